@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Lanerush.Engine;
+
+/// <summary>Services of the application: quitting, opening a web address, the screen.</summary>
+public static class Application
+{
+    public static bool quitRequested { get; private set; }
+    public static event Action? quitting;
+
+    /// <summary>The opener of web addresses; the default starts the desktop's opener with an argument list, never a shell.</summary>
+    public static Func<string, bool> UrlOpener { get; set; } = DefaultOpen;
+
+    public static void Quit()
+    {
+        if (quitRequested) return;
+        quitRequested = true;
+    }
+
+    internal static void RaiseQuitting() { try { quitting?.Invoke(); } catch (Exception e) { Debug.LogException(e); } }
+
+    internal static void ResetQuit() => quitRequested = false;
+
+    /// <summary>Opens an http(s) address in the browser. Anything else is refused and logged.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Debug.LogError($"refused to open \"{url}\": not an http or https address");
+            return false;
+        }
+        Debug.Log("open url " + uri.AbsoluteUri);
+        return UrlOpener(uri.AbsoluteUri);
+    }
+
+    static bool DefaultOpen(string url)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows()) { psi.FileName = "explorer.exe"; }
+            else if (OperatingSystem.IsMacOS()) { psi.FileName = "open"; }
+            else { psi.FileName = "xdg-open"; }
+            psi.ArgumentList.Add(url);
+            using var p = Process.Start(psi);
+            return p != null;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"cannot open \"{url}\": {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Where the game's content files live (assets/ beside the executable).</summary>
+    public static string assetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+}
+
+/// <summary>Size of the drawing surface in pixels, set by the backend each frame.</summary>
+public static class Screen
+{
+    public static int width { get; internal set; } = 1280;
+    public static int height { get; internal set; } = 720;
+    /// <summary>Screen-sleep setting of the phone; kept for the game's calls, no effect on the desktop.</summary>
+    public static int sleepTimeout { get; set; }
+    public static bool fullScreen { get; set; }
+    public static void SetSize(int w, int h) { width = Math.Max(1, w); height = Math.Max(1, h); }
+}

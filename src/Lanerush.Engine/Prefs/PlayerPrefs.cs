@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Lanerush.Engine;
+
+/// <summary>
+/// Key-value preference store with integer, float and text values.
+/// The file is UTF-8 JSON, one object whose members are the keys and whose values are objects of one
+/// member naming the kind: <c>{"STR_COINS": {"int": 3000}, "Mute": {"text": "false"}}</c>.
+/// Writes are atomic (temporary file, flush to disk, rename). Unflushed writes reach the file on
+/// <see cref="Flush"/>, which the game calls at scene changes, at exit and every few seconds.
+/// A value of the wrong kind reads as the default.
+/// </summary>
+public static class PlayerPrefs
+{
+    enum Kind { Int, Float, Text }
+
+    readonly struct Entry
+    {
+        public readonly Kind kind;
+        public readonly int i;
+        public readonly float f;
+        public readonly string? s;
+        public Entry(int v) { kind = Kind.Int; i = v; f = 0; s = null; }
+        public Entry(float v) { kind = Kind.Float; i = 0; f = v; s = null; }
+        public Entry(string v) { kind = Kind.Text; i = 0; f = 0; s = v; }
+    }
+
+    static readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    static string? path;
+    static bool dirty;
+
+    /// <summary>The store's file, or null for a store kept only in memory.</summary>
+    public static string? FilePath => path;
+    public static bool HasUnsavedChanges => dirty;
+
+    /// <summary>Seconds between automatic flushes of unsaved writes.</summary>
+    public const float AutoFlushSeconds = 3f;
+
+    /// <summary>The default file: $XDG_CONFIG_HOME/lanerush/prefs.json (or ~/.config/lanerush/prefs.json).</summary>
+    public static string DefaultPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(xdg, "lanerush", "prefs.json");
+    }
+
+    /// <summary>
+    /// Opens the store on a file and reads it. A damaged or unreadable file is moved aside with a
+    /// timestamp, one error line is logged and the store starts empty (defaults).
+    /// </summary>
+    public static void Open(string? file)
+    {
+        values.Clear();
+        dirty = false;
+        path = file;
+        if (file == null || !File.Exists(file)) return;
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            values.Clear();
+            string aside = file + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(file, aside, overwrite: true);
+                Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}); moved aside to {aside}, using defaults");
+            }
+            catch (Exception moveError)
+            {
+                Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}) and cannot be moved aside ({OneLine(moveError.Message)}); using defaults");
+            }
+        }
+    }
+
+    static string OneLine(string s) => s.Replace('\n', ' ').Replace('\r', ' ');
+
+    static void Parse(byte[] bytes)
+    {
+        var text = new UTF8Encoding(false, true).GetString(bytes);
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            var v = p.Value;
+            if (v.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"key \"{p.Name}\" does not hold an object");
+            Entry? e = null;
+            foreach (var k in v.EnumerateObject())
+            {
+                if (e != null) throw new InvalidDataException($"key \"{p.Name}\" holds more than one value");
+                e = k.Name switch
+                {
+                    "int" when k.Value.ValueKind == JsonValueKind.Number && k.Value.TryGetInt32(out int i) => new Entry(i),
+                    "float" when k.Value.ValueKind == JsonValueKind.Number => new Entry(k.Value.GetSingle()),
+                    "text" when k.Value.ValueKind == JsonValueKind.String => new Entry(k.Value.GetString()!),
+                    _ => throw new InvalidDataException($"key \"{p.Name}\" has a value of unknown kind \"{k.Name}\""),
+                };
+            }
+            if (e == null) throw new InvalidDataException($"key \"{p.Name}\" holds no value");
+            values[p.Name] = e.Value;
+        }
+    }
+
+    public static void SetInt(string key, int value) { values[key] = new Entry(value); dirty = true; }
+    public static void SetFloat(string key, float value) { values[key] = new Entry(value); dirty = true; }
+    public static void SetString(string key, string value) { values[key] = new Entry(value ?? ""); dirty = true; }
+
+    public static int GetInt(string key, int defaultValue = 0)
+        => values.TryGetValue(key, out var e) && e.kind == Kind.Int ? e.i : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+        => values.TryGetValue(key, out var e) && e.kind == Kind.Float ? e.f : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "")
+        => values.TryGetValue(key, out var e) && e.kind == Kind.Text ? e.s! : defaultValue;
+
+    public static bool HasKey(string key) => values.ContainsKey(key);
+
+    public static void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
+
+    public static void DeleteAll() { if (values.Count > 0) dirty = true; values.Clear(); }
+
+    /// <summary>Every key, in no particular order.</summary>
+    public static IEnumerable<string> Keys => values.Keys;
+
+    /// <summary>Writes unsaved changes to the file atomically. Returns false (and logs) when the write fails.</summary>
+    public static bool Flush()
+    {
+        if (!dirty || path == null) { dirty = path != null && dirty; return true; }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(dir);
+            var tmp = path + ".tmp";
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Serialize();
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
+            dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"preference file {path} cannot be written: {OneLine(e.Message)}");
+            return false;
+        }
+    }
+
+    static byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            foreach (var key in values.Keys.OrderBy(k => k, StringComparer.Ordinal))
+            {
+                var e = values[key];
+                w.WritePropertyName(key);
+                w.WriteStartObject();
+                switch (e.kind)
+                {
+                    case Kind.Int: w.WriteNumber("int", e.i); break;
+                    case Kind.Float: w.WriteNumber("float", e.f); break;
+                    default: w.WriteString("text", e.s); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    /// <summary>Forgets everything in memory and detaches from the file (tests).</summary>
+    public static void ResetInMemory() { values.Clear(); path = null; dirty = false; }
+}
