@@ -30,7 +30,9 @@ public static class GameLoop
         while (!Application.quitRequested && !platform.CloseRequested && (maxFrames <= 0 || framesRun < maxFrames))
         {
             float dt = platform.BeginFrame();
+            UiSystem.ProcessInput(world);
             world.Simulate(dt);
+            AudioSystem.Tick(world, dt);
             platform.Render(world);
             framesRun++;
             bool last = maxFrames > 0 && framesRun >= maxFrames;

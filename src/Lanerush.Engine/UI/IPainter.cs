@@ -4,29 +4,29 @@ namespace Lanerush.Engine;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
-/// <summary>2D drawing in screen pixels (origin top left), implemented by the backend.</summary>
+/// <summary>
+/// 2D drawing in screen pixels (origin top left), implemented by the backend. Everything the UI
+/// toolkit draws goes through here.
+/// </summary>
 public interface IPainter
 {
     void FillRect(Rect r, Color c);
+    /// <summary>A rectangle with rounded corners (radius in pixels).</summary>
+    void FillRoundedRect(Rect r, float radius, Color c);
+    void StrokeRoundedRect(Rect r, float radius, float thickness, Color c);
+    /// <summary>A soft shadow under a rounded rectangle.</summary>
+    void DrawShadow(Rect r, float radius, float spread, Color c);
+    /// <summary>Part of a disc or ring (inner radius 0 for a pie): angles in degrees, 0 at 12 o'clock, clockwise.</summary>
+    void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c);
+    void DrawLine(Vector2 a, Vector2 b, float thickness, Color c);
+    /// <summary>Draws a texture (uv in 0..1, v = 0 at the top) into a screen rectangle, tinted.</summary>
+    void DrawTexture(Texture2D texture, Rect dest, Rect uv, Color tint);
+    /// <summary>Draws an off-screen camera picture into a screen rectangle.</summary>
+    void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint);
+    /// <summary>One line of text with its top left at <paramref name="position"/>; size is the line height in pixels.</summary>
     void DrawText(string text, Vector2 position, float size, Color c);
     Vector2 MeasureText(string text, float size);
-}
-
-/// <summary>Immediate-mode GUI for on-screen labels drawn after the UI.</summary>
-public static class Gui
-{
-    /// <summary>The painter of the current frame, null when nothing is drawn (headless).</summary>
-    public static IPainter? painter { get; set; }
-    public static Color color { get; set; } = Color.white;
-    public static float fontSize { get; set; } = 18f;
-
-    internal static void BeginHeadless() { painter = null; }
-
-    /// <summary>Draws a text in a screen rectangle (pixels, top left origin), wrapped to the rectangle's width.</summary>
-    public static void Label(Rect r, string text)
-    {
-        var p = painter;
-        if (p == null) return;
-        p.DrawText(text, new Vector2(r.x, r.y), fontSize, color);
-    }
+    /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>.</summary>
+    void PushClip(Rect r);
+    void PopClip();
 }
