@@ -12,9 +12,6 @@ public static class HostInbox
     static readonly Queue<string> pending = new();
     static World? hooked;
 
-    /// <summary>Texts waiting for the end of the frame.</summary>
-    public static int Count => hooked == World.Current ? pending.Count : 0;
-
     public static void Post(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
