@@ -1,0 +1,155 @@
+using Lanerush.Engine;
+using Lanerush.Game.host;
+
+namespace Lanerush.Game.desktop.host;
+
+/// <summary>
+/// What stands in for the phone's host application on the desktop: it logs and keeps every message the
+/// game sends, answers rewarded offers with a sponsor break, and provides the store page, sharing and
+/// the leaderboard and achievement panels.
+/// </summary>
+public sealed class DesktopHost : IHostChannel, IHostServices
+{
+    const string RewardPrefix = "Reward";
+    static readonly string[] ModeNames = { "One-way", "Two-way", "Timer" };
+
+    /// <summary>Every text the game sent to the host in this launch, in order.</summary>
+    public static readonly List<string> SentMessages = new();
+
+    public SponsorBreak sponsorBreak { get; }
+    /// <summary>Raised when a sponsor break starts or ends.</summary>
+    public event Action? sponsorBreakChanged;
+    int breakStartFrame = -1;
+
+    public DesktopPanel panel { get; private set; }
+    public string panelTitle { get; private set; } = "";
+    readonly List<string> panelRows = new();
+    public IReadOnlyList<string> PanelRows => panelRows;
+
+    public string? toast { get; private set; }
+    float toastLeft;
+
+    public DesktopHost() : this(DesktopConfig.sponsorBreakSeconds) { }
+
+    public DesktopHost(float sponsorSeconds)
+    {
+        sponsorBreak = new SponsorBreak(sponsorSeconds, Granted);
+    }
+
+    // ---------- the message channel ----------
+
+    public void Invoke(string message)
+    {
+        SentMessages.Add(message);
+        Debug.Log("desktop host received \"" + message + "\"");
+        if (message.StartsWith(RewardPrefix, StringComparison.Ordinal))
+            StartSponsorBreak(message.Substring(RewardPrefix.Length));
+    }
+
+    void StartSponsorBreak(string adType)
+    {
+        if (!sponsorBreak.Start(adType))
+        {
+            Debug.Log("sponsor break already showing: offer \"" + adType + "\" dropped");
+            return;
+        }
+        breakStartFrame = Time.frameCount;
+        Debug.Log("sponsor break for \"" + adType + "\": " + sponsorBreak.duration.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s");
+        sponsorBreakChanged?.Invoke();
+    }
+
+    /// <summary>The reward goes back the way the game expects it: the plain offer as the empty text, a named one as its key.</summary>
+    void Granted(string adType)
+    {
+        string reply = adType.Length == 0 ? "" : RewardPrefix + adType;
+        Debug.Log("sponsor break finished: reward \"" + reply + "\"");
+        HostInbox.Post(reply);
+        sponsorBreakChanged?.Invoke();
+    }
+
+    /// <summary>Closes the sponsor break early: no reward.</summary>
+    public bool CloseSponsorBreak()
+    {
+        if (!sponsorBreak.Close()) return false;
+        Debug.Log("sponsor break closed: no reward");
+        sponsorBreakChanged?.Invoke();
+        return true;
+    }
+
+    /// <summary>Advances the sponsor break and the toast by real seconds; once per frame.</summary>
+    public void Tick(float realDt)
+    {
+        // The frame that opened the break had already begun; its time is not the break's.
+        if (sponsorBreak.IsShowing && Time.frameCount != breakStartFrame) sponsorBreak.Tick(realDt);
+        if (toast != null)
+        {
+            toastLeft -= realDt;
+            if (toastLeft <= 0f) toast = null;
+        }
+    }
+
+    public void ShowToast(string text)
+    {
+        toast = text;
+        toastLeft = DesktopConfig.toastSeconds;
+    }
+
+    public void ClosePanel() => panel = DesktopPanel.None;
+
+    // ---------- services ----------
+
+    /// <summary>On the desktop the web browser is the store application; no other application is known.</summary>
+    public bool IsPackageInstalled(string packageName) => packageName == AndroidCall.StorePackage;
+
+    public void OpenStoreDetails(string packageName) => Application.OpenURL(HostConfig.StoreDetailsAddress(packageName));
+
+    public void Share(string subject, string text, string chooserTitle)
+    {
+        var clipboard = DesktopServices.Clipboard;
+        if (clipboard == null)
+        {
+            Debug.Log("share \"" + subject + "\": " + text);
+            return;
+        }
+        if (clipboard(text)) ShowToast("Copied to the clipboard");
+        else ShowToast("Could not copy to the clipboard");
+    }
+
+    public void SubmitScore(string leaderboardId, string score) => Debug.Log("score " + score + " for " + leaderboardId + " kept locally");
+
+    public void UnlockAchievement(string achievementId) => Debug.Log("achievement " + achievementId + " kept locally");
+
+    public void ShowLeaderboard()
+    {
+        panelRows.Clear();
+        var scores = DesktopServices.Scores;
+        if (scores == null) panelRows.Add("No scores yet");
+        else
+            for (int m = 0; m < ModeNames.Length; m++)
+                panelRows.Add(ModeNames[m] + ": " + scores.Best(m).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Open(DesktopPanel.Leaderboard, "Leaderboard");
+    }
+
+    public void ShowAchievements()
+    {
+        panelRows.Clear();
+        var list = DesktopServices.Scores?.Achievements();
+        if (list == null || list.Count == 0) panelRows.Add("No achievements yet");
+        else
+            foreach (var (name, done) in list) panelRows.Add((done ? "[x] " : "[ ] ") + name);
+        Open(DesktopPanel.Achievements, "Achievements");
+    }
+
+    void Open(DesktopPanel which, string title)
+    {
+        panel = which;
+        panelTitle = title;
+        Debug.Log("desktop panel " + title + " opened");
+    }
+
+    public bool IsLocationInEea => DesktopConfig.locationInEea;
+
+    public void ShowConsentDialog() => Debug.Log("desktop host: no consent dialog of its own");
+
+    public string PrivacyPolicyUrl => DesktopConfig.privacyPolicyUrl;
+}
