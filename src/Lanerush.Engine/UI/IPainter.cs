@@ -23,6 +23,13 @@ public interface IPainter
     void DrawTexture(Texture2D texture, Rect dest, Rect uv, Color tint);
     /// <summary>Draws an off-screen camera picture into a screen rectangle.</summary>
     void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint);
+    /// <summary>
+    /// Draws a texture (uv as in <see cref="DrawTexture"/>) into a rectangle of <paramref name="size"/> centred on
+    /// <paramref name="centre"/>, turned clockwise on screen by <paramref name="angle"/> degrees (the speed needle, the
+    /// steering wheel). A painter that cannot turn pictures draws it unturned.
+    /// </summary>
+    void DrawTextureRotated(Texture2D texture, Rect uv, Vector2 centre, Vector2 size, float angle, Color tint)
+        => DrawTexture(texture, new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y), uv, tint);
     /// <summary>One line of text with its top left at <paramref name="position"/>; size is the line height in pixels.</summary>
     void DrawText(string text, Vector2 position, float size, Color c);
     Vector2 MeasureText(string text, float size);

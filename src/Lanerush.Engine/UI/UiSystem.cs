@@ -1,11 +1,380 @@
+using System.Numerics;
+
 namespace Lanerush.Engine;
 
-/// <summary>Entry points of the UI toolkit for the player loop and the backends.</summary>
+/// <summary>
+/// Entry points of the UI toolkit for the player loop and the backends: pointer routing at the start of
+/// a frame, drawing after the 3D picture, and presses of named elements by keys and scripts.
+/// </summary>
 public static class UiSystem
 {
-    /// <summary>Routes this frame's pointer and key presses to UI elements; runs at the start of a frame.</summary>
-    public static void ProcessInput(World world) { _ = world; }
+    enum Kind { Enter, Exit, Down, Up, Click, Drag }
 
-    /// <summary>Draws every visible canvas in sort order.</summary>
-    public static void Render(World world, IPainter painter) { _ = world; _ = painter; }
+    struct Node
+    {
+        public GameObject go;
+        public Graphic? graphic;
+        public UiQuad quad;
+    }
+
+    /// <summary>Pointer and layout state of one world; a new world starts clean.</summary>
+    sealed class State
+    {
+        public World? world;
+        public readonly List<Canvas> canvases = new(8);
+        public readonly List<Node> nodes = new(256);
+        public readonly PointerEventData pointer = new(), keyPointer = new() { isVirtual = true };
+        public readonly List<GameObject> hover = new(8), nextHover = new(8);
+        public GameObject? press, click, drag;
+        public bool pressing;
+        public Vector2 lastPosition;
+        public bool hasLastPosition;
+        public bool overUi;
+        public readonly List<string> keyNames = new(4);
+        public readonly List<GameObject> keyObjects = new(4);
+        public Dropdown? open;
+        public int listPress = -1;
+        public bool listPressing;
+    }
+
+    static readonly State state = new();
+
+    /// <summary>The painter of the last drawn frame (text measuring between frames), null headless.</summary>
+    public static IPainter? lastPainter { get; private set; }
+
+    internal static Dropdown? openDropdown
+    {
+        get => state.open;
+        set { state.open = value; state.listPress = -1; state.listPressing = false; }
+    }
+
+    static State For(World world)
+    {
+        var s = state;
+        if (s.world != world)
+        {
+            s.world = world;
+            s.canvases.Clear(); s.nodes.Clear(); s.hover.Clear(); s.nextHover.Clear();
+            s.press = s.click = s.drag = null; s.pressing = false;
+            s.hasLastPosition = false; s.overUi = false;
+            s.keyNames.Clear(); s.keyObjects.Clear();
+            s.open = null; s.listPress = -1; s.listPressing = false;
+            lastPainter = null;
+        }
+        return s;
+    }
+
+    // ---------------- layout ----------------
+
+    static void BuildNodes(State s, World world)
+    {
+        s.canvases.Clear(); s.nodes.Clear();
+        var all = world.Registry<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            // Insertion keeps equal sort orders in the order the canvases were made.
+            int at = s.canvases.Count;
+            while (at > 0 && (s.canvases[at - 1].sortingOrder > c.sortingOrder
+                || s.canvases[at - 1].sortingOrder == c.sortingOrder && s.canvases[at - 1].sequence > c.sequence)) at--;
+            s.canvases.Insert(at, c);
+        }
+        for (int i = 0; i < s.canvases.Count; i++)
+        {
+            var c = s.canvases[i];
+            c.UpdateRootLayout();
+            Visit(s, c.transform, c.rectTransform._rect);
+        }
+    }
+
+    static void Visit(State s, Transform t, in Rect rect)
+    {
+        var go = t.gameObject;
+        Graphic? g = null;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && !gr.destroyed && gr.enabled) { g = gr; break; }
+        s.nodes.Add(new Node { go = go, graphic = g, quad = UiQuad.Of(t, rect) });
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var k = kids[i];
+            if (!k.gameObject.activeInHierarchy) continue;
+            var kr = UiLayout.ChildRect(k, rect);
+            Visit(s, k, kr);
+        }
+    }
+
+    /// <summary>The topmost raycast target under a screen point, or -1.</summary>
+    static int RaycastIndex(State s, Vector2 p)
+    {
+        for (int i = s.nodes.Count - 1; i >= 0; i--)
+        {
+            var n = s.nodes[i];
+            if (n.graphic != null && n.graphic.raycastTarget && n.quad.Contains(p)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The topmost visible raycast target under a screen point (pixels, origin top left), or null.</summary>
+    public static GameObject? Raycast(Vector2 screenPoint)
+    {
+        var s = For(World.Current);
+        BuildNodes(s, World.Current);
+        int i = RaycastIndex(s, screenPoint);
+        return i < 0 ? null : s.nodes[i].graphic!.gameObject;
+    }
+
+    /// <summary>True when the pointer was over a raycast target (or an open list) at the last input pass.</summary>
+    public static bool IsPointerOverUI() => state.world == World.Current && state.overUi;
+
+    // ---------------- event dispatch ----------------
+
+    static bool Handles(Component c, Kind k) => k switch
+    {
+        Kind.Enter => c is IPointerEnterHandler,
+        Kind.Exit => c is IPointerExitHandler,
+        Kind.Down => c is IPointerDownHandler,
+        Kind.Up => c is IPointerUpHandler,
+        Kind.Click => c is IPointerClickHandler,
+        _ => c is IDragHandler,
+    };
+
+    static bool HasHandler(GameObject go, Kind k)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.destroyed && c.isActiveAndEnabled && Handles(c, k)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The object itself or its nearest parent that handles this kind of event.</summary>
+    static GameObject? FindHandler(GameObject? go, Kind k)
+    {
+        for (var t = go?.transform; t != null; t = t.parent)
+            if (HasHandler(t.gameObject, k)) return t.gameObject;
+        return null;
+    }
+
+    static bool Alive(GameObject? go) => go != null && !go.destroyed && go.activeInHierarchy;
+
+    static void Send(GameObject? go, Kind k, PointerEventData e)
+    {
+        if (!Alive(go)) return;
+        var comps = go!.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed || !c.isActiveAndEnabled) continue;
+            try
+            {
+                switch (k)
+                {
+                    case Kind.Enter: if (c is IPointerEnterHandler a) a.OnPointerEnter(e); break;
+                    case Kind.Exit: if (c is IPointerExitHandler b) b.OnPointerExit(e); break;
+                    case Kind.Down: if (c is IPointerDownHandler d) d.OnPointerDown(e); break;
+                    case Kind.Up: if (c is IPointerUpHandler u) u.OnPointerUp(e); break;
+                    case Kind.Click: if (c is IPointerClickHandler cl) cl.OnPointerClick(e); break;
+                    default: if (c is IDragHandler dr) dr.OnDrag(e); break;
+                }
+            }
+            catch (Exception ex) { Debug.LogException(ex); }
+        }
+    }
+
+    // ---------------- pointer ----------------
+
+    /// <summary>Routes this frame's pointer to UI elements; runs at the start of a frame, after the backend polled input.</summary>
+    public static void ProcessInput(World world)
+    {
+        var s = For(world);
+        BuildNodes(s, world);
+        if (s.open != null && !s.open.isActiveAndEnabled) openDropdown = null;
+
+        var pos = Input.mousePosition;
+        var e = s.pointer;
+        e.delta = s.hasLastPosition ? pos - s.lastPosition : Vector2.Zero;
+        e.position = pos;
+        e.button = PointerButton.Left;
+        s.lastPosition = pos; s.hasLastPosition = true;
+
+        GameObject? hit = null;
+        if (s.open != null)
+        {
+            // The open list covers everything: nothing under it is hovered.
+            s.overUi = true;
+            s.open.hoverIndex = s.open.ItemAt(pos);
+        }
+        else
+        {
+            int hi = RaycastIndex(s, pos);
+            if (hi >= 0) hit = s.nodes[hi].graphic!.gameObject;
+            s.overUi = hi >= 0;
+        }
+        e.pointerEnter = hit;
+        UpdateHover(s, hit, e);
+
+        bool down = Input.GetMouseButtonDown(0), held = Input.GetMouseButton(0), up = Input.GetMouseButtonUp(0);
+
+        if (down)
+        {
+            e.pressPosition = pos;
+            if (s.open != null)
+            {
+                s.listPressing = true;
+                s.listPress = s.open.ItemAt(pos);
+                // A press outside the list closes it and goes nowhere else.
+                if (s.listPress < 0) openDropdown = null;
+                s.listPressing = true;
+            }
+            else
+            {
+                s.pressing = true;
+                s.press = FindHandler(hit, Kind.Down);
+                s.click = FindHandler(hit, Kind.Click);
+                s.drag = FindHandler(hit, Kind.Drag);
+                e.pointerPress = s.press ?? s.click;
+                if (s.press != null) Send(s.press, Kind.Down, e);
+            }
+        }
+        else if (held && s.pressing && e.delta != Vector2.Zero && s.drag != null)
+        {
+            Send(s.drag, Kind.Drag, e);
+        }
+
+        if (up)
+        {
+            if (s.listPressing)
+            {
+                var dd = s.open;
+                if (dd != null && s.listPress >= 0 && dd.ItemAt(pos) == s.listPress) dd.Choose(s.listPress);
+                s.listPressing = false; s.listPress = -1;
+            }
+            else if (s.pressing)
+            {
+                var pressed = s.press; var candidate = s.click;
+                s.pressing = false; s.press = s.click = s.drag = null;
+                if (pressed != null) Send(pressed, Kind.Up, e);
+                // A click needs the release over the element that took the press.
+                if (candidate != null && FindHandler(hit, Kind.Click) == candidate) Send(candidate, Kind.Click, e);
+                e.pointerPress = null;
+            }
+        }
+        else if (!held && s.pressing)
+        {
+            // The button went up without us seeing it (focus lost): end the press without a click.
+            var pressed = s.press;
+            s.pressing = false; s.press = s.click = s.drag = null;
+            if (pressed != null) Send(pressed, Kind.Up, e);
+        }
+    }
+
+    /// <summary>Exit for objects the pointer left, enter for those it reached, each from the deepest up.</summary>
+    static void UpdateHover(State s, GameObject? hit, PointerEventData e)
+    {
+        var next = s.nextHover;
+        next.Clear();
+        for (var t = hit?.transform; t != null; t = t.parent) next.Add(t.gameObject);
+        var old = s.hover;
+        for (int i = 0; i < old.Count; i++)
+            if (!next.Contains(old[i])) Send(old[i], Kind.Exit, e);
+        for (int i = 0; i < next.Count; i++)
+            if (!old.Contains(next[i])) Send(next[i], Kind.Enter, e);
+        old.Clear();
+        old.AddRange(next);
+    }
+
+    // ---------------- named presses (keys, scripts) ----------------
+
+    static bool Pressable(GameObject go)
+    {
+        bool any = false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed || !c.isActiveAndEnabled) continue;
+            if (c is Selectable sel && !sel.interactable) return false;
+            if (c is IPointerDownHandler || c is IPointerUpHandler || c is IPointerClickHandler) any = true;
+        }
+        return any;
+    }
+
+    static int FindNamed(State s, string name)
+    {
+        for (int i = s.nodes.Count - 1; i >= 0; i--)
+        {
+            var go = s.nodes[i].go;
+            if (go.name == name && Pressable(go)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Presses the topmost visible, interactable element with this object name, as a pointer held on it
+    /// would (down now; up and click at <see cref="ReleaseByName"/>). False when there is none.
+    /// </summary>
+    public static bool PressByName(string objectName)
+    {
+        var world = World.Current;
+        var s = For(world);
+        if (s.keyNames.Contains(objectName)) return true;
+        BuildNodes(s, world);
+        int i = FindNamed(s, objectName);
+        if (i < 0) return false;
+        var go = s.nodes[i].go;
+        var e = s.keyPointer;
+        e.position = e.pressPosition = s.nodes[i].quad.center;
+        e.delta = Vector2.Zero;
+        e.pointerPress = e.pointerEnter = go;
+        s.keyNames.Add(objectName); s.keyObjects.Add(go);
+        Send(go, Kind.Down, e);
+        return true;
+    }
+
+    /// <summary>Releases a press made by <see cref="PressByName"/>: up, then a click when the element is still visible. False when it was not pressed.</summary>
+    public static bool ReleaseByName(string objectName)
+    {
+        var s = For(World.Current);
+        int k = s.keyNames.IndexOf(objectName);
+        if (k < 0) return false;
+        var go = s.keyObjects[k];
+        s.keyNames.RemoveAt(k); s.keyObjects.RemoveAt(k);
+        var e = s.keyPointer;
+        e.pointerPress = go;
+        Send(go, Kind.Up, e);
+        Send(go, Kind.Click, e);
+        e.pointerPress = null;
+        return true;
+    }
+
+    /// <summary>Press and release at once: down, up, click. False when no such element is visible.</summary>
+    public static bool TapByName(string objectName) => PressByName(objectName) && ReleaseByName(objectName);
+
+    // ---------------- drawing ----------------
+
+    /// <summary>Draws every visible canvas in sort order, each element after its parent, an open list last.</summary>
+    public static void Render(World world, IPainter painter)
+    {
+        var s = For(world);
+        lastPainter = painter;
+        BuildNodes(s, world);
+        var nodes = s.nodes;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var g = nodes[i].graphic;
+            if (g == null) continue;
+            try { g.OnDraw(painter, nodes[i].quad); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        if (s.open != null)
+        {
+            if (s.open.isActiveAndEnabled) s.open.DrawList(painter);
+            else openDropdown = null;
+        }
+    }
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Lanerush.Engine;
+
+/// <summary>
+/// Scales a canvas with the screen. With <see cref="ScaleMode.ScaleWithScreenSize"/> the scale is the
+/// weighted geometric mean of the width and height ratios:
+/// scale = exp(lerp(ln(w / refW), ln(h / refH), matchWidthOrHeight)), so match 0 fits the reference
+/// width, 1 the reference height, and values between blend in log space.
+/// </summary>
+public sealed class CanvasScaler : Behaviour
+{
+    public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
+
+    public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
+    /// <summary>The screen size the layout was designed for (the game's screens use 854 x 480).</summary>
+    public Vector2 referenceResolution = new(854f, 480f);
+    /// <summary>Scale of <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
+    public float scaleFactor = 1f;
+    float _match;
+
+    /// <summary>0 matches the width, 1 the height; clamped to 0..1.</summary>
+    public float matchWidthOrHeight { get => _match; set => _match = float.IsNaN(value) ? 0f : Mathx.Clamp01(value); }
+
+    /// <summary>Canvas units to screen pixels for a screen of this size.</summary>
+    public float GetScale(float screenWidth, float screenHeight)
+    {
+        if (uiScaleMode == ScaleMode.ConstantPixelSize) return scaleFactor > 0f ? scaleFactor : 1f;
+        if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screenWidth <= 0f || screenHeight <= 0f) return 1f;
+        float logW = MathF.Log(screenWidth / referenceResolution.X);
+        float logH = MathF.Log(screenHeight / referenceResolution.Y);
+        return MathF.Exp(logW + (logH - logW) * _match);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Lanerush.Engine;
+
+public enum RectAxis { Horizontal, Vertical }
+
+/// <summary>
+/// Layout of a UI element inside its parent's rectangle, in canvas units with y up: anchors (fractions
+/// of the parent rectangle), pivot (fraction of its own rectangle), size added to the anchor span, and
+/// the pivot's offset from the anchor point. The object's Transform local position is kept in step:
+/// the element's pivot sits at <c>transform.localPosition</c> relative to the parent's pivot, so code
+/// that moves <c>transform.localPosition</c> or <c>transform.position</c> moves the element (the anchored
+/// position follows), and layout changes of the parent (a new screen size) move the transform.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f), _sizeDelta = new(100f, 100f), _anchoredPosition;
+    internal Rect _rect = new(-50f, -50f, 100f, 100f);
+    Rect _parentRect;
+    Transform? _layoutParent;
+    bool _hasParentRect;
+    Vector2 _lastWritten;
+    internal bool driven;
+
+    protected internal override void OnAttached()
+    {
+        var lp = transform.localPosition;
+        _lastWritten = new Vector2(lp.X, lp.Y);
+        _anchoredPosition = _lastWritten;
+    }
+
+    public Vector2 anchorMin { get => _anchorMin; set => _anchorMin = value; }
+    public Vector2 anchorMax { get => _anchorMax; set => _anchorMax = value; }
+    public Vector2 pivot { get => _pivot; set => _pivot = value; }
+    public Vector2 sizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+
+    /// <summary>The pivot's offset from the anchor reference point, canvas units.</summary>
+    public Vector2 anchoredPosition
+    {
+        get { Pull(); return _anchoredPosition; }
+        set
+        {
+            _anchoredPosition = value;
+            if (_hasParentRect && _layoutParent == transform.parent)
+            {
+                var target = AnchorRef(_parentRect) + value;
+                var lp = transform.localPosition;
+                if (lp.X != target.X || lp.Y != target.Y) transform.localPosition = new Vector3(target, lp.Z);
+                _lastWritten = target;
+            }
+            else
+            {
+                var lp = transform.localPosition;
+                _lastWritten = new Vector2(lp.X, lp.Y);
+            }
+        }
+    }
+
+    /// <summary>Lower-left corner offset from the lower-left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var d = value - offsetMin;
+            _sizeDelta -= d;
+            anchoredPosition += d * (Vector2.One - _pivot);
+        }
+    }
+
+    /// <summary>Upper-right corner offset from the upper-right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var d = value - offsetMax;
+            _sizeDelta += d;
+            anchoredPosition += d * _pivot;
+        }
+    }
+
+    /// <summary>The element's rectangle in its own space (relative to the pivot), canvas units; laid out on demand.</summary>
+    public Rect rect { get { UiLayout.Refresh(transform); return _rect; } }
+
+    /// <summary>Stretches the element to fill its parent (anchors 0..1, no offsets).</summary>
+    public void Stretch()
+    {
+        _anchorMin = Vector2.Zero; _anchorMax = Vector2.One; _sizeDelta = Vector2.Zero;
+        anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Sets the width or height with the current anchors, like resizing it in an editor.</summary>
+    public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
+    {
+        UiLayout.Refresh(transform);
+        int i = (int)axis;
+        float parentSize = i == 0 ? _parentRect.width : _parentRect.height;
+        float span = (i == 0 ? _anchorMax.X - _anchorMin.X : _anchorMax.Y - _anchorMin.Y) * (_hasParentRect ? parentSize : 0f);
+        if (i == 0) _sizeDelta.X = size - span; else _sizeDelta.Y = size - span;
+    }
+
+    // ---- screen queries (pixels, origin top left, like Input.mousePosition) ----
+
+    /// <summary>The element's quad on the screen.</summary>
+    public UiQuad screenQuad { get { UiLayout.Refresh(transform); return UiQuad.Of(transform, _rect); } }
+
+    /// <summary>Screen rectangle around the element (pixels, origin top left).</summary>
+    public Rect screenRect => screenQuad.bounds;
+
+    /// <summary>Screen point of the element's centre (pixels, origin top left).</summary>
+    public Vector2 screenCenter => screenQuad.center;
+
+    /// <summary>Screen corners in the order lower-left, upper-left, upper-right, lower-right of the element.</summary>
+    public void GetScreenCorners(Span<Vector2> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("four corners are needed", nameof(corners));
+        var q = screenQuad;
+        corners[0] = q.Point(0, 0); corners[1] = q.Point(0, 1); corners[2] = q.Point(1, 1); corners[3] = q.Point(1, 0);
+    }
+
+    /// <summary>World corners (y-up screen pixels for a canvas on the screen), same order as <see cref="GetScreenCorners"/>.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("four corners are needed", nameof(corners));
+        var r = rect;
+        corners[0] = transform.TransformPoint(new Vector3(r.xMin, r.yMin, 0));
+        corners[1] = transform.TransformPoint(new Vector3(r.xMin, r.yMax, 0));
+        corners[2] = transform.TransformPoint(new Vector3(r.xMax, r.yMax, 0));
+        corners[3] = transform.TransformPoint(new Vector3(r.xMax, r.yMin, 0));
+    }
+
+    /// <summary>A screen point (pixels, origin top left) in this element's own space (canvas units, y up, relative to the pivot).</summary>
+    public bool ScreenPointToLocal(Vector2 screenPoint, out Vector2 local)
+    {
+        UiLayout.Refresh(transform);
+        var p = transform.InverseTransformPoint(new Vector3(screenPoint.X, Screen.height - screenPoint.Y, 0f));
+        local = new Vector2(p.X, p.Y);
+        return !float.IsNaN(local.X) && !float.IsNaN(local.Y);
+    }
+
+    public bool ContainsScreenPoint(Vector2 screenPoint) => screenQuad.Contains(screenPoint);
+
+    // ---- layout ----
+
+    Vector2 AnchorRef(in Rect pr)
+    {
+        var size = new Vector2(pr.width, pr.height);
+        var amin = new Vector2(pr.x, pr.y) + size * _anchorMin;
+        var amax = new Vector2(pr.x, pr.y) + size * _anchorMax;
+        return amin + (amax - amin) * _pivot;
+    }
+
+    /// <summary>Takes over a local position set by game code since the last layout.</summary>
+    void Pull()
+    {
+        if (driven || owner == null) return;
+        var lp = transform.localPosition;
+        var xy = new Vector2(lp.X, lp.Y);
+        if (xy == _lastWritten) return;
+        if (_hasParentRect && _layoutParent == transform.parent) _anchoredPosition = xy - AnchorRef(_parentRect);
+        else _anchoredPosition += xy - _lastWritten;
+        _lastWritten = xy;
+    }
+
+    /// <summary>Lays the element out in its parent's rectangle (parent space) and moves its transform to match.</summary>
+    internal void Layout(in Rect parentRect)
+    {
+        if (driven) return;
+        var lp = transform.localPosition;
+        var xy = new Vector2(lp.X, lp.Y);
+        if (xy != _lastWritten)
+        {
+            _anchoredPosition = xy - AnchorRef(parentRect);
+            _lastWritten = xy;
+        }
+        _parentRect = parentRect; _hasParentRect = true; _layoutParent = transform.parent;
+        var psize = new Vector2(parentRect.width, parentRect.height);
+        var size = psize * (_anchorMax - _anchorMin) + _sizeDelta;
+        _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        var target = AnchorRef(parentRect) + _anchoredPosition;
+        if (lp.X != target.X || lp.Y != target.Y) transform.localPosition = new Vector3(target, lp.Z);
+        _lastWritten = target;
+    }
+
+    /// <summary>A canvas sets its own rectangle: the whole screen in canvas units, pivot in the middle.</summary>
+    internal void SetDriven(Vector2 size)
+    {
+        driven = true;
+        _pivot = new Vector2(0.5f);
+        _anchorMin = _anchorMax = Vector2.Zero;
+        _sizeDelta = size;
+        _rect = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+    }
+}

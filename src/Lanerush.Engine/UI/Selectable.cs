@@ -1,0 +1,66 @@
+namespace Lanerush.Engine;
+
+/// <summary>
+/// Base of the interactive elements: an <see cref="interactable"/> switch and a colour tint on the
+/// target graphic by state (normal, highlighted under the pointer, pressed, disabled). A
+/// non-interactable element still stops pointer hits that land on it; it just does not react.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public enum Transition { None, ColorTint }
+
+    bool _interactable = true;
+    public Graphic? targetGraphic;
+    public Transition transition = Transition.ColorTint;
+    public ColorBlock colors = ColorBlock.defaultColorBlock;
+    bool hovered, pressed;
+    Graphic? tinted;
+
+    public bool interactable
+    {
+        get => _interactable;
+        set { if (_interactable == value) return; _interactable = value; if (!value) pressed = false; UpdateTint(); }
+    }
+
+    /// <summary>True while a pointer (or a key bound to this element) holds it down.</summary>
+    public bool isPressed => pressed;
+    public bool isHighlighted => hovered;
+
+    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    protected internal override void OnAttached() => _ = rectTransform;
+
+    public bool IsInteractable() => _interactable && isActiveAndEnabled;
+
+    protected internal override void Awake() => UpdateTint();
+    protected internal override void OnEnable() => UpdateTint();
+
+    protected internal override void OnDisable()
+    {
+        hovered = pressed = false;
+        if (tinted != null) { tinted.tint = Color.white; tinted = null; }
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        pressed = true; UpdateTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData) { pressed = false; UpdateTint(); }
+    public virtual void OnPointerEnter(PointerEventData eventData) { hovered = true; UpdateTint(); }
+    public virtual void OnPointerExit(PointerEventData eventData) { hovered = false; UpdateTint(); }
+
+    /// <summary>Lays the state colour over the target graphic (its own graphic when none is set).</summary>
+    protected void UpdateTint()
+    {
+        if (owner == null) return;
+        var g = targetGraphic ?? gameObject.GetComponent<Graphic>();
+        if (tinted != null && tinted != g) tinted.tint = Color.white;
+        tinted = g;
+        if (g == null) return;
+        if (transition == Transition.None) { g.tint = Color.white; return; }
+        var c = !_interactable ? colors.disabledColor : pressed ? colors.pressedColor : hovered ? colors.highlightedColor : colors.normalColor;
+        g.tint = c * colors.colorMultiplier;
+    }
+}
