@@ -40,6 +40,29 @@ public static class ConfigTables
         return set;
     }
 
+    /// <summary>
+    /// Loads and checks both tables and that the car table covers <paramref name="carCount"/> car
+    /// templates, without creating any service: the launch can run this before its first scene.
+    /// </summary>
+    public static void Check(int carCount)
+    {
+        RequireCars(LoadCars(), carCount);
+        LoadMaps();
+    }
+
+    /// <summary>A table with fewer cars than templates cannot be played: every car id needs its rows.</summary>
+    public static void RequireCars(CarInfoConfigSheetSerializableSet set, int carCount)
+    {
+        for (int id = 0; id < carCount; id++)
+        {
+            bool found = false;
+            foreach (var r in set.CarInfoConfigs)
+                if (r.carid == id) { found = true; break; }
+            if (!found)
+                throw new ConfigException($"{FileOf(CarInfoConfigSheetSerializableSet.AssetName)}: no rows for car id {id} (there are {carCount} car templates, ids 0 to {carCount - 1})");
+        }
+    }
+
     static (T set, string file) Load<T>(string assetName, string what) where T : class
     {
         if (Resources.IsRegistered(assetName))

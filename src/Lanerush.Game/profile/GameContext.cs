@@ -31,7 +31,10 @@ public sealed class GameContext : Behaviour
     /// </summary>
     public static readonly List<Action<GameContext>> SoundInitializers = new();
 
-    /// <summary>The table fault that stopped the start-up, if any. The launch must end with it (exit status 1).</summary>
+    /// <summary>
+    /// The table fault that stopped the start-up, if any (already logged as one error line). The
+    /// executable ends the launch with its message and exit status 1.
+    /// </summary>
     public static ConfigException? startupError;
 
     /// <summary>Car templates indexed by car id; their number is the number of cars. Built at start-up unless set beforehand.</summary>
@@ -75,7 +78,6 @@ public sealed class GameContext : Behaviour
         {
             startupError = e;
             Debug.LogError(e.Message);
-            Application.Quit();
         }
     }
 

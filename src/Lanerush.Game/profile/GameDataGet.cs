@@ -35,18 +35,7 @@ public sealed class GameDataGet
     public void RequireCars(int carCount)
     {
         InitCarInfo();
-        for (int id = 0; id < carCount; id++)
-        {
-            if (!HasRows(id))
-                throw new ConfigException($"{ConfigTables.FileOf(CarInfoConfigSheetSerializableSet.AssetName)}: no rows for car id {id} (there are {carCount} car templates, ids 0 to {carCount - 1})");
-        }
-    }
-
-    bool HasRows(int carid)
-    {
-        foreach (var r in carInfoSet!.CarInfoConfigs)
-            if (r.carid == carid) return true;
-        return false;
+        ConfigTables.RequireCars(carInfoSet!, carCount);
     }
 
     /// <summary>A new list of the car's rows, in table order (its upgrade levels).</summary>
