@@ -107,9 +107,9 @@ public static class TestTables
 
     public static CarInfoConfigSheetSerializableSet CoinCars(int n)
     {
-        var spec = new (UnLockType, float)[n];
-        for (int i = 0; i < n; i++) spec[i] = (UnLockType.Coin, 1000 * i);
-        return Cars(spec);
+        var terms = new (UnLockType, float)[n];
+        for (int i = 0; i < n; i++) terms[i] = (UnLockType.Coin, 1000 * i);
+        return Cars(terms);
     }
 
     /// <summary>Map 0 free, map 1 coins 1500.7, map 2 two ads, map 3 money.</summary>

@@ -19,7 +19,7 @@ public static class CarTemplates
         ("Car5_MuscleV8", Color.Hex("#1B1B1E"), false),
         ("Car6_StreetBike", Color.Hex("#7B2CBF"), true),
         ("Car7_GrandTourer", Color.Hex("#9A031E"), false),
-        ("Car8_TrackSpecial", Color.Hex("#FB8B24"), false),
+        ("Car8_TrackBlade", Color.Hex("#FB8B24"), false),
         ("Car9_AuroraHypercar", Color.Hex("#00A6FB"), false),
     };
 
