@@ -1,0 +1,8 @@
+namespace Lanerush.Game;
+
+/// <summary>Currency of an upgrade step. There is no diamond balance, so Diamond steps cannot be bought.</summary>
+public enum CoinDiamond
+{
+    Coin = 0,
+    Diamond = 1,
+}

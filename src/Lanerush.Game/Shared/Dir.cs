@@ -1,0 +1,10 @@
+namespace Lanerush.Game;
+
+/// <summary>Travel direction of a traffic car.</summary>
+public enum Dir
+{
+    /// <summary>With the player.</summary>
+    ZHENG = 0,
+    /// <summary>Oncoming.</summary>
+    FAN = 1,
+}

@@ -1,0 +1,8 @@
+namespace Lanerush.Game;
+
+/// <summary>Controller family of the race input.</summary>
+public enum InputType
+{
+    Keyboard = 0,
+    Mobile = 1,
+}

@@ -1,0 +1,9 @@
+namespace Lanerush.Game;
+
+/// <summary>How a car or a map is unlocked. An item unlocked by Money counts as unlocked from the start.</summary>
+public enum UnLockType
+{
+    Coin = 0,
+    Ads = 1,
+    Money = 2,
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace Lanerush.Game;
+
+/// <summary>The car table asset: every car's upgrade rows, a car's rows in the order of its levels.</summary>
+public sealed class CarInfoConfigSheetSerializableSet
+{
+    public const string AssetName = "CarInfoConfigSheetSerializableSet";
+
+    [JsonRequired] public CarInfoConfigSheet[] CarInfoConfigs = [];
+}

@@ -1,0 +1,71 @@
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Tests.Profile;
+
+public sealed class ConfigTableTests : ProfileFixture
+{
+    const string GoodRow = """{"objid": 0, "carid": 0, "carname": "A", "price": [0, 0], "carMaxSpeed": [0, 0, 120], "carAcc": [0, 0, 3], "carBrake": [0, 0, 8], "carNos": [0, 0, 3]}""";
+    const string GoodMaps = """{"MapInfoConfigs": [{"mapid": 0, "scene_name": "A", "locktype": [0, 0]}, {"mapid": 1, "scene_name": "B", "locktype": [0, 10]}, {"mapid": 2, "scene_name": "C", "locktype": [1, 2]}, {"mapid": 3, "scene_name": "D", "locktype": [0, 30]}]}""";
+
+    public static TheoryData<string, string, string?, string> Damaged() => new()
+    {
+        { "cars", "CarInfoConfigSheetSerializableSet", null, "missing" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow, "line" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": []}""", "no rows" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0]") + "]}", "\"carMaxSpeed\" needs 3 numbers" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"price\": [0, 0]", "\"price\": [5, 0]") + "]}", "unlock type" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"carNos\"", "\"carNitro\"") + "]}", "carNitro" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"carid\": 0, ", "") + "]}", "carid" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"carid\": 0", "\"carid\": \"zero\"") + "]}", "carid" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow + "]}", "no rows for car id 1" },
+        { "maps", "MapInfoConfigSheetSerializableSet", null, "missing" },
+        { "maps", "MapInfoConfigSheetSerializableSet", GoodMaps.Replace(""", {"mapid": 3, "scene_name": "D", "locktype": [0, 30]}""", ""), "has 3 rows" },
+        { "maps", "MapInfoConfigSheetSerializableSet", GoodMaps.Replace("\"D\"", "\"\""), "\"scene_name\" is empty" },
+        { "maps", "MapInfoConfigSheetSerializableSet", GoodMaps.Replace("[0, 30]", "[0, -30]"), "must not be negative" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void ADamagedTableStopsTheStartUpWithOneLineNamingTheFile(string which, string asset, string? text, string fault)
+    {
+        var twoCars = """{"CarInfoConfigs": [""" + GoodRow + ", " + GoodRow.Replace("\"carid\": 0", "\"carid\": 1") + "]}";
+        WriteAssets(which == "cars" ? text : twoCars, which == "maps" ? text : GoodMaps);
+
+        var e = Assert.Throws<ConfigException>(() => ConfigTables.Check(2));
+        Assert.Contains(asset + ".json", e.Message);
+        Assert.Contains(fault, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void TheStartUpObjectRecordsTheFaultAndCreatesNoProfile()
+    {
+        WriteAssets("{ not json", GoodMaps);
+        int errors = Debug.errorCount;
+        StartUpWith(1);
+
+        Assert.NotNull(GameContext.startupError);
+        Assert.Contains("CarInfoConfigSheetSerializableSet.json", GameContext.startupError!.Message);
+        Assert.Equal(errors + 1, Debug.errorCount);
+        Assert.Empty(PlayerPrefs.Keys);
+    }
+
+    [Fact]
+    public void AGoodTableWithEnoughCarsPasses()
+    {
+        WriteAssets("""{"CarInfoConfigs": [""" + GoodRow + "]}", GoodMaps);
+        ConfigTables.Check(1);
+        StartUpWith(1);
+        Assert.Null(GameContext.startupError);
+        Assert.Equal("A", CarManager.Instance.currentCar.CarnName);
+    }
+
+    void WriteAssets(string? cars, string? maps)
+    {
+        var dir = Path.Combine(TempDir, "assets", "tables");
+        Directory.CreateDirectory(dir);
+        if (cars != null) File.WriteAllText(Path.Combine(dir, "CarInfoConfigSheetSerializableSet.json"), cars);
+        if (maps != null) File.WriteAllText(Path.Combine(dir, "MapInfoConfigSheetSerializableSet.json"), maps);
+        Application.assetsPath = Path.Combine(TempDir, "assets");
+    }
+}
