@@ -19,6 +19,7 @@ public sealed class World
         Time.Reset();
         Input.Reset();
         Application.ResetQuit();
+        AudioSystem.ResetState();
         _current = new World();
         return _current;
     }
