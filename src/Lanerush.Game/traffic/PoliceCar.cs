@@ -1,0 +1,118 @@
+using System.Numerics;
+using Lanerush.Engine;
+
+namespace Lanerush.Game;
+
+/// <summary>
+/// A police car hunting the player: behind or level it accelerates and steers into the most open lane;
+/// once more than 10 units ahead it holds just under the player's speed and slides across in front of
+/// the player to block. It moves by setting its own pose each physics step.
+/// </summary>
+public sealed class PoliceCar : Behaviour
+{
+    public Transform? road;
+    public Transform? body;
+    public Transform? Wheel1, Wheel2;
+    public Transform? BlueLight, RedLight;
+    /// <summary>Ray origins of the four lanes, children of <see cref="road"/>.</summary>
+    public Transform[] roadWays = Array.Empty<Transform>();
+    public RaycastHit[] hit = new RaycastHit[4];
+    public float speed;
+    public float angle;
+    public float angleSpeed;
+    public float gotoRoad;
+    public int roadId;
+    public float t;
+    public Quaternion target = Quaternion.Identity;
+    /// <summary>The player car to hunt.</summary>
+    public Transform? player;
+    public float steer;
+    /// <summary>The siren (played when a sound source is set).</summary>
+    public Component? audio;
+    /// <summary>The lead at which the car stops accelerating: 10 while catching up, 0 once ahead.</summary>
+    public float d = 10f;
+    public LayerMask lm = TrafficLayers.PoliceScan;
+
+    protected override void Start()
+    {
+        PoliceSiren.Play(audio);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (player == null) return;
+        float dt = Time.deltaTime;
+        var pos = transform.position;
+        var p = player.position;
+        if (pos.Z > p.Z + d)
+        {
+            speed = Mathx.Lerp(speed, RaceLink.PlayerSpeedKmh() * 0.277f - 2f, dt);
+            d = 0f;
+        }
+        else
+        {
+            d = 10f;
+            speed += 5f * dt;
+            if (road != null) road.position = new Vector3(road.position.X, pos.Y, pos.Z - 2f);
+            t += dt;
+            if (t > 0.2f) { t = 0f; RayHit(); }
+        }
+        Calu();
+        Move();
+    }
+
+    /// <summary>Scans the four lanes straight ahead.</summary>
+    public void RayHit()
+    {
+        for (int i = 0; i < 4 && i < roadWays.Length; i++)
+        {
+            Physics.Raycast(roadWays[i].position, Vector3.UnitZ, out hit[i], 1000f, lm, QueryTriggerInteraction.Ignore);
+        }
+    }
+
+    /// <summary>Chooses the lane whose nearest obstacle is farthest away (a tie keeps the lower lane).</summary>
+    public int Calu()
+    {
+        int best = 0;
+        float bestDistance = hit[0].distance;
+        for (int i = 0; i < 4; i++)
+        {
+            if (hit[i].distance > bestDistance) { best = i; bestDistance = hit[i].distance; }
+        }
+        if (best < roadWays.Length) gotoRoad = roadWays[best].position.X;
+        roadId = best;
+        return best;
+    }
+
+    /// <summary>Moves forward, spins the wheels and beacons, steers sideways and tilts the body.</summary>
+    public void Move()
+    {
+        float dt = Time.deltaTime;
+        transform.position += transform.forward * (speed * dt);
+        Wheel1?.Rotate(speed, 0f, 0f);
+        Wheel2?.Rotate(speed, 0f, 0f);
+        BlueLight?.Rotate(0f, 10f, 0f);
+        RedLight?.Rotate(0f, 10f, 0f);
+
+        var pos = transform.position;
+        var p = player != null ? player.position : pos;
+        if (pos.Z < p.Z + 10f)
+        {
+            float dx = pos.X - gotoRoad;
+            if (dx >= 0.2f) { transform.position -= transform.right * (5f * dt); steer = -1f; }
+            else if (dx <= -0.2f) { transform.position += transform.right * (5f * dt); steer = 1f; }
+            else steer = 0f;
+        }
+        else
+        {
+            float dx = pos.X - p.X;
+            float aim = 0f;
+            float side = speed * 0.04f * dt;
+            if (dx >= 0.2f) { transform.position -= transform.right * side; aim = -1f; }
+            else if (dx <= -0.2f) { transform.position += transform.right * side; aim = 1f; }
+            steer = Mathx.Lerp(steer, aim, 2f * dt);
+        }
+        target = Mathx.Euler(0f, steer * angle, 0f);
+        if (body != null) body.rotation = Mathx.Lerp(body.rotation, target, dt * angleSpeed);
+    }
+}
