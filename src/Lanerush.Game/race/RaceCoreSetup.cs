@@ -1,4 +1,5 @@
 using Lanerush.Engine;
+using Lanerush.Game.Desktop;
 
 namespace Lanerush.Game.race;
 
@@ -13,5 +14,7 @@ public static class RaceCoreSetup
     {
         var go = new GameObject(InputObjectName);
         go.AddComponent<InputSystem>();
+        var keys = new GameObject("DesktopBindings");
+        keys.AddComponent<DesktopBindings>();
     }
 }

@@ -11,8 +11,27 @@ public sealed class InputRotate : Behaviour, IPointerDownHandler, IDragHandler
     public float f = 1f;
     /// <summary>Spin in degrees per second.</summary>
     public float speed = 30f;
+    /// <summary>Last pointer position.</summary>
     public Vector2 lastPos;
 
-    public void OnPointerDown(PointerEventData eventData) { }
-    public void OnDrag(PointerEventData eventData) { }
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        speed = Mathx.Lerp(speed, 0f, dt);
+        rotateObj?.Rotate(0f, speed * dt, 0f);
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        lastPos = eventData.position;
+        speed = 0f;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        var p = eventData.position;
+        speed = Vector2.Distance(p, lastPos) * f;
+        if (p.X > lastPos.X) speed = -speed;
+        lastPos = p;
+    }
 }

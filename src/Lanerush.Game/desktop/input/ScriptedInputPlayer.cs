@@ -1,0 +1,74 @@
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Desktop;
+
+/// <summary>
+/// Plays a scripted input file: each event fires at its second of real time since launch. Driving
+/// actions are held and let go through <see cref="DesktopControls"/>, the same path as the keys; a click
+/// presses the named UI element. A tap lets go one frame after it pressed. Lives across scene loads.
+/// </summary>
+public sealed class ScriptedInputPlayer : Behaviour
+{
+    public const string ObjectName = "ScriptedInput";
+
+    ScriptedInput script = ScriptedInput.Empty;
+    int next;
+    // Taps pressed this frame, let go in the next one.
+    readonly List<ScriptedInputEvent> tapped = new(4), releasing = new(4);
+
+    /// <summary>Events fired so far.</summary>
+    public int fired => next;
+
+    /// <summary>Creates the player object for a script; it survives scene loads.</summary>
+    public static ScriptedInputPlayer Create(ScriptedInput script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        var go = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(go);
+        var p = go.AddComponent<ScriptedInputPlayer>();
+        p.script = script;
+        return p;
+    }
+
+    protected override void Update()
+    {
+        if (releasing.Count > 0)
+        {
+            for (int i = 0; i < releasing.Count; i++) Apply(releasing[i], false);
+            releasing.Clear();
+        }
+        if (tapped.Count > 0)
+        {
+            releasing.AddRange(tapped);
+            tapped.Clear();
+        }
+
+        double now = Time.realtimeSinceStartup;
+        var events = script.Events;
+        while (next < events.Count && events[next].Time <= now)
+        {
+            var e = events[next++];
+            switch (e.Kind)
+            {
+                case ScriptedInputKind.Press: Apply(e, true); break;
+                case ScriptedInputKind.Release: Apply(e, false); break;
+                default:
+                    Apply(e, true);
+                    tapped.Add(e);
+                    break;
+            }
+        }
+    }
+
+    static void Apply(ScriptedInputEvent e, bool down)
+    {
+        if (e.Action != ScriptedAction.Click)
+        {
+            DesktopControls.Set(e.Action, down);
+            return;
+        }
+        var name = e.Target!;
+        bool ok = down ? UiSystem.PressByName(name) : UiSystem.ReleaseByName(name);
+        if (!ok && down) Debug.LogWarning($"input line {e.Line}: no visible element named \"{name}\" to click");
+    }
+}
