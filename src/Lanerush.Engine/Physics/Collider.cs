@@ -59,12 +59,15 @@ public abstract class Collider : Component
     Transform? cachedTransform;
     internal int shapeVersion;
 
+    internal int boundHierarchyVersion = -1;   // the world's hierarchy version when body was bound
+
     internal Rigidbody? FindBody()
     {
         for (var t = owner?.transform; t != null; t = t._parent)
         {
-            var rb = t.gameObject.GetComponent<Rigidbody>();
-            if (rb != null) return rb;
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && !rb.destroyed) return rb;
         }
         return null;
     }
@@ -72,7 +75,7 @@ public abstract class Collider : Component
     /// <summary>Recomputes the world shape if the transform or the shape changed since last time.</summary>
     internal void Refresh()
     {
-        var t = transform;
+        var t = owner!.transform;
         if (t == cachedTransform && t.version == cachedTransformVersion && shapeVersion == cachedShapeVersion) return;
         ComputeWorldShape(t, out world);
         aabbHalf = world.AabbHalf();
@@ -93,7 +96,7 @@ public abstract class Collider : Component
 
     protected internal override void OnCloned(Component source)
     {
-        slot = -1; inSorted = false; body = null; id = 0;
+        slot = -1; inSorted = false; body = null; id = 0; boundHierarchyVersion = -1;
         cachedTransform = null; cachedTransformVersion = -1;
     }
 }

@@ -42,6 +42,19 @@ internal struct Obb
             && MathF.Abs(Vector3.Dot(d, az)) <= half.Z + margin;
     }
 
+    /// <summary>
+    /// How many candidate axes two boxes need: 3 when their axes line up (unturned boxes, or equal headings),
+    /// 6 when they share an up axis (boxes turned only by headings), else all 15.
+    /// </summary>
+    static int AxisCount(in Obb a, in Obb b)
+    {
+        const float aligned = 1f - 1e-6f;
+        float dy = MathF.Abs(Vector3.Dot(a.ay, b.ay));
+        if (dy < aligned) return 15;
+        if (MathF.Abs(Vector3.Dot(a.ax, b.ax)) >= aligned && MathF.Abs(Vector3.Dot(a.az, b.az)) >= aligned) return 3;
+        return 6;
+    }
+
     // Edge-edge axes win only when clearly shallower than a face axis, so boxes with small
     // headings are pushed along their faces instead of jittering between near-equal axes.
     const float EdgeBias = 1.05f;
@@ -58,7 +71,8 @@ internal struct Obb
         depth = float.MaxValue;
         normal = Vector3.UnitZ;
         float best = float.MaxValue;
-        for (int k = 0; k < 15; k++)
+        int count = AxisCount(a, b);
+        for (int k = 0; k < count; k++)
         {
             Vector3 l;
             bool edge = k >= 6;
@@ -100,7 +114,8 @@ internal struct Obb
         // Least overlap at the start, used when the boxes start inside each other.
         float leastOverlap = float.MaxValue;
         Vector3 leastAxis = Vector3.Zero;
-        for (int k = 0; k < 15; k++)
+        int count = AxisCount(a, b);
+        for (int k = 0; k < count; k++)
         {
             Vector3 l;
             if (k < 3) l = a.Axis(k);

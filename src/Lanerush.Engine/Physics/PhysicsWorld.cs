@@ -13,7 +13,14 @@ namespace Lanerush.Engine;
 public sealed class PhysicsWorld
 {
     internal readonly World world;
-    internal PhysicsWorld(World world) { this.world = world; }
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        // Enough pair records for a race, so touches and triggers never allocate while racing.
+        for (int i = 0; i < PooledPairs; i++) pool.Push(new ContactPair());
+    }
+
+    const int PooledPairs = 64;
 
     /// <summary>Shapes closer than this count as touching.</summary>
     internal const float ContactOffset = 0.01f;
@@ -31,6 +38,10 @@ public sealed class PhysicsWorld
     readonly List<Collider> colliders = new(64);
     readonly List<Rigidbody> bodies = new(32);
     int nextColliderId = 1, nextBodyId = 1;
+    // Bumped when bodies come or go or objects change parents: colliders then look for their body again.
+    int hierarchyVersion;
+
+    internal void OnHierarchyChanged() => hierarchyVersion++;
 
     Collider[] sorted = new Collider[64];
     int sortedCount;
@@ -72,6 +83,7 @@ public sealed class PhysicsWorld
         if (c.slot >= 0) return;
         c.id = nextColliderId++;
         c.slot = colliders.Count;
+        c.boundHierarchyVersion = -1;
         c.Invalidate();
         colliders.Add(c);
         sortedDirty = true;
@@ -96,6 +108,7 @@ public sealed class PhysicsWorld
         rb.id = nextBodyId++;
         rb.slot = bodies.Count;
         bodies.Add(rb);
+        hierarchyVersion++;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -107,6 +120,7 @@ public sealed class PhysicsWorld
         moved.slot = rb.slot;
         bodies.RemoveAt(last);
         rb.slot = -1;
+        hierarchyVersion++;
     }
 
     internal void IgnoreLayerCollision(int a, int b, bool ignore)
@@ -158,9 +172,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var rb = c.FindBody();
-            if (rb != null && rb.slot < 0) rb = null;
-            c.body = rb;
+            if (c.boundHierarchyVersion != hierarchyVersion)
+            {
+                var found = c.FindBody();
+                c.body = found != null && found.slot >= 0 ? found : null;
+                c.boundHierarchyVersion = hierarchyVersion;
+            }
+            var rb = c.body;
             c.Refresh();
             c.sweptMin = c.aabbMin;
             c.sweptMax = c.aabbMax;
@@ -260,7 +278,7 @@ public sealed class PhysicsWorld
                 if (d.body != null && d.body.dynamic && d.body.move != Vector3.Zero) AddSweep(d.body, d, c);
             }
         }
-        if (sweepCount > 1) sweeps.AsSpan(0, sweepCount).Sort(new SweepOrder());
+        if (sweepCount > 1) Sorting.Sort(sweeps.AsSpan(0, sweepCount), new SweepOrder());
     }
 
     void AddSweep(Rigidbody mover, Collider own, Collider other)
@@ -445,7 +463,7 @@ public sealed class PhysicsWorld
         }
         if (foundCount > 1)
         {
-            found.AsSpan(0, foundCount).Sort(new FoundOrder());
+            Sorting.Sort(found.AsSpan(0, foundCount), new FoundOrder());
             // A pair found both by a sweep and by overlap appears once, with the deeper record.
             int w = 0;
             for (int i = 0; i < foundCount; i++)
@@ -736,7 +754,6 @@ public sealed class PhysicsWorld
         sortedCount = 0;
         active.Clear();
         activeNext.Clear();
-        pool.Clear();
         Array.Clear(ignoredLayers);
     }
 }
