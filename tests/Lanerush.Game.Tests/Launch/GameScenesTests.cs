@@ -15,11 +15,19 @@ public class GameScenesTests
             Enumerable.Range(0, SceneManager.sceneCountInBuildSettings).Select(i => SceneManager.NameOf(i)));
 
         bool built = false;
+        var real = GameScenes.BuilderOf("Play3");
         GameScenes.Register("Play3", _ => { built = true; new GameObject("road"); });
-        SceneManager.LoadScene("Play3");
-        Assert.True(built);
-        Assert.Equal(5, SceneManager.GetActiveScene().buildIndex);
-        Assert.NotNull(GameObject.Find("road"));
+        try
+        {
+            SceneManager.LoadScene("Play3");
+            Assert.True(built);
+            Assert.Equal(5, SceneManager.GetActiveScene().buildIndex);
+            Assert.NotNull(GameObject.Find("road"));
+        }
+        finally
+        {
+            if (real != null) GameScenes.Register("Play3", real); else GameScenes.Unregister("Play3");
+        }
 
         Assert.Throws<ArgumentException>(() => GameScenes.Register("Play4", _ => { }));
     }
