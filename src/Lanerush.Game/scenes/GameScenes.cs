@@ -25,6 +25,12 @@ public static class GameScenes
 
     public static bool HasBuilder(string name) => builders.ContainsKey(name);
 
+    /// <summary>The registered builder of a scene, or null.</summary>
+    public static Action<Scene>? BuilderOf(string name) => builders.TryGetValue(name, out var b) ? b : null;
+
+    /// <summary>Forgets a scene's builder (tests that stand in their own put the real one back).</summary>
+    public static void Unregister(string name) => builders.Remove(name);
+
     /// <summary>Build index of a scene name, or -1.</summary>
     public static int BuildIndexOf(string name)
     {
