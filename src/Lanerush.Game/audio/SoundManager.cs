@@ -1,0 +1,173 @@
+using System.Numerics;
+using Lanerush.Engine;
+
+namespace Lanerush.Game.audio;
+
+/// <summary>
+/// The sound service: a looping music channel, one one-shot channel (a new one-shot cuts the last),
+/// a loop channel for a continuous effect, and positional one-shots. Clips are found by name through
+/// the resource cache.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    /// <summary>Text logged when a clip name has no resource behind it.</summary>
+    public const string MissingClip = "路径存在错误";
+
+    public static SoundManager? Instance { get; private set; }
+
+    public bool mute;
+    /// <summary>The one-shot channel; the pause screen keeps it audible.</summary>
+    public AudioSource? btnAudioSource;
+    public AudioSource? musicAudioCSource;
+    public AudioSource? loopAudioSource;
+    /// <summary>Folder prefix of every clip; the clip name follows it directly.</summary>
+    public string ResDir = GameClips.ResDir;
+
+    /// <summary>
+    /// The service's mute. Decision: it follows the sound toggle during a run, so un-muting brings music and
+    /// effects back at once and muting also silences the loop channel and positional sounds.
+    /// </summary>
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            if (value)
+            {
+                StopBGM();
+                StopLoopAudio();
+            }
+        }
+    }
+
+    public float BGMVolume
+    {
+        get => musicAudioCSource?.volume ?? 0f;
+        set { if (musicAudioCSource != null) musicAudioCSource.volume = value; }
+    }
+
+    /// <summary>Hooks the service into the launch: the resource cache and the sound service are made at start-up.</summary>
+    public static void RegisterStartup()
+    {
+        if (registered) return;
+        registered = true;
+        GameContext.ServiceCreators.Add(ctx => { _ = new ResManager(); });
+        GameContext.SoundInitializers.Add(ctx => (ctx.gameObject.GetComponent<SoundManager>() ?? ctx.gameObject.AddComponent<SoundManager>()).Init());
+    }
+
+    static bool registered;
+
+    public void Init()
+    {
+        Instance = this;
+        if (!Resources.IsRegistered(ResDir + MusicName.ButtonClick)) GameClips.RegisterAll();
+        musicAudioCSource = AddSource(true);
+        btnAudioSource = AddSource(false);
+        loopAudioSource = AddSource(false);
+        var set = SetManager.Instance;
+        if (set != null)
+        {
+            set.audioList.Add(new AudioSourceMute(btnAudioSource));
+            set.audioList.Add(new AudioSourceMute(musicAudioCSource));
+        }
+        // Read the stored choice without writing it back: a fresh install keeps no "Mute" key.
+        mute = set != null && set.SoundMute;
+        btnAudioSource.mute = musicAudioCSource.mute = mute;
+        if (mute) StopBGM();
+        PlayBGM(MusicName.BGM0);
+    }
+
+    AudioSource AddSource(bool loop)
+    {
+        var s = gameObject.AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        s.loop = loop;
+        s.volume = 1f;
+        s.spatialBlend = 0f;
+        return s;
+    }
+
+    AudioClip? Lookup(string name)
+    {
+        var clip = ResManager.Instance?.LoadPrefab(ResDir + name) as AudioClip;
+        if (clip == null) Debug.LogError(MissingClip);
+        return clip;
+    }
+
+    public void PlayBGM(string name)
+    {
+        var clip = Lookup(name);
+        if (musicAudioCSource == null) return;
+        if (clip != null) musicAudioCSource.clip = clip;
+        if (!mute) Restart(musicAudioCSource);
+    }
+
+    public void PlayBGM()
+    {
+        if (musicAudioCSource == null || musicAudioCSource.clip == null) return;
+        if (mute) musicAudioCSource.Stop();
+        else Restart(musicAudioCSource);
+    }
+
+    static void Restart(AudioSource s)
+    {
+        if (!s.isActiveAndEnabled) return;
+        s.Stop();
+        s.Play();
+    }
+
+    public void StopBGM()
+    {
+        if (musicAudioCSource == null) return;
+        musicAudioCSource.clip = null;
+        musicAudioCSource.Stop();
+    }
+
+    public void PlayAudio(string name)
+    {
+        if (mute) return;
+        var clip = Lookup(name);
+        if (clip == null || btnAudioSource == null) return;
+        btnAudioSource.clip = clip;
+        Restart(btnAudioSource);
+    }
+
+    public void PlayAudio(string name, Vector3 pos)
+    {
+        if (mute) return;
+        var clip = Lookup(name);
+        if (clip == null) return;
+        AudioSource.PlayClipAtPoint(clip, pos, 1f);
+    }
+
+    public void StopBtnSource() => btnAudioSource?.Stop();
+
+    public void PlayLoopAuido(string name)
+    {
+        if (mute) return;
+        var clip = Lookup(name);
+        if (clip == null || loopAudioSource == null) return;
+        loopAudioSource.loop = true;
+        loopAudioSource.clip = clip;
+        Restart(loopAudioSource);
+    }
+
+    public void StopLoopAudio()
+    {
+        if (loopAudioSource == null) return;
+        loopAudioSource.loop = false;
+        loopAudioSource.Stop();
+    }
+
+    // The sound toggles of the settings and pause screens write the stored choice; the service follows it.
+    protected override void Update()
+    {
+        var set = SetManager.Instance;
+        if (set == null || set.SoundMute == mute) return;
+        Mute = set.SoundMute;
+        if (!mute) PlayBGM();
+    }
+
+    public bool isBGMPlaying() => musicAudioCSource != null && musicAudioCSource.isPlaying;
+}

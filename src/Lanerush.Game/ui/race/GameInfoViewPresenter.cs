@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Lanerush.Engine;
+using Lanerush.Game.ui.anim;
+using Lanerush.Game.ui.frontend;
+
+namespace Lanerush.Game.ui.race;
+
+/// <summary>
+/// The race HUD: speed and gear, score, distance, the high-speed and opposite-lane badges sharing two
+/// slots, the combo badge with its bar, floating overtake points and the timer-mode clock. The race rules
+/// push every value in; the HUD reads no race state itself.
+/// </summary>
+public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
+{
+    public Text? txtCurrentSpeed;
+    public Text? txtHighSpeed;
+    public Text? txtScore;
+    public Text? txtCurrentGear;
+    public Text? txtTime;
+    public Text? txtCombo;
+    public Text? txtErrorRoadTime;
+    public Text? txtDistance;
+    public Image? imgTime;
+    public Image? imgIndic;
+    public Image? imgHighSpeed;
+    public Image? imgOverTake;
+    public Image? imgComboTime;
+    public Image? imgErrorRoad;
+    public Vector3 temp;
+    public Vector3 pos0, pos1;
+    public ScoreAni? LeftScoreAni, RightScoreAni;
+    public UIMoveAni? uiMoveAni;
+
+    static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    // Last shown values, so an unchanged value builds no new text.
+    int shownSpeed = int.MinValue, shownScore = int.MinValue;
+    float shownHigh = float.NaN, shownError = float.NaN, shownDistance = float.NaN;
+
+    protected override void Start()
+    {
+        StartCoroutine(SetUp());
+    }
+
+    IEnumerator SetUp()
+    {
+        imgOverTake?.gameObject.SetActive(false);
+        imgErrorRoad?.gameObject.SetActive(false);
+        yield return null;
+        if (imgHighSpeed != null) pos0 = imgHighSpeed.transform.position;
+        if (imgErrorRoad != null) pos1 = imgErrorRoad.transform.position;
+    }
+
+    public void UpdateCurrentSpeed(float speed)
+    {
+        int whole = (int)MathF.Round(speed, MidpointRounding.AwayFromZero);
+        if (txtCurrentSpeed != null && whole != shownSpeed)
+        {
+            shownSpeed = whole;
+            txtCurrentSpeed.text = speed.ToString("00", Inv);
+        }
+        temp = new Vector3(0f, 0f, Mathx.Lerp(165f, 10f, speed / 150f));
+        if (imgIndic != null) imgIndic.transform.localEulerAngles = temp;
+    }
+
+    public void UpdateHighSpeed(float f)
+    {
+        float tenth = MathF.Round(f * 10f, MidpointRounding.AwayFromZero);
+        if (txtHighSpeed == null || tenth == shownHigh) return;
+        shownHigh = tenth;
+        txtHighSpeed.text = f.ToString("0.0", Inv);
+    }
+
+    public void ShowOrHideHighSpeed(bool b)
+    {
+        if (imgHighSpeed == null) return;
+        var high = imgHighSpeed.gameObject;
+        bool errorShown = imgErrorRoad != null && imgErrorRoad.gameObject.activeSelf;
+        if (b)
+        {
+            if (high.activeSelf) return;
+            high.SetActive(true);
+            imgHighSpeed.transform.position = errorShown ? pos1 : pos0;
+        }
+        else
+        {
+            if (!high.activeSelf) return;
+            high.SetActive(false);
+            if (errorShown) imgErrorRoad!.transform.position = pos0;
+        }
+    }
+
+    public void UpdateScore(int score)
+    {
+        if (txtScore == null || score == shownScore) return;
+        shownScore = score;
+        txtScore.text = score.ToString(Inv);
+    }
+
+    public void UpdateComboTime(float f)
+    {
+        if (imgComboTime != null) imgComboTime.fillAmount = f;
+    }
+
+    public void ShowOrHideOverTake(bool isShow, int combo)
+    {
+        if (imgOverTake == null) return;
+        if (!isShow)
+        {
+            imgOverTake.gameObject.SetActive(false);
+            return;
+        }
+        if (txtCombo != null) txtCombo.text = "X" + combo.ToString(Inv);
+        if (!imgOverTake.gameObject.activeSelf) imgOverTake.gameObject.SetActive(true);
+    }
+
+    public void ShowOverTakeScore(bool isRight, string str)
+    {
+        var ani = isRight ? RightScoreAni : LeftScoreAni;
+        ani?.SetText(str);
+    }
+
+    public void UpdateErrorRoad(float errorRoadTime)
+    {
+        if (imgErrorRoad == null) return;
+        var error = imgErrorRoad.gameObject;
+        bool highShown = imgHighSpeed != null && imgHighSpeed.gameObject.activeSelf;
+        if (errorRoadTime != 0f)
+        {
+            if (!error.activeSelf)
+            {
+                error.SetActive(true);
+                imgErrorRoad.transform.position = highShown ? pos1 : pos0;
+            }
+            float tenth = MathF.Round(errorRoadTime * 10f, MidpointRounding.AwayFromZero);
+            if (txtErrorRoadTime != null && tenth != shownError)
+            {
+                shownError = tenth;
+                txtErrorRoadTime.text = errorRoadTime.ToString("0.0", Inv);
+            }
+        }
+        else
+        {
+            if (error.activeSelf) error.SetActive(false);
+            if (highShown) imgHighSpeed!.transform.position = pos0;
+        }
+    }
+
+    public void UpdateDistance(float distance)
+    {
+        float hundredth = MathF.Round(distance * 100f, MidpointRounding.AwayFromZero);
+        if (txtDistance == null || hundredth == shownDistance) return;
+        shownDistance = hundredth;
+        txtDistance.text = distance.ToString("0.00", Inv);
+    }
+
+    public void ShowPanel() => UIGameObject?.SetActive(true);
+
+    public void HidePanel() => UIGameObject?.SetActive(false);
+}
