@@ -34,7 +34,7 @@ public sealed partial class GameController
     public float overtaketime;
     public float onErrorRoadAllTime;
     public float onErrorRoadOnceTime;
-    public List<Transform> cameraParent = new(4);
+    public List<Transform?> cameraParent = new(4);
     /// <summary>The slot the camera moves to or sits on.</summary>
     public Transform? tran;
     public float highSpeedOnce;
@@ -56,23 +56,24 @@ public sealed partial class GameController
     /// <summary>Below this x the car is in the opposite lanes of the two-way mode.</summary>
     public const float ErrorRoadX = -1f;
 
-    public GameController() { }
+    /// <summary>The scene's traffic spawner.</summary>
+    public SpawnParent? spawnParent;
+    /// <summary>The player car.</summary>
+    public LineCarControl? lineCarControl;
 
-    public void InitPlayer() { }
-    public void StartGame() { }
-    public void GameUpdate() { }
-    public void ChangeCameraPosition() { }
-    public void SetCameraParent() { }
-    public void SetCameraParent(int index) { }
-    public void CheckSpeed() { }
-    public void OvertakeTime() { }
-    public void UpdateDistanceAndSomeThing() { }
-    public void CheckErrorRoad() { }
-    public void UpdateTime() { }
-    public void OverTake(bool isRight) { }
-    public void CarFull(bool b) { }
-    public void CarHorn() { }
-    public void CarCollisionOver(GameObject car) { }
-    public void CarTimeOver() { }
-    public void GetLife() { }
+    /// <summary>The last result record made by a crash in this race.</summary>
+    public OverArgs? overArgs;
+
+    readonly Action countdownEnded, continueCountdownEnded;
+
+    public GameController()
+    {
+        countdownEnded = OnCountdownEnded;
+        continueCountdownEnded = OnContinueCountdownEnded;
+    }
+
+    /// <summary>The mode of the current map.</summary>
+    public static ModeType Mode => MapManager.Instance?.currentMap?.type ?? ModeType.One;
+
+    static float Step => Time.fixedDeltaTime;
 }

@@ -1,4 +1,5 @@
 using Lanerush.Engine;
+using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game;
 
@@ -8,13 +9,20 @@ public sealed partial class GameMgr
     public GameController GameController = new();
 
     /// <summary>Fills the traffic pool with the start-up object's traffic templates.</summary>
-    public void LoadGame() { }
+    public void LoadGame()
+    {
+        var pool = PoolW.Instance;
+        var ais = GameContext.gameContext?.ais;
+        if (pool == null || ais == null) return;
+        pool.Init(ais, aiNum);
+    }
 
     /// <summary>Reloads the race scene with the clock running again, then re-applies the chosen controller.</summary>
     public void RestartGame()
     {
         Time.timeScale = 1f;
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        PauseViewPresenter.Instance?.SetDefController();
     }
 
     /// <summary>One physics step of the current race.</summary>

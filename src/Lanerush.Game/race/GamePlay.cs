@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
+using Lanerush.Game.audio;
+using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game;
 
@@ -9,11 +11,16 @@ namespace Lanerush.Game;
 /// </summary>
 public sealed class GamePlay : Behaviour
 {
-    /// <summary>The root of the loaded race scene.</summary>
+    /// <summary>Height of the free follow point above the root, and its distance behind the car.</summary>
+    public const float FollowHeight = 7f, FollowBack = 8.05f;
+
+    /// <summary>The root of the loaded race scene (null before the first race; check <c>destroyed</c> after one).</summary>
     public static GamePlay Instance { get; private set; } = null!;
 
     /// <summary>Traffic cars switch their lights on in this scene.</summary>
     public bool openAiCarLight;
+    /// <summary>The scene's traffic spawner.</summary>
+    public SpawnParent? spawnParent;
     /// <summary>The scene's free follow point (camera slot 2).</summary>
     public Transform? CameraFollow3;
     /// <summary>Offset of that follow point: (root x, root y + 7, distance behind the car).</summary>
@@ -21,5 +28,62 @@ public sealed class GamePlay : Behaviour
     /// <summary>The overtake trigger volume, moved onto the player car at start-up.</summary>
     public GameObject? TirggerScoreCar;
 
+    /// <summary>The spawned player car of this race.</summary>
+    public LineCarControl? car;
+
     protected override void Awake() { Instance = this; }
+
+    protected override void Start()
+    {
+        var pos = transform.position;
+        follow = new Vector3(pos.X, pos.Y + FollowHeight, FollowBack);
+        var gm = GameMgr.Instance;
+        gm.over = false;
+
+        var templates = GameContext.gameContext?.carTemplates;
+        int id = CarManager.Instance.currentCar.id;
+        if (templates == null || id < 0 || id >= templates.Length || templates[id] == null)
+        {
+            Debug.LogError($"race: there is no template for car {id}");
+            return;
+        }
+        var copy = GameObject.Instantiate(templates[id].gameObject, pos, transform.rotation);
+        copy.SetActive(true);
+        if (spawnParent != null) spawnParent.play = copy;
+
+        var gc = new GameController();
+        gm.GameController = gc;
+        car = copy.GetComponent<LineCarControl>();
+        gc.lineCarControl = car;
+        gc.spawnParent = spawnParent;
+
+        var engine = car?.lineCarAudio?.source;
+        if (engine != null)
+        {
+            var sounds = SetManager.Instance.audioList;
+            // Engines of earlier races are gone with their scenes.
+            sounds.RemoveAll(m => m is AudioSourceMute a && a.source.destroyed);
+            sounds.Add(new AudioSourceMute(engine));
+        }
+        SoundManager.Instance?.StopBGM();
+
+        gm.LoadGame();
+        gc.InitPlayer();
+
+        var pm = PlayerManager.Instance;
+        if (pm.PlayGameNum == 1) PauseViewPresenter.Instance?.CreateReminder();
+        pm.PlayGameNum += 1;
+
+        var input = InputSystem.Instance;
+        if (input != null) input.enabled = true;
+    }
+
+    protected override void FixedUpdate() => GameMgr.Instance?.GameUpdate();
+
+    protected override void LateUpdate() => GameMgr.Instance?.LateGameUpdate();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
 }

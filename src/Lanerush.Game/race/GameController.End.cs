@@ -1,0 +1,72 @@
+using Lanerush.Engine;
+using Lanerush.Game.audio;
+using Lanerush.Game.ui.race;
+
+namespace Lanerush.Game;
+
+// The crash, the timer running out and the continue.
+public sealed partial class GameController
+{
+    /// <summary>A race counts towards the rate prompt when it lasted longer than this (seconds)...</summary>
+    public const float RateRaceSeconds = 45f;
+    /// <summary>...or scored at least this.</summary>
+    public const int RateRaceScore = 2000;
+    /// <summary>Counted race ends after which the rate prompt is offered.</summary>
+    public const int RateRaceCount = 3;
+
+    /// <summary>A hard hit on traffic car <paramref name="car"/> has ended the race (the car's contact code has set the race manager's over flag).</summary>
+    public void CarCollisionOver(GameObject car)
+    {
+        var player = lineCarControl;
+        if (player != null)
+        {
+            player.leftSkid?.StopAuido();
+            if (player.leftSkid != null) player.leftSkid.enabled = false;
+            if (player.rightSkid != null) player.rightSkid.enabled = false;
+        }
+        SoundManager.Instance?.StopLoopAudio();
+        player?.fontLight?.SetActive(false);
+
+        var mode = Mode;
+        PlayerManager.Instance?.OfferScore(mode, (int)score);
+
+        if (car != null) PoolW.Instance?.HideAICar(car);
+        player?.CollisionOver(true);
+
+        var oa = new OverArgs(mode, (int)score, distance, miss, highSpeedAll, onErrorRoadAllTime);
+        var gm = GameMgr.Instance;
+        if (Time.time - starTime > RateRaceSeconds || oa.score >= RateRaceScore) gm.showOverRateNum += 1;
+        if (PlayerManager.Instance != null && !PlayerManager.Instance.RateShowed && gm.showOverRateNum >= RateRaceCount) oa.showRate = true;
+        overArgs = oa;
+
+        OverViewPresenter.Instance?.ShowPanel(oa);
+    }
+
+    /// <summary>The timer mode's clock is at or below zero: the score is offered as the timer best. The race goes on.</summary>
+    public void CarTimeOver() => PlayerManager.Instance?.OfferScore(ModeType.Timer, (int)score);
+
+    /// <summary>Continue after a rewarded advertisement: the car back on the road, the results closed (skipping a payment not yet made), a countdown back into the race.</summary>
+    public void GetLife()
+    {
+        var gm = GameMgr.Instance;
+        // Only a crashed race can be continued.
+        if (gm == null || !gm.over) return;
+        lineCarControl?.GetLife();
+        var over = OverViewPresenter.Instance;
+        if (over != null)
+        {
+            over.HidePanel();
+            over.enabled = false;
+        }
+        CountDown(continueCountdownEnded);
+    }
+
+    void OnContinueCountdownEnded()
+    {
+        start = true;
+        starTime = Time.time;
+        if (spawnParent != null) spawnParent.enabled = true;
+        PauseViewPresenter.Instance?.Resume();
+        GameInfoViewPresenter.Instance?.ShowPanel();
+    }
+}
