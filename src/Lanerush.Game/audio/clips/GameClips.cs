@@ -1,0 +1,135 @@
+using Lanerush.Engine;
+
+namespace Lanerush.Game;
+
+/// <summary>
+/// Every sound of the game, synthesized by our own code the first time it is asked for and kept.
+/// The sound service finds them as resources under <see cref="ResDir"/> followed by the clip name.
+/// </summary>
+public static class GameClips
+{
+    /// <summary>Folder prefix of every clip among the resources (the sound service's resource folder).</summary>
+    public const string ResDir = "Sounds/";
+
+    public const int Rate = 44100;
+
+    /// <summary>The music is made at a lower rate: it is long, and it has little above 14 kHz.</summary>
+    public const int MusicRate = 32000;
+
+    // Sounds the sound service plays by name.
+    public const string BGM0 = "BGM0";
+    public const string BGM1 = "BGM1";
+    public const string ButtonClick = "ButtonClick";
+    public const string NoUse = "NoUse";
+    public const string buy = "buy";
+    public const string ZQ = "ZQ";
+    public const string Moca = "Moca";
+    public const string CarUp = "CarUp";
+    public const string error = "error";
+    public const string medium_horn_0 = "medium_horn_0";
+    public const string medium_horn_1 = "medium_horn_1";
+    public const string Collsion = "Collsion";
+    public const string dq = "dq";
+    public const string gear = "gear";
+    public const string CC = "CC";
+    public const string ClockTicking = "ClockTicking";
+    public const string Unlocked = "Unlocked";
+    public const string UnlockAni = "UnlockAni";
+    public const string FreeCoins = "FreeCoins";
+    public const string Du = "Du";
+    public const string Da = "Da";
+    public const string PlayClick = "PlayClick";
+    public const string Car_Horn2 = "Car_Horn2";
+
+    // Loops set on templates: the player's engines, the skid-mark renderer's squeal, the police siren.
+    public const string Engine_Car = "Engine_Car";
+    public const string Engine_Bike = "Engine_Bike";
+    public const string Skid = "Skid";
+    public const string Siren = "Siren";
+
+    /// <summary>The sound table's names (what the sound service plays).</summary>
+    public static readonly string[] TableNames =
+    {
+        BGM0, BGM1, ButtonClick, NoUse, buy, ZQ, Moca, CarUp, error, medium_horn_0, medium_horn_1, Collsion,
+        dq, gear, CC, ClockTicking, Unlocked, UnlockAni, FreeCoins, Du, Da, PlayClick, Car_Horn2,
+    };
+
+    /// <summary>Every clip this class makes.</summary>
+    public static readonly string[] AllNames = TableNames.Concat(new[] { Engine_Car, Engine_Bike, Skid, Siren }).ToArray();
+
+    /// <summary>Clips that are meant to loop (their end flows into their start).</summary>
+    public static readonly string[] LoopNames = { BGM0, BGM1, Moca, dq, Engine_Car, Engine_Bike, Skid, Siren };
+
+    static readonly Dictionary<string, Func<AudioClip>> recipes = new(StringComparer.Ordinal)
+    {
+        [BGM0] = () => MusicLoops.Menu(BGM0, MusicRate),
+        [BGM1] = () => MusicLoops.Race(BGM1, MusicRate),
+        [ButtonClick] = () => EffectClips.ButtonClick(Rate),
+        [NoUse] = () => EffectClips.NoUse(Rate),
+        [buy] = () => EffectClips.Buy(Rate),
+        [ZQ] = () => EffectClips.Impact(Rate),
+        [Moca] = () => LoopClips.Scrape(Rate),
+        [CarUp] = () => EffectClips.CarUp(Rate),
+        [error] = () => EffectClips.Error(Rate),
+        [medium_horn_0] = () => EffectClips.Horn(medium_horn_0, Rate, 415f, 494f, 0.45f, 1u),
+        [medium_horn_1] = () => EffectClips.Horn(medium_horn_1, Rate, 370f, 466f, 0.55f, 2u),
+        [Collsion] = () => EffectClips.Crash(Rate),
+        [dq] = () => LoopClips.Nitro(Rate),
+        [gear] = () => EffectClips.Gear(Rate),
+        [CC] = () => EffectClips.Swoosh(Rate),
+        [ClockTicking] = () => EffectClips.ClockTicking(Rate),
+        [Unlocked] = () => EffectClips.Unlocked(Rate),
+        [UnlockAni] = () => EffectClips.UnlockAni(Rate),
+        [FreeCoins] = () => EffectClips.FreeCoins(Rate),
+        [Du] = () => EffectClips.Beep(Du, Rate, 523.25f, 0.16f),
+        [Da] = () => EffectClips.Beep(Da, Rate, 1046.5f, 0.4f),
+        [PlayClick] = () => EffectClips.PlayClick(Rate),
+        [Car_Horn2] = () => EffectClips.Horn(Car_Horn2, Rate, 330f, 415f, 0.7f, 3u),
+        [Engine_Car] = () => LoopClips.Engine(Engine_Car, Rate, 80, bike: false),
+        [Engine_Bike] = () => LoopClips.Engine(Engine_Bike, Rate, 110, bike: true),
+        [Skid] = () => LoopClips.Skid(Rate),
+        [Siren] = () => LoopClips.Siren(Rate),
+    };
+
+    static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+    static readonly object gate = new();
+
+    /// <summary>The clip of a name, made on first use; null for a name that is not ours.</summary>
+    public static AudioClip? Get(string name)
+    {
+        if (!recipes.TryGetValue(name, out var recipe)) return null;
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var c)) return c;
+        }
+        var clip = recipe();
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var c)) return c;
+            made[name] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>Registers every clip as a resource under <see cref="ResDir"/> + name.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var name in AllNames)
+        {
+            var n = name;
+            Resources.Register(ResDir + n, () => Get(n));
+        }
+    }
+
+    /// <summary>Makes every clip now, on worker threads (start-up warm-up, so nothing is made mid-game).</summary>
+    public static void MakeAll()
+    {
+        Parallel.ForEach(AllNames, n => Get(n));
+    }
+
+    /// <summary>Forgets the made clips (tests that time the synthesis).</summary>
+    internal static void ForgetMade()
+    {
+        lock (gate) made.Clear();
+    }
+}
