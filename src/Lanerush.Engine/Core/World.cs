@@ -109,7 +109,7 @@ public sealed class World
         dontDestroyScene.roots.Add(root);
     }
 
-    internal void NotifyParentChanged(Transform t) { }
+    internal void NotifyParentChanged(Transform t) => physics.OnHierarchyChanged();
 
     IEnumerable<GameObject> AllRoots()
     {
