@@ -1,11 +1,23 @@
+using Lanerush.Game.Desktop;
+
 namespace Lanerush;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        Console.WriteLine("Lanerush");
-        return 0;
+        var stop = CommandLine.Parse(args, Console.Out, Console.Error, out var options);
+        if (stop != null) return stop.Value;
+        if (options!.InputPath is { } inputPath)
+        {
+            var script = ScriptedInput.Load(inputPath, out var error);
+            if (script == null)
+            {
+                Console.Error.WriteLine("lanerush: " + error);
+                return CommandLine.ExitUsage;
+            }
+            options = options with { Input = script };
+        }
+        return GameShell.Run(options);
     }
 }

@@ -5,7 +5,9 @@ namespace Lanerush.Engine;
 /// <summary>Services of the application: quitting, opening a web address, the screen.</summary>
 public static class Application
 {
-    public static bool quitRequested { get; private set; }
+    // Set from signal handlers too (Ctrl+C, SIGTERM), read by the loop on the main thread.
+    static volatile bool _quitRequested;
+    public static bool quitRequested => _quitRequested;
     public static event Action? quitting;
 
     /// <summary>The opener of web addresses; the default starts the desktop's opener with an argument list, never a shell.</summary>
@@ -13,13 +15,12 @@ public static class Application
 
     public static void Quit()
     {
-        if (quitRequested) return;
-        quitRequested = true;
+        _quitRequested = true;
     }
 
     internal static void RaiseQuitting() { try { quitting?.Invoke(); } catch (Exception e) { Debug.LogException(e); } }
 
-    internal static void ResetQuit() => quitRequested = false;
+    internal static void ResetQuit() => _quitRequested = false;
 
     /// <summary>Opens an http(s) address in the browser. Anything else is refused and logged.</summary>
     public static bool OpenURL(string url)

@@ -140,8 +140,8 @@ internal sealed class RoutineRunner
             case null: return true;
             case WaitForSeconds: return Time._time >= c.waitUntil;
             case WaitForSecondsRealtime: return Time._realtimeSinceStartup >= c.waitUntil;
-            case WaitUntil wu: return wu.predicate();
-            case WaitWhile ww: return !ww.predicate();
+            case WaitUntil wu: return Holds(c, wu.predicate, true);
+            case WaitWhile ww: return Holds(c, ww.predicate, false);
             case AsyncOperation op: return op.isDone;
             case Coroutine inner: return inner.done;
             case WaitForEndOfFrame: return false;
@@ -173,12 +173,24 @@ internal sealed class RoutineRunner
                 case WaitForSeconds ws: c.waiting = ws; c.waitUntil = Time._time + ws.seconds; return;
                 case WaitForSecondsRealtime wr: c.waiting = wr; c.waitUntil = Time._realtimeSinceStartup + wr.seconds; return;
                 case WaitForFixedUpdate: c.waiting = y; c.waitingFixed = true; return;
-                case WaitUntil wu: if (wu.predicate()) continue; c.waiting = y; return;
-                case WaitWhile ww: if (!ww.predicate()) continue; c.waiting = y; return;
+                case WaitUntil wu: if (Holds(c, wu.predicate, true)) continue; if (!c.done) c.waiting = y; return;
+                case WaitWhile ww: if (Holds(c, ww.predicate, false)) continue; if (!c.done) c.waiting = y; return;
                 default: c.waiting = y; return;
             }
         }
         c.done = true;
+    }
+
+    // A wait condition that throws ends its routine (logged), like an exception in the routine itself.
+    static bool Holds(Coroutine c, Func<bool> predicate, bool expected)
+    {
+        try { return predicate() == expected; }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            c.done = true;
+            return false;
+        }
     }
 
     public void Clear() { running.Clear(); endOfFrame.Clear(); }

@@ -32,7 +32,10 @@ public static class Rng
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float value => (Next() >> 40) / (float)((1UL << 24) - 1);
+    public static float value => Unit(Next());
+
+    // The top 24 bits over their largest value: 0 and 1 are both reachable.
+    internal static float Unit(ulong bits) => (bits >> 40) / (float)((1UL << 24) - 1);
 
     /// <summary>[min, max), or min when max is not above min.</summary>
     public static int Range(int min, int max)

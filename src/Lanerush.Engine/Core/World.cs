@@ -18,6 +18,7 @@ public sealed class World
         _current?.Teardown();
         Time.Reset();
         Input.Reset();
+        Application.ResetQuit();
         AudioSystem.ResetState();
         _current = new World();
         return _current;

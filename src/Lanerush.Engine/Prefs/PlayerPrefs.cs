@@ -29,8 +29,12 @@ public static class PlayerPrefs
     }
 
     static readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    // Writers and the flush take this lock, so a flush from another thread (a signal at exit) never
+    // serialises a half-made change. Reads stay lock-free: they run on the main thread only.
+    static readonly object gate = new();
     static string? path;
     static bool dirty;
+    static string? lastWriteError;
 
     /// <summary>The store's file, or null for a store kept only in memory.</summary>
     public static string? FilePath => path;
@@ -50,33 +54,47 @@ public static class PlayerPrefs
 
     /// <summary>
     /// Opens the store on a file and reads it. A damaged or unreadable file is moved aside with a
-    /// timestamp, one error line is logged and the store starts empty (defaults).
+    /// timestamp (<c>FILE.damaged-yyyyMMdd-HHmmss</c>), one error line is logged and the store starts
+    /// empty (defaults). A missing file is an empty store; the file is created by the first flush.
     /// </summary>
     public static void Open(string? file)
     {
-        values.Clear();
-        dirty = false;
-        path = file;
-        if (file == null || !File.Exists(file)) return;
-        try
-        {
-            var bytes = File.ReadAllBytes(file);
-            Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        lock (gate)
         {
             values.Clear();
-            string aside = file + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            dirty = false;
+            lastWriteError = null;
+            path = file;
+            if (file == null || !File.Exists(file)) return;
             try
             {
-                File.Move(file, aside, overwrite: true);
-                Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}); moved aside to {aside}, using defaults");
+                var bytes = File.ReadAllBytes(file);
+                Parse(bytes);
             }
-            catch (Exception moveError)
+            catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
             {
-                Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}) and cannot be moved aside ({OneLine(moveError.Message)}); using defaults");
+                values.Clear();
+                string aside = AsideName(file);
+                try
+                {
+                    File.Move(file, aside);
+                    Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}); moved aside to {aside}, using defaults");
+                }
+                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+                {
+                    Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}) and cannot be moved aside ({OneLine(moveError.Message)}); using defaults");
+                }
             }
         }
+    }
+
+    // A second damaged file in the same second must not replace the first one set aside.
+    static string AsideName(string file)
+    {
+        string stem = file + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = stem;
+        for (int n = 2; File.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return name;
     }
 
     static string OneLine(string s) => s.Replace('\n', ' ').Replace('\r', ' ');
@@ -97,8 +115,9 @@ public static class PlayerPrefs
                 e = k.Name switch
                 {
                     "int" when k.Value.ValueKind == JsonValueKind.Number && k.Value.TryGetInt32(out int i) => new Entry(i),
-                    "float" when k.Value.ValueKind == JsonValueKind.Number => new Entry(k.Value.GetSingle()),
+                    "float" when k.Value.ValueKind == JsonValueKind.Number && k.Value.TryGetSingle(out float f) && float.IsFinite(f) => new Entry(f),
                     "text" when k.Value.ValueKind == JsonValueKind.String => new Entry(k.Value.GetString()!),
+                    "int" or "float" or "text" => throw new InvalidDataException($"key \"{p.Name}\" holds an unreadable {k.Name} value"),
                     _ => throw new InvalidDataException($"key \"{p.Name}\" has a value of unknown kind \"{k.Name}\""),
                 };
             }
@@ -107,9 +126,20 @@ public static class PlayerPrefs
         }
     }
 
-    public static void SetInt(string key, int value) { values[key] = new Entry(value); dirty = true; }
-    public static void SetFloat(string key, float value) { values[key] = new Entry(value); dirty = true; }
-    public static void SetString(string key, string value) { values[key] = new Entry(value ?? ""); dirty = true; }
+    public static void SetInt(string key, int value) { lock (gate) { values[key] = new Entry(value); dirty = true; } }
+
+    /// <summary>Stores a float. NaN and infinities cannot be stored: they are refused with an error line and change nothing.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Debug.LogError($"preference \"{key}\" not set: {value.ToString(CultureInfo.InvariantCulture)} is not a finite number");
+            return;
+        }
+        lock (gate) { values[key] = new Entry(value); dirty = true; }
+    }
+
+    public static void SetString(string key, string value) { lock (gate) { values[key] = new Entry(value ?? ""); dirty = true; } }
 
     public static int GetInt(string key, int defaultValue = 0)
         => values.TryGetValue(key, out var e) && e.kind == Kind.Int ? e.i : defaultValue;
@@ -122,36 +152,48 @@ public static class PlayerPrefs
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
-    public static void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
+    public static void DeleteKey(string key) { lock (gate) { if (values.Remove(key)) dirty = true; } }
 
-    public static void DeleteAll() { if (values.Count > 0) dirty = true; values.Clear(); }
+    public static void DeleteAll() { lock (gate) { if (values.Count > 0) dirty = true; values.Clear(); } }
 
     /// <summary>Every key, in no particular order.</summary>
     public static IEnumerable<string> Keys => values.Keys;
 
-    /// <summary>Writes unsaved changes to the file atomically. Returns false (and logs) when the write fails.</summary>
+    /// <summary>
+    /// Writes unsaved changes to the file atomically: a temporary file beside it, flushed to disk, then
+    /// renamed over it, so the file on disk is always the old or the new whole store. Returns false (and
+    /// logs, once per distinct failure) when the write fails; the changes stay unsaved for the next flush.
+    /// </summary>
     public static bool Flush()
     {
-        if (!dirty || path == null) { dirty = path != null && dirty; return true; }
-        try
+        lock (gate)
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            Directory.CreateDirectory(dir);
+            if (path == null) { dirty = false; return true; }
+            if (!dirty) return true;
             var tmp = path + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
-                var bytes = Serialize();
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+                Directory.CreateDirectory(dir);
+                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    var bytes = Serialize();
+                    fs.Write(bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                File.Move(tmp, path, overwrite: true);
+                dirty = false;
+                lastWriteError = null;
+                return true;
             }
-            File.Move(tmp, path, overwrite: true);
-            dirty = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"preference file {path} cannot be written: {OneLine(e.Message)}");
-            return false;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* the next flush replaces it */ }
+                var message = $"preference file {path} cannot be written: {OneLine(e.Message)}";
+                if (message != lastWriteError) Debug.LogError(message);
+                lastWriteError = message;
+                return false;
+            }
         }
     }
 
@@ -180,5 +222,5 @@ public static class PlayerPrefs
     }
 
     /// <summary>Forgets everything in memory and detaches from the file (tests).</summary>
-    public static void ResetInMemory() { values.Clear(); path = null; dirty = false; }
+    public static void ResetInMemory() { lock (gate) { values.Clear(); path = null; dirty = false; lastWriteError = null; } }
 }

@@ -1,0 +1,114 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Lanerush.Engine;
+using Lanerush.Engine.Raylib;
+using Lanerush.Engine.Raylib.Audio;
+using Lanerush.Game.Desktop;
+using Lanerush.Game.Scenes;
+
+namespace Lanerush;
+
+/// <summary>
+/// Start-up and shut-down of the game around the player loop: randomness, the log file, the preference
+/// store, the scenes, the window or headless backend, and at exit the last flush and the report.
+/// </summary>
+public static class GameShell
+{
+    public const int ExitOk = 0, ExitFailure = 1;
+
+    /// <summary>The log file: $XDG_STATE_HOME/lanerush/lanerush.log (or ~/.local/state/lanerush/lanerush.log).</summary>
+    public static string LogPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        return Path.Combine(xdg, "lanerush", "lanerush.log");
+    }
+
+    /// <summary>Runs the game with parsed options; returns the exit status.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        LaunchOptions.Current = options;
+        int seed = options.Seed ?? unchecked((int)(DateTime.UtcNow.Ticks ^ Stopwatch.GetTimestamp()));
+        Rng.Seed(seed);
+        Debug.OpenFile(LogPath());
+        Debug.Log($"Lanerush start: scene {options.Scene}, {(options.Headless ? "headless" : "window")}, seed {seed}, host {options.Host.ToString().ToLowerInvariant()}");
+
+        PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
+        GameScenes.RegisterAll();
+
+        IPlatform platform;
+        if (options.Headless) platform = new HeadlessPlatform();
+        else
+        {
+            try { platform = new RaylibPlatform(new WindowOptions()); }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"lanerush: the game window cannot be opened: {e.Message.Replace('\n', ' ')} (try --headless)");
+                Debug.CloseFile();
+                return ExitFailure;
+            }
+            AudioSystem.output = RaylibAudioOutput.TryOpen();
+        }
+
+        Action? screenshot = null;
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (platform.IsHeadless) Debug.Log($"headless run: no picture, so no screenshot is saved to {shot}");
+            else screenshot = () => SaveScreenshot(platform, shot);
+        }
+
+        int exit = ExitOk;
+        using var signals = new ShutdownSignals();
+        PrefsAutoFlush.Attach(World.Current);
+        try
+        {
+            SceneManager.LoadScene(options.Scene);
+            GameLoop.Run(platform, options.Frames, null, screenshot);
+        }
+        catch (Exception e)
+        {
+            // The loop catches what happens inside a frame; this is anything around it.
+            Debug.LogException(e);
+            exit = ExitFailure;
+        }
+        finally
+        {
+            Shutdown(platform, options);
+            signals.MainFinished();
+        }
+        return exit;
+    }
+
+    static void SaveScreenshot(IPlatform platform, string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"screenshot {path} cannot be saved: {e.Message}");
+            return;
+        }
+        if (platform.SaveScreenshot(path)) Debug.Log($"screenshot saved to {path}");
+        else Debug.LogError($"screenshot {path} could not be saved");
+    }
+
+    static void Shutdown(IPlatform platform, LaunchOptions options)
+    {
+        PrefsAutoFlush.Detach();
+        Guard(() => PlayerPrefs.Flush());
+        if (options.ReportPath is { } report)
+            Guard(() => RunReport.Write(report, SceneManager.GetActiveScene().name, GameLoop.framesRun, Time.time, Debug.errorCount));
+        Guard(() => { AudioSystem.output?.Dispose(); AudioSystem.output = null; });
+        Guard(platform.Dispose);
+        Debug.Log($"Lanerush exit after {GameLoop.framesRun} frames, {Debug.errorCount} errors");
+        Debug.CloseFile();
+    }
+
+    static void Guard(Action a)
+    {
+        try { a(); } catch (Exception e) { Debug.LogException(e); }
+    }
+}
