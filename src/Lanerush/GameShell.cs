@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using Lanerush.Engine;
 using Lanerush.Engine.Raylib;
 using Lanerush.Engine.Raylib.Audio;
+using Lanerush.Game;
 using Lanerush.Game.Desktop;
 using Lanerush.Game.Scenes;
 
@@ -35,6 +36,14 @@ public static class GameShell
 
         PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
         GameScenes.RegisterAll();
+        try { GameBoot.Boot(options); }
+        catch (ConfigException e)
+        {
+            Console.Error.WriteLine("lanerush: " + e.Message);
+            PlayerPrefs.Flush();
+            Debug.CloseFile();
+            return ExitFailure;
+        }
 
         IPlatform platform;
         if (options.Headless) platform = new HeadlessPlatform();

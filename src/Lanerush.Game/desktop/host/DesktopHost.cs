@@ -14,7 +14,7 @@ public sealed class DesktopHost : IHostChannel, IHostServices
     static readonly string[] ModeNames = { "One-way", "Two-way", "Timer" };
 
     /// <summary>Every text the game sent to the host in this launch, in order.</summary>
-    public static readonly List<string> SentMessages = new();
+    public static List<string> SentMessages => Lanerush.Game.Desktop.RunReport.HostMessages;
 
     public SponsorBreak sponsorBreak { get; }
     /// <summary>Raised when a sponsor break starts or ends.</summary>

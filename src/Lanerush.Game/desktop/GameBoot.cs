@@ -1,0 +1,74 @@
+using Lanerush.Engine;
+using Lanerush.Game.desktop.host;
+using Lanerush.Game.host;
+
+namespace Lanerush.Game.Desktop;
+
+/// <summary>
+/// What every launch does before its first scene: checks the tables, creates the long-lived services,
+/// installs the desktop host and joins the profile, the host and the run report together.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Boots the game for a launch. A broken table throws <see cref="ConfigException"/> (one line naming the file).</summary>
+    public static void Boot(LaunchOptions options)
+    {
+        // Host first, so the start-up's host calls (package name, test mode) reach it.
+        HostHooks.SetPackage = GameManager.SetPackage;
+        HostHooks.SetTestMode = GameManager.SetTestMode;
+        HostHooks.SubmitScore = (board, score) => GameManager.submitScore(board, (int)Math.Min(score, int.MaxValue));
+        HostHooks.UnlockAchievement = GameManager.unlockAchievement;
+        DesktopHostSetup.Install(options.Host == HostKind.Desktop);
+
+        GameContext.CreateStartupObject();
+        if (GameContext.startupError is { } fault) throw fault;
+
+        ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
+        DesktopServices.Scores = new ProfileScores();
+        RunReport.ProfileProvider = () => ProfileReport.Snapshot();
+
+        ApplyRaceChoice(options);
+    }
+
+    /// <summary>--car, --map and --mode: the car, map and mode of a race started directly.</summary>
+    static void ApplyRaceChoice(LaunchOptions options)
+    {
+        if (options.Car is int car)
+        {
+            var cars = CarManager.Instance.cars;
+            if (car >= cars.Count) throw new ConfigException($"--car {car}: there are only {cars.Count} cars (0 to {cars.Count - 1})");
+            CarManager.Instance.currentCar = cars[car];
+        }
+        if (options.Map is int map) MapManager.Instance.currentMap = MapManager.Instance.mapList[map];
+        if (options.Mode is { } mode) MapManager.Instance.currentMap.type = Enum.Parse<ModeType>(mode);
+    }
+
+    /// <summary>The local leaderboard and achievements, read from the profile.</summary>
+    sealed class ProfileScores : ILocalScores
+    {
+        static readonly (string name, Func<bool> done)[] flags =
+        {
+            (Player.No_Brake_Bronze, () => Player.B_No_Brake_Bronze), (Player.No_Brake_Bronze2, () => Player.B_No_Brake_Bronze2), (Player.No_Brake_Bronze3, () => Player.B_No_Brake_Bronze3),
+            (Player.Around_the_World_Bronze, () => Player.B_Around_the_World_Bronze), (Player.Around_the_World_Bronze2, () => Player.B_Around_the_World_Bronze2), (Player.Around_the_World_Bronze3, () => Player.B_Around_the_World_Bronze3),
+            (Player.The_Champion_Bronze, () => Player.B_The_Champion_Bronze), (Player.The_Champion_Bronze2, () => Player.B_The_Champion_Bronze2), (Player.The_Champion_Bronze3, () => Player.B_The_Champion_Bronze3),
+            (Player.On_Fire_Bronze, () => Player.B_On_Fire_Bronze), (Player.On_Fire_Bronze2, () => Player.B_On_Fire_Bronze2), (Player.On_Fire_Bronze3, () => Player.B_On_Fire_Bronze3),
+            (Player.Coffee_Break_Bronze, () => Player.B_Coffee_Break_Bronze), (Player.Coffee_Break_Bronze2, () => Player.B_Coffee_Break_Bronze2), (Player.Coffee_Break_Bronze3, () => Player.B_Coffee_Break_Bronze3),
+            (Player.Undeath_Bronze, () => Player.B_Undeath_Bronze), (Player.Undeath_Bronze2, () => Player.B_Undeath_Bronze2), (Player.Undeath_Bronze3, () => Player.B_Undeath_Bronze3),
+            (Player.Richie_Rich_Bronze, () => Player.B_Richie_Rich_Bronze), (Player.Richie_Rich_Bronze2, () => Player.B_Richie_Rich_Bronze2), (Player.Richie_Rich_Bronze3, () => Player.B_Richie_Rich_Bronze3),
+        };
+
+        public int Best(int mode) => mode switch
+        {
+            0 => PlayerManager.Instance.Score0,
+            1 => PlayerManager.Instance.Score1,
+            _ => PlayerManager.Instance.Score2,
+        };
+
+        public IReadOnlyList<(string name, bool done)> Achievements()
+        {
+            var list = new List<(string, bool)>(flags.Length);
+            foreach (var (name, done) in flags) list.Add((name, done()));
+            return list;
+        }
+    }
+}
