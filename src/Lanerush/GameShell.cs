@@ -29,6 +29,8 @@ public static class GameShell
     public static int Run(LaunchOptions options)
     {
         LaunchOptions.Current = options;
+        // Signals are caught from the first moment: a stop during start-up still ends through the normal exit.
+        using var signals = new ShutdownSignals();
         int seed = options.Seed ?? unchecked((int)(DateTime.UtcNow.Ticks ^ Stopwatch.GetTimestamp()));
         Rng.Seed(seed);
         Debug.OpenFile(LogPath());
@@ -67,7 +69,6 @@ public static class GameShell
         }
 
         int exit = ExitOk;
-        using var signals = new ShutdownSignals();
         PrefsAutoFlush.Attach(World.Current);
         try
         {
