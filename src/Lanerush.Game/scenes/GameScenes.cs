@@ -42,6 +42,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         if (!builders.ContainsKey("Start")) Register("Start", StartScene.Build);
+        if (!builders.ContainsKey("Play0")) Race.RaceScenes.RegisterAll();
         SceneManager.ClearRegistrations();
         foreach (var name in BuildOrder)
             SceneManager.Register(name, Build);

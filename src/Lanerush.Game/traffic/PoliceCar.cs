@@ -27,15 +27,15 @@ public sealed class PoliceCar : Behaviour
     /// <summary>The player car to hunt.</summary>
     public Transform? player;
     public float steer;
-    /// <summary>The siren (played when a sound source is set).</summary>
-    public Component? audio;
+    /// <summary>The siren.</summary>
+    public AudioSource? audio;
     /// <summary>The lead at which the car stops accelerating: 10 while catching up, 0 once ahead.</summary>
     public float d = 10f;
     public LayerMask lm = TrafficLayers.PoliceScan;
 
     protected override void Start()
     {
-        PoliceSiren.Play(audio);
+        audio?.Play();
     }
 
     protected override void FixedUpdate()

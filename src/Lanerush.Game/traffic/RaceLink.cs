@@ -1,17 +1,27 @@
 using Lanerush.Engine;
+using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game;
 
-/// <summary>
-/// ADAPTER (temporary): the race-core, car and HUD members the road and traffic call, until those
-/// types are on this branch. Each entry is the named member it stands for.
-/// </summary>
+/// <summary>What the road and traffic read of the current race: the player car and its shown speed.</summary>
 public static class RaceLink
 {
-    /// <summary><c>GameInfoViewPresenter.uiMoveAni</c> on or off.</summary>
-    public static Action<bool> ShowClockBonus = _ => { };
-    /// <summary>The current race's car (<c>GameController.lineCarControl</c>), or null.</summary>
-    public static Func<Transform?> PlayerCar = () => null;
-    /// <summary>The current race's car shown speed <c>CurrentSpeed</c> in km/h.</summary>
-    public static Func<float> PlayerSpeedKmh = () => 0f;
+    /// <summary>The current race's car, or null outside a race.</summary>
+    public static LineCarControl? Car()
+    {
+        var car = GameMgr.Instance?.GameController?.lineCarControl;
+        return car != null && !car.destroyed ? car : null;
+    }
+
+    public static Transform? PlayerCar() => Car()?.transform;
+
+    /// <summary>The current race's car's shown speed in km/h (0 outside a race).</summary>
+    public static float PlayerSpeedKmh() => Car()?.CurrentSpeed ?? 0f;
+
+    /// <summary>The HUD's clock-bonus animation on or off.</summary>
+    public static void ShowClockBonus(bool on)
+    {
+        var ani = GameInfoViewPresenter.Instance?.uiMoveAni;
+        if (ani != null) ani.enabled = on;
+    }
 }

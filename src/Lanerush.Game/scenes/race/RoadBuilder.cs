@@ -1,0 +1,131 @@
+using System.Numerics;
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Scenes.Race;
+
+/// <summary>
+/// The endless road of a race scene: a chain of segments, each with its asphalt, lane markings,
+/// barriers, ground and scenery, and the volume that recycles the segment behind the player.
+/// </summary>
+public static class RoadBuilder
+{
+    /// <summary>Length of one segment along z.</summary>
+    public const float SegmentLength = 60f;
+    /// <summary>Segments in the chain; the two farthest are always hidden, so six show ahead.</summary>
+    public const int SegmentCount = 8;
+    /// <summary>Where on a segment its recycle volume sits: the segment behind is then 20 m behind the car.</summary>
+    public const float TriggerOffset = 20f;
+    /// <summary>The road's lane table: four 3.5 m lanes with the centre line at x = 0.</summary>
+    public static readonly float[] Lanes = { -5.25f, -1.75f, 1.75f, 5.25f };
+    public const float RoadHalfWidth = 7f;
+    public const float BarrierX = 8.4f;
+
+    /// <summary>Builds the streamer and its segments starting at z = 0, plus a fixed apron behind the start.</summary>
+    public static RoadSetting Build(RaceLook look)
+    {
+        var parent = new GameObject("Road");
+        var setting = parent.AddComponent<RoadSetting>();
+        setting.roadWay = (float[])Lanes.Clone();
+        setting.distance = SegmentLength * SegmentCount;
+        var roads = new GameObject[SegmentCount];
+        var lit = RaceLook.Lit("Road" + look.mapId);
+        var glow = RaceLook.Glow("RoadGlow" + look.mapId);
+        for (int i = 0; i < SegmentCount; i++)
+        {
+            var seg = Segment(look, i, lit, glow, parent.transform, withTrigger: true);
+            seg.transform.localPosition = new Vector3(0f, 0f, i * SegmentLength);
+            roads[i] = seg;
+        }
+        setting.roads = roads;
+
+        // Behind the start: never recycled, seen only by the intro camera.
+        for (int i = 1; i <= 2; i++)
+        {
+            var apron = Segment(look, 100 + i, lit, glow, null, withTrigger: false);
+            apron.name = "Apron" + i;
+            apron.transform.position = new Vector3(0f, 0f, -i * SegmentLength);
+        }
+        return setting;
+    }
+
+    static GameObject Segment(RaceLook look, int index, Material lit, Material glow, Transform? parent, bool withTrigger)
+    {
+        var seg = new GameObject("Segment" + index);
+        if (parent != null) seg.transform.SetParent(parent, false);
+        var rnd = new Random(look.mapId * 1000 + index);
+        var solid = new LowPoly();
+        var bright = new LowPoly();
+        Surface(look, solid, bright, rnd);
+        Scenery.Add(look, index, solid, bright, rnd);
+        AddRenderer(seg, "Solid", solid.ToMesh($"Road{look.mapId}_{index}"), lit);
+        if (bright.vertexCount > 0) AddRenderer(seg, "Glow", bright.ToMesh($"RoadGlow{look.mapId}_{index}"), glow);
+
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var wall = new GameObject(side < 0 ? "WallL" : "WallR") { tag = Tag.Wall, layer = TrafficLayers.Wall };
+            wall.transform.SetParent(seg.transform, false);
+            wall.transform.localPosition = new Vector3(side * (BarrierX + 0.25f), 0.6f, SegmentLength * 0.5f);
+            var box = wall.AddComponent<BoxCollider>();
+            box.size = new Vector3(0.5f, 1.2f, SegmentLength);
+        }
+        if (withTrigger)
+        {
+            var trig = new GameObject("NextRoad") { layer = TrafficLayers.Volume };
+            trig.transform.SetParent(seg.transform, false);
+            trig.transform.localPosition = new Vector3(0f, 1.5f, TriggerOffset);
+            var box = trig.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            // Deep enough that a car at top speed cannot step over it between two physics steps.
+            box.size = new Vector3(BarrierX * 2f, 4f, 8f);
+            trig.AddComponent<TriggerNextRoad>();
+        }
+        return seg;
+    }
+
+    static void AddRenderer(GameObject seg, string name, Mesh mesh, Material mat)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(seg.transform, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = mat;
+    }
+
+    // Asphalt, markings, shoulders, barriers and ground of one segment (local z from 0 to the length).
+    static void Surface(RaceLook look, LowPoly m, LowPoly bright, Random rnd)
+    {
+        const float L = SegmentLength;
+        float mid = L * 0.5f;
+        m.Plane(new(0, 0f, mid), new(RoadHalfWidth * 2f, L), look.asphalt);
+        // A few repair patches so the asphalt visibly streams past.
+        for (int k = 0; k < 3; k++)
+        {
+            float px = Lanes[rnd.Next(4)] + (float)(rnd.NextDouble() - 0.5);
+            float pz = 4f + (float)rnd.NextDouble() * (L - 8f);
+            m.Plane(new(px, 0.005f, pz), new(1.6f + (float)rnd.NextDouble(), 2f + 3f * (float)rnd.NextDouble()), look.asphaltPatch);
+        }
+        var lines = look.night ? bright : m;
+        // Edge lines and the double centre line run the whole segment.
+        lines.Plane(new(-RoadHalfWidth + 0.15f, 0.01f, mid), new(0.15f, L), look.line);
+        lines.Plane(new(RoadHalfWidth - 0.15f, 0.01f, mid), new(0.15f, L), look.line);
+        lines.Plane(new(-0.12f, 0.01f, mid), new(0.12f, L), look.centreLine);
+        lines.Plane(new(0.12f, 0.01f, mid), new(0.12f, L), look.centreLine);
+        // Dashes between the lanes of each direction: 3 m on, 7 m off.
+        for (float z = 2f; z < L; z += 10f)
+        {
+            lines.Plane(new(-3.5f, 0.01f, z + 1.5f), new(0.14f, 3f), look.line);
+            lines.Plane(new(3.5f, 0.01f, z + 1.5f), new(0.14f, 3f), look.line);
+        }
+        for (int side = -1; side <= 1; side += 2)
+        {
+            m.Plane(new(side * (RoadHalfWidth + 0.85f), 0.0f, mid), new(1.7f, L), look.shoulder);
+            // Guard rail: a rail on posts every 4 m.
+            m.Box(new(side * BarrierX, 0.72f, mid), new(0.12f, 0.34f, L), look.barrier);
+            for (float z = 2f; z < L; z += 4f)
+                m.Box(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
+            // Ground, in two tones so the edge of the road reads at speed.
+            m.Plane(new(side * (BarrierX + 6f), -0.03f, mid), new(11f, L), look.groundAlt);
+            m.Plane(new(side * (BarrierX + 11.5f + 95f), -0.05f, mid), new(190f, L), look.ground);
+        }
+    }
+}
