@@ -3,8 +3,8 @@ using Lanerush.Engine;
 namespace Lanerush.Game;
 
 /// <summary>
-/// The player car templates, one per car id, in car id order. Each is an object carrying
-/// <see cref="PlayShare"/> with the body material in the car's factory colour.
+/// The player vehicle templates, one per car id, in car id order: each a complete car or motorbike
+/// (body carrying <see cref="PlayShare"/>'s body material, drive model, sound, driver, cameras, lights).
 /// </summary>
 public static class CarTemplates
 {
@@ -16,7 +16,7 @@ public static class CarTemplates
         ("Car2_CourierScooter", Color.Hex("#E94F37"), true),
         ("Car3_SportSedan", Color.Hex("#F6F7EB"), false),
         ("Car4_RallyWagon", Color.Hex("#44BBA4"), false),
-        ("Car5_MuscleV8", Color.Hex("#1B1B1E"), false),
+        ("Car5_MuscleV8", Color.Hex("#7CB518"), false),
         ("Car6_StreetBike", Color.Hex("#7B2CBF"), true),
         ("Car7_GrandTourer", Color.Hex("#9A031E"), false),
         ("Car8_TrackBlade", Color.Hex("#FB8B24"), false),
@@ -26,17 +26,10 @@ public static class CarTemplates
     /// <summary>Builds the templates under <paramref name="holder"/>, which should be switched off so they are never drawn.</summary>
     public static PlayShare[] Build(Transform holder)
     {
-        var result = new PlayShare[Catalogue.Length];
-        for (int i = 0; i < Catalogue.Length; i++)
-        {
-            var (name, body, moto) = Catalogue[i];
-            var go = new GameObject(name) { tag = Tag.Player };
-            go.transform.SetParent(holder, false);
-            var share = go.AddComponent<PlayShare>();
-            share.bodyMaterial = new Material(name + "_Body") { color = body };
-            share.isMoto = moto;
-            result[i] = share;
-        }
+        var designs = CarDesign.LineUp();
+        var result = new PlayShare[designs.Length];
+        for (int i = 0; i < designs.Length; i++)
+            result[i] = CarTemplateBuilder.Build(designs[i], holder);
         return result;
     }
 }
