@@ -43,6 +43,7 @@ public static class GameScenes
     {
         if (!builders.ContainsKey("Start")) Register("Start", StartScene.Build);
         if (!builders.ContainsKey("Play0")) Race.RaceScenes.RegisterAll();
+        if (!builders.ContainsKey("Garage")) Garage.GarageScene.RegisterAll();
         SceneManager.ClearRegistrations();
         foreach (var name in BuildOrder)
             SceneManager.Register(name, Build);
