@@ -13,8 +13,8 @@ public sealed class ScriptedInputPlayer : Behaviour
 
     ScriptedInput script = ScriptedInput.Empty;
     int next;
-    // Taps pressed this frame, let go in the next one.
-    readonly List<ScriptedInputEvent> tapped = new(4), releasing = new(4);
+    // Taps pressed in the last frame, let go in this one.
+    readonly List<ScriptedInputEvent> tapped = new(4);
 
     /// <summary>Events fired so far.</summary>
     public int fired => next;
@@ -32,14 +32,9 @@ public sealed class ScriptedInputPlayer : Behaviour
 
     protected override void Update()
     {
-        if (releasing.Count > 0)
-        {
-            for (int i = 0; i < releasing.Count; i++) Apply(releasing[i], false);
-            releasing.Clear();
-        }
         if (tapped.Count > 0)
         {
-            releasing.AddRange(tapped);
+            for (int i = 0; i < tapped.Count; i++) Apply(tapped[i], false);
             tapped.Clear();
         }
 

@@ -83,10 +83,11 @@ public sealed class SteeringWheel : Behaviour
 
     protected override void Update()
     {
-        if (!wheelBeingHeld && MathF.Abs(wheelAngle) > 1e-4f)
+        if (!wheelBeingHeld && wheelAngle != 0f)
         {
             float step = wheelReleasedSpeed * Time.deltaTime;
-            if (MathF.Abs(wheelAngle) > step) wheelAngle -= step * MathF.Sign(wheelAngle);
+            // Snaps home rather than stopping a hair short of it.
+            if (MathF.Abs(wheelAngle) > step + 1e-3f) wheelAngle -= step * MathF.Sign(wheelAngle);
             else wheelAngle = 0f;
         }
         if (UI_Element != null) UI_Element.transform.localEulerAngles = new Vector3(0f, 0f, -wheelAngle);
