@@ -73,6 +73,7 @@ public static class GameShell
         try
         {
             SceneManager.LoadScene(options.Scene);
+            Debug.Log($"first scene {options.Scene} loaded");
             GameLoop.Run(platform, options.Frames, null, screenshot);
         }
         catch (Exception e)

@@ -12,6 +12,9 @@ internal sealed class ShutdownSignals : IDisposable
 {
     static readonly TimeSpan grace = TimeSpan.FromSeconds(5);
     readonly ManualResetEventSlim finished = new(false);
+    // Set while no handler runs: the registration must outlive a handler that is returning, or the
+    // signal's default action (ending the process with 143) wins the race.
+    readonly ManualResetEventSlim idle = new(true);
     readonly PosixSignalRegistration? term;
 
     public ShutdownSignals()
@@ -30,6 +33,13 @@ internal sealed class ShutdownSignals : IDisposable
     // True when the main thread finished in time (the process ends through Main), false to let the signal end it.
     bool Stop(string signal)
     {
+        idle.Reset();
+        try { return StopCore(signal); }
+        finally { idle.Set(); }
+    }
+
+    bool StopCore(string signal)
+    {
         Debug.Log($"{signal}: quitting");
         Application.Quit();
         if (finished.Wait(grace)) return true;
@@ -41,6 +51,7 @@ internal sealed class ShutdownSignals : IDisposable
     public void Dispose()
     {
         Console.CancelKeyPress -= OnCancelKey;
+        idle.Wait(TimeSpan.FromSeconds(1));
         term?.Dispose();
     }
 }

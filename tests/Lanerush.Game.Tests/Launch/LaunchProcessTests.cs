@@ -81,7 +81,7 @@ public sealed class LaunchProcessTests : IDisposable
         var psi = game.StartInfo(new[] { "--headless", "--prefs", "prefs.json" }.Concat(extra).ToArray());
         var p = Process.Start(psi)!;
         var started = new TaskCompletionSource();
-        p.OutputDataReceived += (_, e) => { if (e.Data?.Contains("Lanerush start") == true) started.TrySetResult(); };
+        p.OutputDataReceived += (_, e) => { if (e.Data?.Contains("first scene") == true) started.TrySetResult(); };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
