@@ -33,6 +33,11 @@ public sealed class PoliceChase : Behaviour
     /// <summary>Hunts so far in this race.</summary>
     public int hunts;
 
+    /// <summary>The police of the loaded race scene.</summary>
+    public static PoliceChase? Current { get; private set; }
+
+    protected override void Awake() => Current = this;
+
     protected override void Start()
     {
         if (police != null) police.gameObject.SetActive(false);

@@ -1,0 +1,157 @@
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Desktop;
+
+/// <summary>
+/// Drives the race the way a player would, only through the held control actions (the same path as
+/// the keys): throttle down, a lane change away from traffic ahead, the brake when boxed in, nitro
+/// now and then on an open road, and the pause key when a tip or a pause screen holds the race.
+/// </summary>
+public sealed class AutopilotDriver : Behaviour
+{
+    /// <summary>How far ahead traffic counts as in the way, in metres plus metres per m/s of speed.</summary>
+    public float lookAhead = 30f, lookAheadPerSpeed = 1.1f;
+    /// <summary>How far behind a car in a neighbouring lane still blocks moving over.</summary>
+    public float sideBehind = 7f;
+    /// <summary>Steering stops this close to the target lane's x.</summary>
+    public float laneTolerance = 0.35f;
+
+    System.Random rnd = new(1);
+    int targetLane = -1;
+    float nitroLeft, nitroWait = 4f, pausedFor;
+    readonly float[] gaps = new float[4];
+    // Buttons that close a tip, a reminder page or the pause screen, in that order of preference.
+    static readonly string[] dismissNames = { "btnOk", "btnInputOk", "btnControlOk", "btnResume" };
+
+    public void Seed(int seed) => rnd = new System.Random(seed);
+
+    protected override void Update()
+    {
+        var mgr = GameMgr.Instance;
+        var gc = mgr?.GameController;
+        var car = gc?.lineCarControl;
+        var road = RoadSetting.Instance;
+        if (mgr == null || gc == null || car == null || car.destroyed || road == null || road.destroyed || mgr.over)
+        {
+            ReleaseAll();
+            pausedFor = 0f;
+            return;
+        }
+        // A tip, the first-race reminder or the pause screen holds the world: after a moment, click it
+        // away as a player would (the countdown is left to run).
+        if (Time.timeScale == 0f)
+        {
+            pausedFor += Time.unscaledDeltaTime;
+            if (pausedFor > 1.5f)
+            {
+                pausedFor = 0f;
+                for (int i = 0; i < dismissNames.Length; i++) if (UiSystem.TapByName(dismissNames[i])) break;
+            }
+            return;
+        }
+        pausedFor = 0f;
+        if (!gc.start) { ReleaseAll(); return; }
+        Drive(car, road.roadWay);
+    }
+
+    void Drive(LineCarControl car, float[] lanes)
+    {
+        var pos = car.transform.position;
+        float speed = car.speed;
+        int lane = Nearest(lanes, pos.X);
+        if (targetLane < 0) targetLane = lane;
+        float reach = lookAhead + lookAheadPerSpeed * MathF.Max(speed, 0f);
+        Scan(pos, lanes, reach);
+
+        // In the two-way mode the left lanes carry oncoming traffic.
+        bool keepRight = MapManager.Instance?.currentMap?.type == ModeType.Two;
+        // Settled in a lane: look for a better one when the way ahead is short.
+        if (MathF.Abs(pos.X - lanes[targetLane]) < 1f && gaps[targetLane] < reach)
+        {
+            int best = targetLane;
+            for (int d = -1; d <= 1; d += 2)
+            {
+                int n = targetLane + d;
+                if (n < 0 || n > 3 || (keepRight && n < 2)) continue;
+                if (gaps[n] > gaps[best] + 5f && SideFree(pos, lanes[n])) best = n;
+            }
+            targetLane = best;
+        }
+
+        float dx = lanes[targetLane] - pos.X;
+        DesktopControls.Set(ScriptedAction.Right, dx > laneTolerance);
+        DesktopControls.Set(ScriptedAction.Left, dx < -laneTolerance);
+
+        // Boxed in: brake only when close, otherwise let the car ahead pull away.
+        bool changing = targetLane != lane;
+        bool boxedIn = !changing && gaps[lane] < 6f + speed * 0.35f;
+        bool coast = !changing && gaps[lane] < 12f + speed * 0.7f;
+        DesktopControls.Set(ScriptedAction.Brake, boxedIn);
+        DesktopControls.Set(ScriptedAction.Throttle, !coast);
+
+        // Nitro in short bursts when the lane ahead is clear.
+        if (nitroLeft > 0f)
+        {
+            nitroLeft -= Time.deltaTime;
+            if (nitroLeft <= 0f || boxedIn) { nitroLeft = 0f; nitroWait = 4f + (float)rnd.NextDouble() * 8f; }
+        }
+        else if ((nitroWait -= Time.deltaTime) <= 0f && gaps[lane] >= reach && !boxedIn)
+            nitroLeft = 1.5f + (float)rnd.NextDouble() * 2f;
+        DesktopControls.Set(ScriptedAction.Nitro, nitroLeft > 0f);
+    }
+
+    static int Nearest(float[] lanes, float x)
+    {
+        int best = 0;
+        for (int i = 1; i < lanes.Length; i++) if (MathF.Abs(lanes[i] - x) < MathF.Abs(lanes[best] - x)) best = i;
+        return best;
+    }
+
+    // Free road ahead of the car in each lane (reach when nothing is in the way), from the pool's cars and the police.
+    void Scan(System.Numerics.Vector3 pos, float[] lanes, float reach)
+    {
+        for (int i = 0; i < 4; i++) gaps[i] = reach;
+        var pool = PoolW.Instance;
+        if (pool != null && !pool.destroyed)
+        {
+            var active = pool.caraiActive;
+            for (int k = 0; k < active.Count; k++) Mark(active[k].transform.position, pos, lanes, reach);
+        }
+        var chase = PoliceChase.Current;
+        var police = chase != null && !chase.destroyed ? chase.police : null;
+        if (police != null && police.gameObject.activeInHierarchy) Mark(police.transform.position, pos, lanes, reach);
+    }
+
+    void Mark(System.Numerics.Vector3 other, System.Numerics.Vector3 pos, float[] lanes, float reach)
+    {
+        float ahead = other.Z - pos.Z;
+        if (ahead < -3f || ahead > reach) return;
+        for (int i = 0; i < 4; i++)
+            if (MathF.Abs(other.X - lanes[i]) < 2.4f && ahead < gaps[i]) gaps[i] = MathF.Max(ahead, 0f);
+    }
+
+    bool SideFree(System.Numerics.Vector3 pos, float laneX)
+    {
+        var pool = PoolW.Instance;
+        if (pool == null) return true;
+        var active = pool.caraiActive;
+        for (int k = 0; k < active.Count; k++)
+        {
+            var o = active[k].transform.position;
+            if (MathF.Abs(o.X - laneX) < 2.4f && o.Z - pos.Z > -sideBehind && o.Z - pos.Z < 10f) return false;
+        }
+        return true;
+    }
+
+    void ReleaseAll()
+    {
+        DesktopControls.Set(ScriptedAction.Throttle, false);
+        DesktopControls.Set(ScriptedAction.Brake, false);
+        DesktopControls.Set(ScriptedAction.Left, false);
+        DesktopControls.Set(ScriptedAction.Right, false);
+        DesktopControls.Set(ScriptedAction.Nitro, false);
+        DesktopControls.Set(ScriptedAction.Pause, false);
+        targetLane = -1;
+        nitroLeft = 0f;
+    }
+}
