@@ -31,12 +31,24 @@ public sealed class RaylibPlatform : IPlatform
         if (windowOpen) throw new InvalidOperationException("a Lanerush window is already open in this process");
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException($"window size {options.Width}x{options.Height} is not positive");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib keeps config flags across windows (they only add up), so first open a hidden window
+        // without multisampling, ask which renderer runs it, and reopen with 4x MSAA only on a real
+        // GPU: a CPU rasteriser pays for every sample.
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display or no OpenGL 3.3)");
+        if (options.Msaa) flags |= ConfigFlags.HiddenWindow;
+        Open(options, flags);
+        renderer = GlInfo.Renderer();
+        if (options.Msaa)
+        {
+            if (GlInfo.IsSoftware(renderer)) Debug.Log($"software OpenGL ({renderer}): multisampling off");
+            else
+            {
+                RL.CloseWindow();
+                Open(options, flags | ConfigFlags.Msaa4xHint);
+            }
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         windowOpen = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 240);
@@ -57,6 +69,16 @@ public sealed class RaylibPlatform : IPlatform
             if (audio != null) AudioSystem.output = audio;
         }
     }
+
+    static void Open(WindowOptions options, ConfigFlags flags)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display or no OpenGL 3.3)");
+    }
+
+    /// <summary>The OpenGL renderer's name (for logs and reports), null when unknown.</summary>
+    public string? renderer { get; }
 
     public bool IsHeadless => false;
     public bool CloseRequested => !disposed && RL.WindowShouldClose();
@@ -87,8 +109,9 @@ public sealed class RaylibPlatform : IPlatform
     public void Render(World world)
     {
         if (!drawing) { RL.BeginDrawing(); drawing = true; }
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        // A full-screen camera paints every pixel anyway; clearing twice costs a lot on CPU rasterisers.
+        if (!scene.CoversScreen(world)) RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.BeginRenderPoses();
         try { scene.Render(world, w, h); }
         catch (Exception e) { Debug.LogException(e); }

@@ -77,6 +77,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var cam in order) DrawCamera(world, cam, screenWidth, screenHeight);
     }
 
+    /// <summary>True when an enabled screen camera clears the whole screen with a colour or the sky.</summary>
+    public bool CoversScreen(World world)
+    {
+        foreach (var c in world.Registry<Camera>())
+            if (c.targetTexture == null && c.clearColor && c.rect.x <= 0 && c.rect.y <= 0 && c.rect.xMax >= 1 && c.rect.yMax >= 1) return true;
+        return false;
+    }
+
     static float Key(Camera c) => (c.targetTexture != null ? -1e9f : 0f) + c.depth;
 
     void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight)
@@ -161,6 +169,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetSceneUniforms(camPos);
         blended.Clear();
+        // Opaque surfaces need no blending, and skipping it is much cheaper on CPU rasterisers.
+        Rlgl.DisableColorBlend();
         var renderers = world.Registry<MeshRenderer>();
         int mask = cam.cullingMask;
         for (int i = 0; i < renderers.Count; i++)
@@ -170,6 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.sharedMaterial is { transparent: true }) { blended.Add(r); continue; }
             DrawOne(r);
         }
+        Rlgl.EnableColorBlend();
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -222,8 +233,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var low = Horizon();
         var top = Lerp(low, RenderSettings.skyColor, Math.Clamp(topElevation / (35f * MathF.PI / 180f), 0f, 1f));
         int hy = (int)(horizon * fbHeight);
-        if (hy > 0) RL.DrawRectangleGradientV(0, 0, fbWidth, hy, Rl(top), Rl(low));
+        if (hy <= 0) return;
+        Rlgl.DisableColorBlend();
+        RL.DrawRectangleGradientV(0, 0, fbWidth, hy, Rl(top), Rl(low));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     static Engine.Color Lerp(Engine.Color a, Engine.Color b, float t) => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1f);
