@@ -2,18 +2,55 @@ using System.Numerics;
 
 namespace Lanerush.Engine;
 
-/// <summary>A triangle mesh with per-vertex colours, built in code. Bump <see cref="version"/> after editing so the backend re-uploads it.</summary>
+/// <summary>
+/// A triangle mesh with per-vertex colours, built in code (see <see cref="MeshBuilder"/>). Front
+/// faces wind clockwise seen from the front (the left-handed world's convention). Call
+/// <see cref="MarkChanged"/> after editing so the backend re-uploads it.
+/// </summary>
 public sealed class Mesh
 {
     public string name = "Mesh";
     public Vector3[] vertices = Array.Empty<Vector3>();
+    /// <summary>One per vertex, or empty (then the mesh is drawn as if facing the sun).</summary>
     public Vector3[] normals = Array.Empty<Vector3>();
+    /// <summary>One per vertex, or empty (white).</summary>
     public Color[] colors = Array.Empty<Color>();
     public Vector2[] uv = Array.Empty<Vector2>();
+    /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles = Array.Empty<int>();
     public int version;
+    /// <summary>A hint that the mesh changes often (skid marks): the backend keeps its buffers for in-place updates.</summary>
+    public bool dynamic;
     /// <summary>Backend's handle for the uploaded copy.</summary>
     public object? backendData;
 
+    public int vertexCount => vertices.Length;
+    public int triangleCount => triangles.Length / 3;
+
     public void MarkChanged() => version++;
+
+    /// <summary>Centre and radius of a sphere around every vertex (for culling).</summary>
+    public (Vector3 centre, float radius) BoundingSphere()
+    {
+        if (vertices.Length == 0) return (Vector3.Zero, 0f);
+        var min = vertices[0]; var max = vertices[0];
+        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        var c = (min + max) * 0.5f;
+        float r2 = 0f;
+        foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, c));
+        return (c, MathF.Sqrt(r2));
+    }
+
+    /// <summary>Null when the arrays fit together, else a one-line reason.</summary>
+    public string? Validate()
+    {
+        int n = vertices.Length;
+        if (triangles.Length % 3 != 0) return $"mesh \"{name}\" has {triangles.Length} triangle indices, not a multiple of 3";
+        if (normals.Length != 0 && normals.Length != n) return $"mesh \"{name}\" has {normals.Length} normals for {n} vertices";
+        if (colors.Length != 0 && colors.Length != n) return $"mesh \"{name}\" has {colors.Length} colours for {n} vertices";
+        if (uv.Length != 0 && uv.Length != n) return $"mesh \"{name}\" has {uv.Length} texture coordinates for {n} vertices";
+        foreach (var i in triangles)
+            if ((uint)i >= (uint)n) return $"mesh \"{name}\" refers to vertex {i} of {n}";
+        return null;
+    }
 }

@@ -1,11 +1,40 @@
 namespace Lanerush.Engine;
 
-/// <summary>Draws a mesh with a material at its object's transform.</summary>
+/// <summary>
+/// Draws a mesh with a material at its object's transform. Materials are shared: copies of a
+/// template draw with the very material object of the template, so setting a colour through any
+/// copy's <see cref="material"/> repaints the template and every copy (the garage paints a car
+/// template this way). A renderer that needs its own colour calls <see cref="MakeUnique"/> once.
+/// </summary>
 public sealed class MeshRenderer : Component
 {
     bool _enabled = true;
+    bool ownsMaterial;
     public Mesh? mesh;
-    public Material? material;
+    public Material? sharedMaterial;
+
+    /// <summary>The material drawn with: the shared one (no copy is made on access).</summary>
+    public Material? material
+    {
+        get => sharedMaterial;
+        set { sharedMaterial = value; ownsMaterial = false; }
+    }
+
+    /// <summary>True after <see cref="MakeUnique"/> gave this renderer a material no other renderer holds.</summary>
+    public bool hasUniqueMaterial => ownsMaterial;
+
+    /// <summary>
+    /// Gives this renderer its own copy of its material (once; later calls return the same copy)
+    /// and returns it. Copies of this object made afterwards share that copy again.
+    /// </summary>
+    public Material MakeUnique()
+    {
+        if (ownsMaterial && sharedMaterial != null) return sharedMaterial;
+        sharedMaterial = sharedMaterial != null ? new Material(sharedMaterial) : new Material();
+        ownsMaterial = true;
+        return sharedMaterial;
+    }
+
     public bool enabled
     {
         get => _enabled;
@@ -19,4 +48,6 @@ public sealed class MeshRenderer : Component
     public override bool isEnabledSelf => _enabled;
     protected internal override void OnActivated() => World.Current.Registry<MeshRenderer>().Add(this);
     protected internal override void OnDeactivated() => World.Current.Registry<MeshRenderer>().Remove(this);
+    // A copy shares its template's material, whoever made it.
+    protected internal override void OnCloned(Component source) { ownsMaterial = false; }
 }

@@ -1,13 +1,7 @@
 namespace Lanerush.Engine;
 
-/// <summary>An off-screen picture a camera can draw into (the rear mirror).</summary>
-public sealed class RenderTexture
+/// <summary>An off-screen picture a camera can draw into (the rear mirror); the painter can show it.</summary>
+public sealed class RenderTexture : Texture
 {
-    public readonly int width, height;
-    public object? backendData;
-    public RenderTexture(int width, int height)
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentException($"render texture size {width}x{height} is not positive");
-        this.width = width; this.height = height;
-    }
+    public RenderTexture(int width, int height) : base(width, height, "render texture", TextureWrapMode.Clamp) { }
 }

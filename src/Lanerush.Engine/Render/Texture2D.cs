@@ -1,23 +1,31 @@
 namespace Lanerush.Engine;
 
 /// <summary>A texture whose pixels code can write; <see cref="Apply"/> makes the backend re-upload it.</summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
-    public readonly int width, height;
+    /// <summary>Row by row from the bottom row (y = 0) up.</summary>
     public readonly Color[] pixels;
+    /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it differs from its copy.</summary>
     public int version;
-    public object? backendData;
-    public string name = "Texture";
 
-    public Texture2D(int width, int height)
+    public Texture2D(int width, int height) : base(width, height, "texture", TextureWrapMode.Repeat)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentException($"texture size {width}x{height} is not positive");
-        this.width = width; this.height = height;
         pixels = new Color[width * height];
     }
 
-    /// <summary>Pixel (x, y) with y = 0 at the bottom row.</summary>
+    /// <summary>Pixel (x, y) with y = 0 at the bottom row; writes outside the texture are ignored.</summary>
     public void SetPixel(int x, int y, Color c) { if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c; }
     public Color GetPixel(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? pixels[y * width + x] : Color.clear;
+
+    /// <summary>Replaces every pixel (same order as <see cref="pixels"/>).</summary>
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != pixels.Length) throw new ArgumentException($"{colors.Length} colours given for a {width}x{height} texture");
+        colors.CopyTo(pixels);
+    }
+
+    /// <summary>Fills the whole texture with one colour.</summary>
+    public void Fill(Color c) => Array.Fill(pixels, c);
+
     public void Apply() => version++;
 }

@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Lanerush.Engine.Raylib;
+
+/// <summary>Asks the current OpenGL context which renderer runs it (Raylib does not expose the string).</summary>
+internal static unsafe class GlInfo
+{
+    const uint GlRenderer = 0x1F01;
+
+    /// <summary>The GL_RENDERER text of the current context, or null when the GL library cannot be asked.</summary>
+    public static string? Renderer()
+    {
+        foreach (var name in LibraryNames())
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            try
+            {
+                if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
+                var p = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
+                return p == null ? null : Marshal.PtrToStringUTF8((IntPtr)p);
+            }
+            finally { NativeLibrary.Free(lib); }
+        }
+        return null;
+    }
+
+    static string[] LibraryNames() =>
+        OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+        : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+        : new[] { "libGL.so.1", "libGL.so" };
+
+    /// <summary>True for Mesa's and Microsoft's CPU rasterisers, where multisampling costs several times the frame.</summary>
+    public static bool IsSoftware(string? renderer) =>
+        renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase));
+}

@@ -1,0 +1,99 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lanerush.Engine.Raylib;
+
+/// <summary>Reads Raylib's keyboard, mouse and first gamepad into the engine's <see cref="Input"/>.</summary>
+internal static class InputMap
+{
+    const float StickDeadZone = 0.12f;
+
+    static readonly KeyboardKey[] keys = BuildKeys();
+    static readonly (GamepadButton engine, Raylib_cs.GamepadButton device)[] buttons =
+    {
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    };
+
+    /// <summary>The Raylib key of each engine key (Null for <see cref="KeyCode.None"/>).</summary>
+    public static KeyboardKey Key(KeyCode k) => keys[(int)k];
+
+    static KeyboardKey[] BuildKeys()
+    {
+        var m = new KeyboardKey[(int)KeyCode.Count];
+        for (int i = 0; i < m.Length; i++)
+        {
+            m[i] = (KeyCode)i switch
+            {
+                KeyCode.Up => KeyboardKey.Up,
+                KeyCode.Down => KeyboardKey.Down,
+                KeyCode.Left => KeyboardKey.Left,
+                KeyCode.Right => KeyboardKey.Right,
+                KeyCode.W => KeyboardKey.W,
+                KeyCode.A => KeyboardKey.A,
+                KeyCode.S => KeyboardKey.S,
+                KeyCode.D => KeyboardKey.D,
+                KeyCode.Space => KeyboardKey.Space,
+                KeyCode.H => KeyboardKey.H,
+                KeyCode.C => KeyboardKey.C,
+                KeyCode.P => KeyboardKey.P,
+                KeyCode.M => KeyboardKey.M,
+                KeyCode.R => KeyboardKey.R,
+                KeyCode.N => KeyboardKey.N,
+                KeyCode.Escape => KeyboardKey.Escape,
+                KeyCode.Enter => KeyboardKey.Enter,
+                KeyCode.Backspace => KeyboardKey.Backspace,
+                KeyCode.Tab => KeyboardKey.Tab,
+                KeyCode.F1 => KeyboardKey.F1,
+                KeyCode.F11 => KeyboardKey.F11,
+                KeyCode.F12 => KeyboardKey.F12,
+                KeyCode.LeftShift => KeyboardKey.LeftShift,
+                KeyCode.RightShift => KeyboardKey.RightShift,
+                KeyCode.LeftControl => KeyboardKey.LeftControl,
+                KeyCode.Alpha1 => KeyboardKey.One,
+                KeyCode.Alpha2 => KeyboardKey.Two,
+                KeyCode.Alpha3 => KeyboardKey.Three,
+                KeyCode.Alpha4 => KeyboardKey.Four,
+                _ => KeyboardKey.Null,
+            };
+        }
+        return m;
+    }
+
+    /// <summary>This frame's device state into <see cref="Input"/> (after <see cref="Input.BeginFrame"/>).</summary>
+    public static void Poll()
+    {
+        for (int i = 1; i < keys.Length; i++)
+            Input.SetKey((KeyCode)i, keys[i] != KeyboardKey.Null && RL.IsKeyDown(keys[i]));
+        Input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        Input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        Input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        Input.mousePosition = RL.GetMousePosition();
+        Input.mouseWheel = RL.GetMouseWheelMove();
+
+        bool pad = RL.IsGamepadAvailable(0);
+        Input.gamepadConnected = pad;
+        foreach (var (engine, device) in buttons) Input.SetButton(engine, pad && RL.IsGamepadButtonDown(0, device));
+        Input.SetAxis(GamepadAxis.LeftX, pad ? Stick(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX)) : 0f);
+        Input.SetAxis(GamepadAxis.LeftY, pad ? Stick(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY)) : 0f);
+        Input.SetAxis(GamepadAxis.RightX, pad ? Stick(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX)) : 0f);
+        Input.SetAxis(GamepadAxis.RightY, pad ? Stick(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY)) : 0f);
+        Input.SetAxis(GamepadAxis.LeftTrigger, pad ? Trigger(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger)) : 0f);
+        Input.SetAxis(GamepadAxis.RightTrigger, pad ? Trigger(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger)) : 0f);
+    }
+
+    static float Stick(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
+
+    // Triggers rest at -1 and read 1 fully pressed; the engine wants 0 to 1.
+    static float Trigger(float v) => Math.Clamp((v + 1f) * 0.5f, 0f, 1f);
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Lanerush.Engine.Raylib.Render;
+
+/// <summary>
+/// The UI's 2D drawing through Raylib's batch, in screen pixels with the origin at the top left.
+/// Text uses the bundled <see cref="FontAtlas"/> glyph by glyph (no string marshalling), so no
+/// call allocates.
+/// </summary>
+internal sealed unsafe class RaylibPainter : IPainter
+{
+    readonly GpuResources gpu;
+    readonly FontAtlas font;
+    readonly Rect[] clips = new Rect[32];
+    int clipDepth;
+
+    public RaylibPainter(GpuResources gpu, FontAtlas font)
+    {
+        this.gpu = gpu; this.font = font;
+    }
+
+    static RlColor Rl(Color c) => new(GpuResources.ToByte(c.r), GpuResources.ToByte(c.g), GpuResources.ToByte(c.b), GpuResources.ToByte(c.a));
+    static Rectangle Rl(Rect r) => new(r.x, r.y, r.width, r.height);
+
+    static float Roundness(Rect r, float radius)
+    {
+        float m = MathF.Min(r.width, r.height);
+        return m <= 0 ? 0f : Math.Clamp(2f * radius / m, 0f, 1f);
+    }
+
+    public void FillRect(Rect r, Color c)
+    {
+        if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
+        RL.DrawRectangleRec(Rl(r), Rl(c));
+    }
+
+    public void FillRoundedRect(Rect r, float radius, Color c)
+    {
+        if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
+        if (radius <= 0.5f) { RL.DrawRectangleRec(Rl(r), Rl(c)); return; }
+        RL.DrawRectangleRounded(Rl(r), Roundness(r, radius), 0, Rl(c));
+    }
+
+    public void StrokeRoundedRect(Rect r, float radius, float thickness, Color c)
+    {
+        if (r.width <= 0 || r.height <= 0 || thickness <= 0 || c.a <= 0) return;
+        // Raylib strokes outside the rectangle; inset it so the line lies inside r.
+        var inner = new Rect(r.x + thickness, r.y + thickness, MathF.Max(0f, r.width - 2 * thickness), MathF.Max(0f, r.height - 2 * thickness));
+        float rad = MathF.Max(0f, radius - thickness);
+        if (rad <= 0.5f) { RL.DrawRectangleLinesEx(Rl(r), thickness, Rl(c)); return; }
+        RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, thickness, Rl(c));
+    }
+
+    public void DrawShadow(Rect r, float radius, float spread, Color c)
+    {
+        if (c.a <= 0 || r.width <= 0 || r.height <= 0) return;
+        const int layers = 5;
+        var layer = c.WithAlpha(c.a / layers * 1.6f);
+        for (int i = layers; i >= 1; i--)
+        {
+            float g = spread * i / layers;
+            var rr = new Rect(r.x - g, r.y - g, r.width + 2 * g, r.height + 2 * g);
+            float a = layer.a * (1f - (i - 1f) / layers);
+            FillRoundedRect(rr, radius + g, layer.WithAlpha(a));
+        }
+    }
+
+    public void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c)
+    {
+        if (outerRadius <= 0 || c.a <= 0 || startAngle == endAngle) return;
+        // Ours: 0 at 12 o'clock, clockwise; Raylib's: 0 at 3 o'clock, clockwise on screen.
+        float s = startAngle - 90f, e = endAngle - 90f;
+        if (innerRadius <= 0f) RL.DrawCircleSector(centre, outerRadius, s, e, 0, Rl(c));
+        else RL.DrawRing(centre, MathF.Min(innerRadius, outerRadius), outerRadius, s, e, 0, Rl(c));
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        if (thickness <= 0 || c.a <= 0) return;
+        RL.DrawLineEx(a, b, thickness, Rl(c));
+    }
+
+    /// <summary>A negative destination width draws the texture mirrored left to right.</summary>
+    public void DrawTexture(Texture2D texture, Rect dest, Rect uv, Color tint)
+    {
+        var tex = gpu.Tex2D(texture);
+        float w = texture.width, h = texture.height;
+        // The texture's rows run bottom-up; uv has v = 0 at the top: flip while sampling.
+        var src = new Rectangle(uv.x * w, (1f - uv.y - uv.height) * h, uv.width * w, -(uv.height * h));
+        Blit(tex, src, dest, tint);
+    }
+
+    /// <summary>A negative destination width draws the picture mirrored left to right (a rear-view mirror).</summary>
+    public void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint)
+    {
+        var rt = gpu.Target(texture);
+        // Off-screen pictures are stored bottom-up.
+        var src = new Rectangle(0, 0, texture.width, -texture.height);
+        Blit(rt.Texture, src, dest, tint);
+    }
+
+    static void Blit(Raylib_cs.Texture2D tex, Rectangle src, Rect dest, Color tint)
+    {
+        if (dest.width < 0) { dest.x += dest.width; dest.width = -dest.width; src.Width = -src.Width; }
+        if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0) return;
+        RL.DrawTexturePro(tex, src, Rl(dest), Vector2.Zero, 0f, Rl(tint));
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color c)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || c.a <= 0) return;
+        var f = font.Font;
+        float scale = size / f.BaseSize;
+        float pad = f.GlyphPadding;
+        var tint = Rl(c);
+        float x0 = MathF.Round(position.X), x = x0, y = MathF.Round(position.Y);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp == '\n') { x = x0; y += size; continue; }
+            if (cp == '\r') continue;
+            if (cp == '\t') { x += Advance(f, font.Glyph(' ')) * scale * 4; continue; }
+            int g = font.Glyph(cp);
+            var info = f.Glyphs[g];
+            var rec = f.Recs[g];
+            if (cp != ' ' && rec.Width > 0)
+            {
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(x + (info.OffsetX - pad) * scale, y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+                RL.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
+            }
+            x += Advance(f, g) * scale;
+        }
+    }
+
+    static float Advance(Font f, int g) => f.Glyphs[g].AdvanceX != 0 ? f.Glyphs[g].AdvanceX : f.Recs[g].Width;
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return Vector2.Zero;
+        var f = font.Font;
+        float scale = size / f.BaseSize;
+        float line = 0, widest = 0;
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp == '\n') { widest = MathF.Max(widest, line); line = 0; lines++; continue; }
+            if (cp == '\r') continue;
+            if (cp == '\t') { line += Advance(f, font.Glyph(' ')) * scale * 4; continue; }
+            line += Advance(f, font.Glyph(cp)) * scale;
+        }
+        return new Vector2(MathF.Max(widest, line), lines * size);
+    }
+
+    public void PushClip(Rect r)
+    {
+        if (clipDepth > 0)
+        {
+            var t = clips[clipDepth - 1];
+            float x0 = MathF.Max(r.x, t.x), y0 = MathF.Max(r.y, t.y);
+            float x1 = MathF.Min(r.xMax, t.xMax), y1 = MathF.Min(r.yMax, t.yMax);
+            r = new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        }
+        if (clipDepth < clips.Length) clips[clipDepth] = r;
+        clipDepth++;
+        Scissor(r);
+    }
+
+    public void PopClip()
+    {
+        if (clipDepth == 0) return;
+        clipDepth--;
+        if (clipDepth == 0) RL.EndScissorMode();
+        else Scissor(clips[Math.Min(clipDepth, clips.Length) - 1]);
+    }
+
+    static void Scissor(Rect r)
+    {
+        int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(r.y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.yMax) - y);
+        RL.BeginScissorMode(x, y, w, h);
+    }
+
+    /// <summary>Starts a frame's 2D drawing with no clip.</summary>
+    public void BeginFrame() => clipDepth = 0;
+
+    /// <summary>Ends the frame's 2D drawing, dropping clips left open by mistake.</summary>
+    public void EndFrame()
+    {
+        if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
+        Rlgl.DrawRenderBatchActive();
+    }
+}

@@ -1,0 +1,325 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlShader = Raylib_cs.Shader;
+
+namespace Lanerush.Engine.Raylib.Render;
+
+/// <summary>
+/// Draws the world's cameras: each clears its part of its destination (colour, sky or depth),
+/// then every enabled mesh renderer on its layers through the lit shader (opaque first, then
+/// the blended ones), and, with a post effect, goes through an off-screen picture and the
+/// effect's shader. Cameras with a target texture draw before the screen cameras, each group in
+/// increasing depth.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly GpuResources gpu;
+    readonly RlShader lit;
+    readonly int locSunDir, locSunColor, locAmbient, locCameraPos, locFogColor, locFogParams, locUnlit, locUvTransform;
+    readonly RlShader colorCorrection;
+    readonly int locSaturation, locRgbTex;
+    Raylib_cs.Material surface;
+    readonly List<Camera> order = new(8);
+    readonly List<MeshRenderer> blended = new(64);
+    readonly Engine.Texture2D identityCurves;
+    readonly Vector4[] planes = new Vector4[6];
+    RenderTexture2D post;
+    bool postLoaded;
+    Vector4 lastUv;
+    float lastUnlit;
+
+    /// <summary>Meshes drawn and skipped as out of view in the last frame.</summary>
+    public int drawn, culled;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        this.gpu = gpu;
+        lit = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        locSunDir = RL.GetShaderLocation(lit, "sunDirection");
+        locSunColor = RL.GetShaderLocation(lit, "sunColor");
+        locAmbient = RL.GetShaderLocation(lit, "ambientLight");
+        locCameraPos = RL.GetShaderLocation(lit, "cameraPosition");
+        locFogColor = RL.GetShaderLocation(lit, "fogColor");
+        locFogParams = RL.GetShaderLocation(lit, "fogParams");
+        locUnlit = RL.GetShaderLocation(lit, "unlit");
+        locUvTransform = RL.GetShaderLocation(lit, "uvTransform");
+        surface = RL.LoadMaterialDefault();
+        surface.Shader = lit;
+
+        colorCorrection = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.ColorCorrectionFragment);
+        locSaturation = RL.GetShaderLocation(colorCorrection, "_Saturation");
+        locRgbTex = RL.GetShaderLocation(colorCorrection, "_RgbTex");
+
+        // Curves that change nothing, for an effect whose material has no "_RgbTex" yet.
+        identityCurves = new Engine.Texture2D(256, 4) { name = "IdentityCurves", wrapMode = TextureWrapMode.Clamp };
+        for (int x = 0; x < 256; x++)
+            for (int y = 0; y < 4; y++) identityCurves.SetPixel(x, y, new Engine.Color(x / 255f, x / 255f, x / 255f, 1f));
+        identityCurves.Apply();
+    }
+
+    /// <summary>True when both programs compiled (the GL driver runs GLSL 3.30).</summary>
+    public bool shadersReady => RL.IsShaderValid(lit) && RL.IsShaderValid(colorCorrection);
+
+    public void Render(World world, int screenWidth, int screenHeight)
+    {
+        drawn = culled = 0;
+        order.Clear();
+        foreach (var c in world.Registry<Camera>()) order.Add(c);
+        // Insertion sort: stable, no allocation, few cameras.
+        for (int i = 1; i < order.Count; i++)
+        {
+            var c = order[i]; int j = i - 1;
+            while (j >= 0 && Key(order[j]) > Key(c)) { order[j + 1] = order[j]; j--; }
+            order[j + 1] = c;
+        }
+        foreach (var cam in order) DrawCamera(world, cam, screenWidth, screenHeight);
+    }
+
+    /// <summary>True when an enabled screen camera clears the whole screen with a colour or the sky.</summary>
+    public bool CoversScreen(World world)
+    {
+        foreach (var c in world.Registry<Camera>())
+            if (c.targetTexture == null && c.clearColor && c.rect.x <= 0 && c.rect.y <= 0 && c.rect.xMax >= 1 && c.rect.yMax >= 1) return true;
+        return false;
+    }
+
+    static float Key(Camera c) => (c.targetTexture != null ? -1e9f : 0f) + c.depth;
+
+    void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight)
+    {
+        var target = cam.targetTexture;
+        int destW = target?.width ?? screenWidth, destH = target?.height ?? screenHeight;
+        var dest = PixelRect(cam.rect, destW, destH);
+        var fx = cam.GetComponent<PostEffect>();
+        bool effect = fx != null && fx.isDrawn && shadersReady;
+        if (effect)
+        {
+            EnsurePost((int)dest.width, (int)dest.height);
+            RL.BeginTextureMode(post);
+            Draw3D(world, cam, new Rect(0, 0, dest.width, dest.height), (int)dest.width, (int)dest.height);
+            RL.EndTextureMode();
+            if (target != null) RL.BeginTextureMode(gpu.Target(target));
+            DrawThroughEffect(fx!, dest);
+            if (target != null) RL.EndTextureMode();
+        }
+        else if (target != null)
+        {
+            RL.BeginTextureMode(gpu.Target(target));
+            Draw3D(world, cam, dest, destW, destH);
+            RL.EndTextureMode();
+        }
+        else Draw3D(world, cam, dest, destW, destH);
+    }
+
+    static Rect PixelRect(Rect r, int w, int h)
+    {
+        float x0 = Math.Clamp(r.x, 0f, 1f), y0 = Math.Clamp(r.y, 0f, 1f);
+        float x1 = Math.Clamp(r.x + r.width, 0f, 1f), y1 = Math.Clamp(r.y + r.height, 0f, 1f);
+        float px = MathF.Round(x0 * w), py = MathF.Round(y0 * h);
+        return new Rect(px, py, MathF.Max(1f, MathF.Round(x1 * w) - px), MathF.Max(1f, MathF.Round(y1 * h) - py));
+    }
+
+    void EnsurePost(int w, int h)
+    {
+        if (postLoaded && post.Texture.Width == w && post.Texture.Height == h) return;
+        if (postLoaded) RL.UnloadRenderTexture(post);
+        post = RL.LoadRenderTexture(w, h);
+        RL.SetTextureWrap(post.Texture, TextureWrap.Clamp);
+        postLoaded = true;
+    }
+
+    void DrawThroughEffect(PostEffect fx, Rect dest)
+    {
+        var mat = fx.material!;
+        float saturation = mat.HasProperty("_Saturation") ? mat.GetFloat("_Saturation") : 1f;
+        var curves = mat.GetTexture("_RgbTex") ?? identityCurves;
+        RL.BeginShaderMode(colorCorrection);
+        RL.SetShaderValue(colorCorrection, locSaturation, saturation, ShaderUniformDataType.Float);
+        RL.SetShaderValueTexture(colorCorrection, locRgbTex, gpu.Texture(curves));
+        var src = new Rectangle(0, 0, post.Texture.Width, -post.Texture.Height);
+        RL.DrawTexturePro(post.Texture, src, new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        RL.EndShaderMode();
+    }
+
+    void Draw3D(World world, Camera cam, Rect vp, int fbWidth, int fbHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)vp.x, w = (int)vp.width, h = (int)vp.height;
+        int glY = fbHeight - ((int)vp.y + h);
+        Rlgl.Viewport(x, glY, w, h);
+        Clear(cam, x, glY, w, h, fbWidth, fbHeight);
+
+        var camT = cam.transform;
+        var camPos = camT.position;
+        var view = RenderMath.ViewMatrix(camPos, camT.rotation);
+        var proj = RenderMath.Perspective(cam.fieldOfView, (float)w / h, cam.nearClipPlane, cam.farClipPlane);
+        SetFrustum(view * proj);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        // The view mirrors the left-handed world, so clockwise faces are the front ones: cull the others.
+        Rlgl.SetCullFace(0);
+
+        SetSceneUniforms(camPos);
+        blended.Clear();
+        // Opaque surfaces need no blending, and skipping it is much cheaper on CPU rasterisers.
+        Rlgl.DisableColorBlend();
+        var renderers = world.Registry<MeshRenderer>();
+        int mask = cam.cullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.mesh == null || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            if (r.sharedMaterial is { transparent: true }) { blended.Add(r); continue; }
+            DrawOne(r);
+        }
+        Rlgl.EnableColorBlend();
+        if (blended.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < blended.Count; i++) DrawOne(blended[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
+
+    void Clear(Camera cam, int x, int glY, int w, int h, int fbWidth, int fbHeight)
+    {
+        var flags = cam.clearFlags;
+        if (flags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
+        if (flags == CameraClearFlags.Depth)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            var bg = flags == CameraClearFlags.Skybox ? Horizon() : cam.backgroundColor;
+            Rlgl.ClearColor(GpuResources.ToByte(bg.r), GpuResources.ToByte(bg.g), GpuResources.ToByte(bg.b), 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+        if (flags == CameraClearFlags.Skybox) DrawSky(cam, fbWidth, fbHeight);
+    }
+
+    static Engine.Color Horizon() => RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyColor;
+
+    // The sky: a gradient from the horizon colour up to the sky colour, placed by the camera's pitch.
+    static void DrawSky(Camera cam, int fbWidth, int fbHeight)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, cam.transform.rotation);
+        float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
+        float half = Math.Clamp(cam.fieldOfView, 1f, 179f) * (MathF.PI / 360f);
+        float horizon = Math.Clamp(0.5f + 0.5f * MathF.Tan(pitch) / MathF.Tan(half), 0f, 1f);
+        float topElevation = pitch + half;
+        var low = Horizon();
+        var top = Lerp(low, RenderSettings.skyColor, Math.Clamp(topElevation / (35f * MathF.PI / 180f), 0f, 1f));
+        int hy = (int)(horizon * fbHeight);
+        if (hy <= 0) return;
+        Rlgl.DisableColorBlend();
+        RL.DrawRectangleGradientV(0, 0, fbWidth, hy, Rl(top), Rl(low));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    static Engine.Color Lerp(Engine.Color a, Engine.Color b, float t) => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1f);
+
+    static RlColor Rl(Engine.Color c) => new(GpuResources.ToByte(c.r), GpuResources.ToByte(c.g), GpuResources.ToByte(c.b), GpuResources.ToByte(c.a));
+
+    void SetSceneUniforms(Vector3 camPos)
+    {
+        var sun = RenderSettings.sunDirection;
+        sun = sun.LengthSquared() > 1e-12f ? Vector3.Normalize(sun) : -Vector3.UnitY;
+        RL.SetShaderValue(lit, locSunDir, sun, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, locSunColor, Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, locAmbient, Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, locCameraPos, camPos, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, locFogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, locFogParams, new Vector3(RenderSettings.fogStart, RenderSettings.fogEnd, RenderSettings.fog ? 1f : 0f), ShaderUniformDataType.Vec3);
+        lastUv = new Vector4(1, 1, 0, 0);
+        RL.SetShaderValue(lit, locUvTransform, lastUv, ShaderUniformDataType.Vec4);
+        lastUnlit = 0f;
+        RL.SetShaderValue(lit, locUnlit, lastUnlit, ShaderUniformDataType.Float);
+    }
+
+    static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
+
+    // Frustum planes of a row-vector view-projection matrix (normals point inwards).
+    void SetFrustum(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1; planes[1] = c4 - c1;
+        planes[2] = c4 + c2; planes[3] = c4 - c2;
+        planes[4] = c4 + c3; planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = planes[i];
+            float len = MathF.Sqrt(p.X * p.X + p.Y * p.Y + p.Z * p.Z);
+            planes[i] = len > 0 ? p / len : p;
+        }
+    }
+
+    bool Visible(Vector3 c, float r)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            var p = planes[i];
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
+        }
+        return true;
+    }
+
+    void DrawOne(MeshRenderer r)
+    {
+        var gm = gpu.Mesh(r.mesh!);
+        if (gm == null) return;
+        var model = r.transform.localToWorldMatrix;
+        var centre = Vector3.Transform(gm.centre, model);
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13,
+            model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23),
+            model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
+        if (!Visible(centre, gm.radius * scale)) { culled++; return; }
+
+        var mat = r.sharedMaterial;
+        var color = mat?.color ?? Engine.Color.white;
+        surface.Maps[0].Color = Rl(color);
+        surface.Maps[0].Texture = mat?.mainTexture != null ? gpu.Texture(mat.mainTexture) : gpu.white;
+        var uv = mat != null ? new Vector4(mat.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y) : new Vector4(1, 1, 0, 0);
+        if (uv != lastUv) { lastUv = uv; RL.SetShaderValue(lit, locUvTransform, uv, ShaderUniformDataType.Vec4); }
+        float unlit = mat is { unlit: true } ? 1f : 0f;
+        if (unlit != lastUnlit) { lastUnlit = unlit; RL.SetShaderValue(lit, locUnlit, unlit, ShaderUniformDataType.Float); }
+        RL.DrawMesh(gm.rl, surface, Matrix4x4.Transpose(model));
+        drawn++;
+    }
+
+    public void Dispose()
+    {
+        if (postLoaded) { RL.UnloadRenderTexture(post); postLoaded = false; }
+        RL.UnloadShader(lit);
+        RL.UnloadShader(colorCorrection);
+        // The default material's map array was allocated by Raylib; its shader is ours and already unloaded.
+        RL.MemFree(surface.Maps);
+    }
+}

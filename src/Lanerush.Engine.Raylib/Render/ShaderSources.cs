@@ -1,0 +1,106 @@
+namespace Lanerush.Engine.Raylib.Render;
+
+/// <summary>The GLSL 3.30 programs of the renderer, kept inline so the game ships no shader files.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Scene objects: world-space position and normal for the lighting and fog of the fragment stage.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform; // xy scale, zw offset
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragUv;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// One directional sun plus ambient light (Lambert), material colour × vertex colour × texture,
+    /// then linear distance fog. Lighting happens in the game's own world space, so the mirror of
+    /// the view does not touch it.
+    /// </summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientLight;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams; // start, end, on (0 or 1)
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float lambert = max(dot(n, -sunDirection), 0.0);
+            vec3 lit = mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit);
+            float d = distance(fragWorld, cameraPosition);
+            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+
+    /// <summary>The 2D batch's vertex stage (same inputs as Raylib's own), for full-screen effects.</summary>
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Colour correction: each channel looked up in its row (0 red, 1 green, 2 blue) of the
+    /// 256 × 4 curve texture "_RgbTex", then blended with its grey by "_Saturation" (1 keeps the
+    /// colour, 0 is grey).
+    /// </summary>
+    public const string ColorCorrectionFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D _RgbTex;
+        uniform float _Saturation;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            vec3 t = clamp(c.rgb, 0.0, 1.0) * (255.0 / 256.0) + 0.5 / 256.0;
+            float r = texture(_RgbTex, vec2(t.r, 0.5 / 4.0)).r;
+            float g = texture(_RgbTex, vec2(t.g, 1.5 / 4.0)).g;
+            float b = texture(_RgbTex, vec2(t.b, 2.5 / 4.0)).b;
+            vec3 curved = vec3(r, g, b);
+            float lum = dot(curved, vec3(0.22, 0.707, 0.071));
+            finalColor = vec4(mix(vec3(lum), curved, _Saturation), c.a) * fragColor;
+        }
+        """;
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Lanerush.Engine.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace Lanerush.Engine.Tests.Render;
+
+/// <summary>
+/// Opens the real window (one at a time), draws the test road scene with a UI overlay, saves
+/// screenshots and reads their pixels back.
+/// </summary>
+public class WindowRenderTests
+{
+    const int W = 960, H = 540;
+    static readonly string shots = Path.Combine(Path.GetTempPath(), "lanerush-render-tests");
+
+    /// <summary>The overlay: a panel with text in both scripts, an arc gauge, a written texture and the mirror picture.</summary>
+    sealed class Overlay : Behaviour
+    {
+        public RenderTexture? mirror;
+        public Texture2D? checker;
+        public Vector2 cjkSize;
+        public float latinWidth;
+        public static readonly Rect Panel = new(40, 40, 420, 150);
+        public static readonly Vector2 TextAt = new(60, 60);
+        public const float TextSize = 40f;
+        public static readonly Vector2 GaugeCentre = new(860, 440);
+        public static readonly Rect TextureRect = new(40, 380, 120, 120);
+        public static readonly Rect MirrorRect = new(560, 30, 360, 135);
+
+        protected internal override void OnGUI()
+        {
+            var p = Gui.painter!;
+            p.DrawShadow(Panel, 16, 10, new Color(0, 0, 0, 0.5f));
+            p.FillRoundedRect(Panel, 16, new Color(0.08f, 0.09f, 0.12f, 1f));
+            p.StrokeRoundedRect(Panel, 16, 3, new Color(1f, 0.75f, 0.1f));
+            p.PushClip(Panel);
+            p.DrawText("Lanerush 地图选择\nScore 12345", TextAt, TextSize, Color.white);
+            p.PopClip();
+            latinWidth = p.MeasureText("Lanerush ", TextSize).X;
+            cjkSize = p.MeasureText("地图选择", TextSize);
+            p.FillArc(GaugeCentre, 40, 70, 0, 360, new Color(0.1f, 0.1f, 0.1f, 0.6f));
+            p.FillArc(GaugeCentre, 40, 70, 0, 180, new Color(0.1f, 0.9f, 0.2f));
+            p.DrawLine(new Vector2(GaugeCentre.X, GaugeCentre.Y), new Vector2(GaugeCentre.X, GaugeCentre.Y + 60), 4, Color.white);
+            if (checker != null) p.DrawTexture(checker, TextureRect, new Rect(0, 0, 1, 1), Color.white);
+            if (mirror != null)
+            {
+                p.FillRect(new Rect(MirrorRect.x - 4, MirrorRect.y - 4, MirrorRect.width + 8, MirrorRect.height + 8), Color.black);
+                p.DrawRenderTexture(mirror, MirrorRect, Color.white);
+            }
+        }
+    }
+
+    // A 4 × 4 texture written pixel by pixel: bottom row red, top row blue, the rest white.
+    static Texture2D Checker()
+    {
+        var t = new Texture2D(4, 4) { filterMode = FilterMode.Point, name = "Checker" };
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
+                t.SetPixel(x, y, y == 0 ? Color.red : y == 3 ? Color.blue : Color.white);
+        t.Apply();
+        return t;
+    }
+
+    sealed class Shot : IDisposable
+    {
+        public readonly Raylib_cs.Image image;
+        public readonly string path;
+        public Shot(string path) { this.path = path; image = RL.LoadImage(path); }
+        public Raylib_cs.Color At(int x, int y) => RL.GetImageColor(image, x, y);
+        public void Dispose() => RL.UnloadImage(image);
+    }
+
+    static string Run(RaylibPlatform platform, string name, int frames = 3)
+    {
+        Directory.CreateDirectory(shots);
+        var path = Path.Combine(shots, name);
+        File.Delete(path);
+        bool saved = false;
+        GameLoop.Run(platform, frames, beforeLastPresent: () => saved = platform.SaveScreenshot(path));
+        Assert.True(saved, "screenshot not saved");
+        return path;
+    }
+
+    static (Overlay overlay, TestScene.Built scene) Setup()
+    {
+        var scene = TestScene.Build();
+        var ui = new GameObject("Overlay").AddComponent<Overlay>();
+        ui.mirror = scene.mirror;
+        ui.checker = Checker();
+        return (ui, scene);
+    }
+
+    static bool Reddish(Raylib_cs.Color c) => c.R > 90 && c.R > c.G * 2 && c.R > c.B * 2;
+    static bool Bluish(Raylib_cs.Color c) => c.B > 90 && c.B > c.R * 2 && c.B > c.G * 1.5f;
+    static int Dist(Raylib_cs.Color c, Color e) => Math.Abs(c.R - (int)(e.r * 255)) + Math.Abs(c.G - (int)(e.g * 255)) + Math.Abs(c.B - (int)(e.b * 255));
+
+    // Mean x of the pixels passing a test within a band of rows, or NaN when none does.
+    static double MeanX(Shot s, Func<Raylib_cs.Color, bool> test, int y0, int y1, out int count)
+    {
+        double sum = 0; count = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = 0; x < W; x += 2)
+                if (test(s.At(x, y))) { sum += x; count++; }
+        return count == 0 ? double.NaN : sum / count;
+    }
+
+    static int Count(Shot s, Rect r, Func<Raylib_cs.Color, bool> test)
+    {
+        int n = 0;
+        for (int y = (int)r.y; y < (int)r.yMax; y++)
+            for (int x = (int)r.x; x < (int)r.xMax; x++)
+                if (test(s.At(x, y))) n++;
+        return n;
+    }
+
+    [DisplayFact]
+    public void Scene_and_overlay_land_where_the_world_and_the_painter_put_them()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        var (ui, scene) = Setup();
+        using var shot = new Shot(Run(platform, "scene.png"));
+
+        // Steering right is +x: the red car at x = +3 shows on the right half, the blue one on the left.
+        double red = MeanX(shot, Reddish, 225, 330, out int nRed);
+        double blue = MeanX(shot, Bluish, 225, 330, out int nBlue);
+        Assert.True(nRed > 200 && nBlue > 200, $"cars not drawn: {nRed} red, {nBlue} blue pixels");
+        Assert.True(red > W / 2 + 60, $"red car's mean x {red:0} is not on the right");
+        Assert.True(blue < W / 2 - 60, $"blue car's mean x {blue:0} is not on the left");
+
+        // The renderer and the camera's projection agree: the near car's centre is lit paint, the far one fogged.
+        var near = scene.main.WorldToScreenPoint(scene.rightCar.transform.position + new Vector3(0, 0.6f, -2.1f));
+        var nearPx = shot.At((int)near.X, (int)near.Y - 3);
+        Assert.True(Reddish(nearPx), $"near car's front at {near} is {nearPx}");
+        var far = scene.main.WorldToScreenPoint(scene.farCar.transform.position + new Vector3(0, 0.7f, 0));
+        var farPx = shot.At((int)far.X, (int)far.Y);
+        Assert.True(Dist(farPx, TestScene.Fog) < 60, $"far car at {far} is {farPx}, not fogged");
+        Assert.True(Dist(nearPx, TestScene.Fog) > 250, $"near car {nearPx} is fogged");
+        Assert.False(Reddish(farPx));
+        // The sky above the horizon is painted, brighter towards the fog colour near the horizon.
+        var top = shot.At(W / 2, 2);
+        Assert.True(top.B > top.R + 20, $"sky at the top is {top}");
+
+        // The panel: dark fill, amber stroke on its edge, white text in both scripts inside.
+        var panel = Overlay.Panel;
+        Assert.True(Dist(shot.At((int)panel.xMax - 30, (int)panel.yMax - 20), new Color(0.08f, 0.09f, 0.12f)) < 20);
+        var edge = shot.At((int)panel.center.X, (int)panel.y + 1);
+        Assert.True(edge.R > 200 && edge.G > 140 && edge.B < 80, $"panel stroke is {edge}");
+        // Real ideographs are one em wide (a missing glyph would show as a narrow '?').
+        Assert.InRange(ui.cjkSize.X, 4 * Overlay.TextSize * 0.8f, 4 * Overlay.TextSize * 0.95f);
+        Assert.Equal(Overlay.TextSize, ui.cjkSize.Y);
+        var cjk = new Rect(Overlay.TextAt.X + ui.latinWidth, Overlay.TextAt.Y, ui.cjkSize.X, Overlay.TextSize);
+        var latin = new Rect(Overlay.TextAt.X, Overlay.TextAt.Y, ui.latinWidth, Overlay.TextSize);
+        static bool White(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
+        Assert.True(Count(shot, cjk, White) > 600, "Chinese text missing");
+        Assert.True(Count(shot, latin, White) > 600, "Latin text missing");
+        Assert.True(Count(shot, new Rect(Overlay.TextAt.X, Overlay.TextAt.Y + Overlay.TextSize, 200, Overlay.TextSize), White) > 300, "second line missing");
+
+        // The gauge runs clockwise from 12 o'clock: half filled means the right half is green.
+        static bool Green(Raylib_cs.Color c) => c.G > 180 && c.R < 80 && c.B < 100;
+        var g = Overlay.GaugeCentre;
+        Assert.True(Green(shot.At((int)g.X + 55, (int)g.Y)), "gauge at 3 o'clock");
+        Assert.False(Green(shot.At((int)g.X - 55, (int)g.Y)), "gauge at 9 o'clock");
+        Assert.False(Green(shot.At((int)g.X, (int)g.Y)), "gauge hole");
+
+        // The written texture shows with its top row (blue) at the top.
+        var tr = Overlay.TextureRect;
+        Assert.True(Dist(shot.At((int)tr.x + 10, (int)tr.y + 10), Color.blue) < 30, "texture top row");
+        Assert.True(Dist(shot.At((int)tr.x + 10, (int)tr.yMax - 10), Color.red) < 30, "texture bottom row");
+        Assert.True(Dist(shot.At((int)tr.center.X, (int)tr.center.Y), Color.white) < 30, "texture middle");
+
+        // The rear camera's picture of the yellow wall behind the car.
+        static bool Yellowish(Raylib_cs.Color c) => c.R > 150 && c.G > 120 && c.B < 90;
+        Assert.True(Count(shot, Overlay.MirrorRect, Yellowish) > 800, "rear view missing");
+        Assert.True(platform.lastFrameMeshes.drawn > 5);
+    }
+
+    [DisplayFact]
+    public void Saturation_effect_greys_the_camera_picture_but_not_the_ui()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        Assert.True(PostEffect.IsSupported);
+        var (_, scene) = Setup();
+        using var plain = new Shot(Run(platform, "plain.png"));
+
+        var fx = scene.main.gameObject.AddComponent<PostEffect>();
+        var shader = Shader.Find("SimpleColorCorrection")!;
+        Assert.True(shader.isSupported);
+        fx.material = new Material(shader);
+        fx.material.SetFloat("_Saturation", 1f);
+        using var same = new Shot(Run(platform, "saturation1.png"));
+        fx.material.SetFloat("_Saturation", 0f);
+        using var grey = new Shot(Run(platform, "saturation0.png"));
+
+        long diff = 0; int samples = 0, coloured = 0;
+        var gauge = Overlay.GaugeCentre;
+        for (int y = 200; y < H; y += 7)
+            for (int x = 0; x < W; x += 7)
+            {
+                if (x < 170 && y > 370) continue; // the texture
+                if (Vector2.Distance(new Vector2(x, y), gauge) < 75) continue; // the gauge
+                var a = plain.At(x, y); var b = same.At(x, y); var c = grey.At(x, y);
+                diff += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                samples++;
+                if (Math.Abs(a.R - a.G) > 40 || Math.Abs(a.B - a.G) > 40) coloured++;
+                Assert.True(Math.Abs(c.R - c.G) <= 3 && Math.Abs(c.G - c.B) <= 3, $"pixel ({x},{y}) is {c} at saturation 0");
+            }
+        Assert.True(coloured > 50, "the plain picture should have colour to lose");
+        // Saturation 1 with identity curves leaves the picture as it was (edges differ by anti-aliasing only).
+        Assert.True(diff / (double)samples < 4.0, $"saturation 1 changed the picture by {diff / (double)samples:0.0} per pixel");
+        // The UI is drawn after the effect and keeps its colour.
+        var gp = grey.At((int)gauge.X + 55, (int)gauge.Y);
+        Assert.True(gp.G > 180 && gp.R < 80, $"gauge lost its colour: {gp}");
+    }
+}
