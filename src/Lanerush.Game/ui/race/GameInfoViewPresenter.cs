@@ -49,8 +49,9 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
         imgOverTake?.gameObject.SetActive(false);
         imgErrorRoad?.gameObject.SetActive(false);
         yield return null;
-        if (imgHighSpeed != null) pos0 = imgHighSpeed.transform.position;
-        if (imgErrorRoad != null) pos1 = imgErrorRoad.transform.position;
+        // Reading the rectangles lays the badges out, also while they are hidden.
+        if (imgHighSpeed != null) { _ = imgHighSpeed.rectTransform.rect; pos0 = imgHighSpeed.transform.position; }
+        if (imgErrorRoad != null) { _ = imgErrorRoad.rectTransform.rect; pos1 = imgErrorRoad.transform.position; }
     }
 
     public void UpdateCurrentSpeed(float speed)

@@ -67,6 +67,9 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
 
         var errorLine = txtErrorRoadTime?.transform.parent;
         var totalLine = txtTotalCoins?.transform.parent;
+        // Reading the rectangles lays the lines out, also while the screen is still hidden.
+        _ = errorLine?.gameObject.GetComponent<RectTransform>()?.rect;
+        _ = totalLine?.gameObject.GetComponent<RectTransform>()?.rect;
         if (totalLine != null && !totalHomeKnown)
         {
             totalHome = totalLine.localPosition;

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Lanerush.Engine;
+using Lanerush.Game.ui.race;
+using Xunit;
+
+namespace Lanerush.Game.Tests.Screens;
+
+public class HudTests
+{
+    static GameInfoViewPresenter Hud()
+    {
+        World.Current.Frame(1f / 60f);
+        World.Current.Frame(1f / 60f); // the slots are taken one frame after the start
+        return GameInfoViewPresenter.Instance ?? throw new InvalidOperationException("no HUD");
+    }
+
+    [Fact]
+    public void BadgesShareTwoSlotsAndMoveUpWhenTheFirstGoes()
+    {
+        using var f = new ScreensFixture();
+        var hud = Hud();
+        var high = hud.imgHighSpeed!.gameObject;
+        var error = hud.imgErrorRoad!.gameObject;
+        Assert.False(high.activeSelf);
+        Assert.False(error.activeSelf);
+        Assert.NotEqual(hud.pos0, hud.pos1);
+
+        hud.ShowOrHideHighSpeed(true);
+        hud.UpdateErrorRoad(1.25f);
+        Assert.Equal(hud.pos0, high.transform.position);
+        Assert.Equal(hud.pos1, error.transform.position);
+        Assert.Equal("1.3", hud.txtErrorRoadTime!.text);
+
+        hud.ShowOrHideHighSpeed(false);
+        Assert.False(high.activeSelf);
+        Assert.Equal(hud.pos0, error.transform.position);
+
+        // The other order: opposite lanes first, then high speed takes the second slot.
+        hud.ShowOrHideHighSpeed(true);
+        Assert.Equal(hud.pos1, high.transform.position);
+        hud.UpdateErrorRoad(0f);
+        Assert.False(error.activeSelf);
+        Assert.Equal(hud.pos0, high.transform.position);
+    }
+
+    [Fact]
+    public void ALoneOvertakeShowsX2AndFloatsX200ThatRisesFadesAndHides()
+    {
+        using var f = new ScreensFixture();
+        var hud = Hud();
+        hud.ShowOrHideOverTake(true, 2);
+        hud.ShowOverTakeScore(true, "200");
+        Assert.True(hud.imgOverTake!.gameObject.activeSelf);
+        Assert.Equal("X2", hud.txtCombo!.text);
+        var right = hud.RightScoreAni!;
+        Assert.True(right.gameObject.activeSelf);
+        Assert.Equal("X200", right.txt!.text);
+        Assert.False(hud.LeftScoreAni!.gameObject.activeSelf);
+
+        ScreensFixture.Frames(0.5f);
+        Assert.True(right.transform.localPosition.Y > 0f);
+        Assert.True(right.txt.color.a < 1f);
+        ScreensFixture.Frames(0.6f);
+        Assert.False(right.gameObject.activeSelf);
+
+        hud.ShowOrHideOverTake(false, 1);
+        Assert.False(hud.imgOverTake.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, "00", 165f)]
+    [InlineData(4.6f, "05", 160.25f)]
+    [InlineData(150f, "150", 10f)]
+    [InlineData(230f, "230", 10f)]
+    public void SpeedTextAndNeedle(float speed, string text, float angle)
+    {
+        using var f = new ScreensFixture();
+        var hud = Hud();
+        hud.UpdateCurrentSpeed(speed);
+        Assert.Equal(text, hud.txtCurrentSpeed!.text);
+        Assert.Equal(angle, hud.imgIndic!.transform.localEulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void DistanceScoreAndNitroGauge()
+    {
+        using var f = new ScreensFixture();
+        var hud = Hud();
+        hud.UpdateDistance(0f);
+        Assert.Equal("0.00", hud.txtDistance!.text);
+        hud.UpdateDistance(1.2345f);
+        Assert.Equal("1.23", hud.txtDistance.text);
+        hud.UpdateScore(987);
+        Assert.Equal("987", hud.txtScore!.text);
+        var controls = GameViewPresenter.Instance!;
+        controls.UpdateImgFull(14f);
+        Assert.Equal(1f, controls.imgFull!.fillAmount);
+        controls.UpdateImgFull(5f);
+        Assert.Equal(0.5f, controls.imgFull.fillAmount, 4);
+    }
+
+    [Fact]
+    public void ControlButtonsAreFoundByTheirNamesAndDriveTheInput()
+    {
+        using var f = new ScreensFixture(buildScreens: false);
+        var input = new GameObject("InputSystem").AddComponent<InputSystem>();
+        RaceScreens.Build();
+        World.Current.Frame(1f / 60f);
+        // The tilt family's panel is the one shown at first.
+        Assert.True(UiSystem.PressByName("btnThrottleG"));
+        Assert.Equal(1f, input.motorInput);
+        Assert.True(UiSystem.ReleaseByName("btnThrottleG"));
+        Assert.Equal(0f, input.motorInput);
+        Assert.True(UiSystem.PressByName("btnBrakeG"));
+        Assert.Equal(1, input.handBrake);
+        Assert.NotNull(input.gControll);
+        Assert.NotNull(input.steeringWheel);
+        foreach (var name in new[] { "btnPause", "btnCamera", "btnHorn", "btnFull" })
+            Assert.NotNull(GameObject.Find(name));
+    }
+}

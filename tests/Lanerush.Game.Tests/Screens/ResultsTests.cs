@@ -1,0 +1,104 @@
+using Lanerush.Engine;
+using Lanerush.Game.ui.frontend;
+using Lanerush.Game.ui.race;
+using Xunit;
+
+namespace Lanerush.Game.Tests.Screens;
+
+public class ResultsTests
+{
+    static OverViewPresenter Open(OverArgs oa)
+    {
+        World.Current.Frame(1f / 60f);
+        var over = OverViewPresenter.Instance!;
+        over.ShowPanel(oa);
+        return over;
+    }
+
+    [Theory]
+    [InlineData(ModeType.One, false)]
+    [InlineData(ModeType.Two, true)]
+    [InlineData(ModeType.Timer, false)]
+    public void ResultLinesPerModeWithTheTotalMovedUpWhenTheOppositeLaneLineIsHidden(ModeType mode, bool errorLine)
+    {
+        using var f = new ScreensFixture();
+        var over = Open(new OverArgs(mode, 987, 1.234f, 7, 20.5f, 6.4f));
+        Assert.Equal("987", over.txtScore!.text);
+        Assert.Equal("9", over.txtScoreCoins!.text);
+        Assert.Equal("1.2", over.txtDistance!.text);
+        Assert.Equal("123", over.txtDistanceCoins!.text);
+        Assert.Equal("140", over.txtMissCoins!.text);
+        Assert.Equal("20.5", over.txtHighSpeedTime!.text);
+        Assert.Equal("200", over.txtHighSpeedCoins!.text);
+        var line = over.txtErrorRoadTime!.transform.parent!;
+        var total = over.txtTotalCoins!.transform.parent!;
+        Assert.Equal(errorLine, line.gameObject.activeSelf);
+        Assert.Equal("502", over.txtTotalCoins.text);
+        if (errorLine)
+        {
+            Assert.Equal("6.4", over.txtErrorRoadTime.text);
+            Assert.Equal("30", over.txtErrorRoadCoins!.text);
+            Assert.True(total.localPosition.Y < line.localPosition.Y);
+        }
+        else
+        {
+            Assert.Equal(line.localPosition, total.localPosition);
+        }
+        Assert.False(GameInfoViewPresenter.Instance!.UIGameObject!.activeSelf);
+        Assert.False(GameViewPresenter.Instance!.UIGameObject!.activeSelf);
+    }
+
+    [Fact]
+    public void PaysOnceTwoSecondsAfterTheCrashStopsTheClockAndTheOfferRunsOutIntoTheFinalView()
+    {
+        using var f = new ScreensFixture();
+        var host = f.ConnectHost();
+        int before = PlayerManager.Instance.Coins;
+        var oa = new OverArgs(ModeType.One, 5000, 2f, 3, 10f, 0f) { showRate = true };
+        var over = Open(oa);
+        ScreensFixture.Frames(1.9f);
+        Assert.Equal(before, PlayerManager.Instance.Coins);
+        Assert.False(over.imgCrashed!.gameObject.activeSelf);
+        ScreensFixture.Frames(0.2f);
+        Assert.Equal(before + oa.totalCoins, PlayerManager.Instance.Coins);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(over.imgCrashed.gameObject.activeSelf);
+        Assert.False(over.enabled);
+
+        // The offer counts in real time while the game stands still; no rate prompt yet.
+        ScreensFixture.Frames(3f);
+        Assert.Null(GameObject.FindObjectOfType<RatePanel>());
+        Assert.True(over.imgCrashed.gameObject.activeSelf);
+        ScreensFixture.Frames(0.4f);
+        Assert.False(over.imgCrashed.gameObject.activeSelf);
+        Assert.True(over.imgOver!.gameObject.activeSelf);
+        Assert.NotNull(GameObject.FindObjectOfType<RatePanel>());
+        Assert.Equal(before + oa.totalCoins, PlayerManager.Instance.Coins);
+        int gameOver = host.sent.IndexOf("GameOver");
+        Assert.True(gameOver >= 0);
+        Assert.Equal("RewardThirdAdReward", host.sent[gameOver + 1]);
+        Assert.DoesNotContain("RewardGetLife", host.sent);
+    }
+
+    [Fact]
+    public void NoRatePromptWhenTheRecordDoesNotAskForIt()
+    {
+        using var f = new ScreensFixture();
+        var over = Open(new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f));
+        ScreensFixture.Frames(2.1f);
+        Assert.True(UiSystem.TapByName("btnCancel"));
+        Assert.True(over.imgOver!.gameObject.activeSelf);
+        Assert.Null(GameObject.FindObjectOfType<RatePanel>());
+    }
+
+    [Fact]
+    public void ContinueAsksTheHostForALife()
+    {
+        using var f = new ScreensFixture();
+        var host = f.ConnectHost();
+        Open(new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f));
+        ScreensFixture.Frames(2.1f);
+        Assert.True(UiSystem.TapByName("btnFree"));
+        Assert.Contains("RewardGetLife", host.sent);
+    }
+}
