@@ -12,13 +12,10 @@ public sealed class RearMirror : Behaviour
     /// <summary>The frame around the picture; shown and hidden with it.</summary>
     public GameObject? frame;
 
-    /// <summary>The picture a rear camera object renders into (null when it renders none).</summary>
-    public static Func<GameObject, RenderTexture?> TextureOf = _ => null;
-
     protected override void LateUpdate()
     {
         var cam = GameMgr.Instance?.GameController?.lineCarControl?.backCamera;
-        var tex = cam != null && !cam.destroyed && cam.activeInHierarchy ? TextureOf(cam) : null;
+        var tex = cam != null && !cam.destroyed && cam.activeInHierarchy ? cam.GetComponent<Camera>()?.targetTexture : null;
         bool show = tex != null;
         if (view != null)
         {

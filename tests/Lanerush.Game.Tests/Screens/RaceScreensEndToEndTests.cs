@@ -1,0 +1,89 @@
+using Lanerush.Engine;
+using Lanerush.Game.Desktop;
+using Lanerush.Game.desktop.host;
+using Lanerush.Game.host;
+using Lanerush.Game.Scenes;
+using Lanerush.Game.ui.race;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Lanerush.Game.Tests.Screens;
+
+/// <summary>A headless race on "Play0" with the desktop host: crash, rewarded continue, crash, decline.</summary>
+public sealed class RaceScreensEndToEndTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+    readonly ITestOutputHelper output;
+
+    public RaceScreensEndToEndTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        World.Reset();
+        PlayerPrefs.ResetInMemory();
+        DesktopControls.Clear();
+        RunReport.Reset();
+        Rng.Seed(11);
+    }
+
+    static bool RunUntil(Func<bool> done, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Current.Frame(Frame);
+            if (done()) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void CrashContinueCrashDeclinePaysTwiceAndTheClosingReward()
+    {
+        GameScenes.RegisterAll();
+        var host = DesktopHostSetup.Install(true, 1f)!;
+        GameContext.CreateStartupObject();
+        ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
+        var pm = PlayerManager.Instance;
+        pm.PlayGameNum = 2;
+        pm.FristHS = pm.FristCC = pm.FristCCombo = pm.FristErrorRoad = false;
+        int coins0 = pm.Coins;
+        DesktopRace.Install(new LaunchOptions { Input = ScriptedInput.Parse("0 press throttle\n", out _)! });
+        SceneManager.LoadScene("Play0");
+
+        Assert.True(RunUntil(() => GameMgr.Instance.over, 3600), "no first crash");
+        var over = OverViewPresenter.Instance!;
+        Assert.True(RunUntil(() => over.imgCrashed!.gameObject.activeInHierarchy, 200), "no continue offer");
+        Assert.Single(RunReport.Results);
+        Assert.True(UiSystem.TapByName("btnFree"));
+        Assert.True(RunUntil(() => GameMgr.Instance.GameController.start && !GameMgr.Instance.over && Time.timeScale == 1f, 600), "no continue");
+        Assert.False(over.UIGameObject!.activeSelf);
+
+        Assert.True(RunUntil(() => GameMgr.Instance.over, 3600), "no second crash");
+        Assert.True(RunUntil(() => over.imgCrashed!.gameObject.activeInHierarchy, 200), "no second offer");
+        Assert.Equal(2, RunReport.Results.Count);
+        Assert.True(UiSystem.TapByName("btnCancel"));
+        Assert.True(over.imgOver!.gameObject.activeInHierarchy);
+        // The closing reward's sponsor break, watched to the end.
+        RunUntil(() => false, 150);
+
+        var sent = DesktopHost.SentMessages;
+        output.WriteLine(string.Join(", ", sent));
+        Assert.Contains("RewardGetLife", sent);
+        int gameOver = sent.LastIndexOf("GameOver");
+        Assert.True(gameOver >= 0 && sent[gameOver + 1] == "RewardThirdAdReward");
+        Assert.StartsWith("Load", sent.First(m => m.StartsWith("Load", StringComparison.Ordinal)));
+        int paid = RunReport.Results.Sum(r => ((OverArgs)r).totalCoins);
+        output.WriteLine($"records {RunReport.Results.Count}, paid {paid}, coins {pm.Coins - coins0}");
+        Assert.Equal(coins0 + paid + 6000, pm.Coins);
+        _ = host;
+    }
+
+    public void Dispose()
+    {
+        DesktopControls.Clear();
+        RunReport.Reset();
+        HostLink.Connect(null, null);
+        PlayerPrefs.ResetInMemory();
+        Time.timeScale = 1f;
+        World.Reset();
+    }
+}
