@@ -157,4 +157,14 @@ public sealed class ControlsTests : RaceFixture
         Assert.False(DesktopControls.IsHeld(ScriptedAction.Nitro));
         Assert.False(throttleAt(0.35));
     }
+
+    [Fact]
+    public void CommandLineMapModeAndCarApplyAndBadValuesKeepTheStoredChoice()
+    {
+        LaunchRaceChoice.Apply(new LaunchOptions { Map = 2, Mode = "Timer", Car = 0 });
+        Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));
+
+        LaunchRaceChoice.Apply(new LaunchOptions { Map = 9, Mode = "2", Car = 5 });
+        Assert.Equal((2, ModeType.Timer, 0), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type, CarManager.Instance.currentCar.id));
+    }
 }
