@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanerush.Engine;
+using Plovix;
 
 namespace Lanerush.Game;
 
@@ -8,7 +9,7 @@ namespace Lanerush.Game;
 /// <see cref="Capacity"/> marks, so the oldest marks make room for new ones and nothing is allocated
 /// per mark. Each mark is joined to the mark it follows by a quad. It also owns the skid sound.
 /// </summary>
-public sealed partial class Skidmarks : Behaviour
+public sealed class Skidmarks : Behaviour
 {
     public const int Capacity = 512;
     /// <summary>Width of a mark across the road (metres).</summary>
@@ -70,14 +71,35 @@ public sealed partial class Skidmarks : Behaviour
             colors = new Color[Capacity * 4],
             uv = new Vector2[Capacity * 4],
             triangles = tris,
+            dynamic = true,
         };
-        PrepareRenderer();
+        meshRenderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
+        meshRenderer.mesh = mesh;
+        meshRenderer.material = new Material("Skidmarks") { transparent = true };
     }
 
-    partial void PrepareRenderer();
-    partial void SetUpSound();
-    partial void StartSound();
-    partial void StopSoundCore();
+    /// <summary>The tyre squeal, looping while marks are laid.</summary>
+    public AudioSource? audio;
+
+    void SetUpSound()
+    {
+        audio ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        audio.loop = true;
+        audio.volume = 0.6f;
+        audio.clip ??= GameClips.Get(GameClips.Skid);
+        if (PrefStore.GetBool(Set.STR_MUTE, false)) audio.mute = true;
+    }
+
+    void StartSound()
+    {
+        if (audio != null && !audio.isPlaying) audio.Play();
+    }
+
+    void StopSoundCore()
+    {
+        if (audio != null && audio.isPlaying) audio.Stop();
+    }
 
     /// <summary>
     /// Adds a mark at <paramref name="pos"/> joined to the mark <paramref name="lastIndex"/> (−1 starts

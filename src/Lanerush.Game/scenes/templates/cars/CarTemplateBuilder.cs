@@ -371,7 +371,13 @@ public static class CarTemplateBuilder
     }
 
     /// <summary>The mirror draws into a small picture that the race screen shows.</summary>
-    static void MirrorTarget(Camera cam) => _ = cam;
+    static void MirrorTarget(Camera cam)
+    {
+        cam.targetTexture = new RenderTexture(MirrorWidth, MirrorHeight) { name = "Mirror" };
+        cam.depth = -1f;
+    }
+
+    public const int MirrorWidth = 384, MirrorHeight = 128;
 
     static void BuildVolumes(CarDesign d, LineCarControl car, Transform root, Transform body)
     {
@@ -425,7 +431,7 @@ public static class CarTemplateBuilder
         Renderer(l, "Mesh", glow, ShadowMaterial(d.name + "_Glow"));
     }
 
-    static Material ShadowMaterial(string name) => new(name + "_Shadow");
+    static Material ShadowMaterial(string name) => new(name + "_Shadow") { transparent = true, unlit = true };
 
     static void DialFaces(CarMesh m, Vector3 a, Vector3 b, float r)
     {
@@ -487,7 +493,7 @@ public static class CarTemplateBuilder
         return t.gameObject;
     }
 
-    static Material LampMaterial(string name) => new(name + "_Lamp");
+    static Material LampMaterial(string name) => new(name + "_Lamp") { unlit = true, transparent = true };
 
     static GameObject Flame(Transform parent, string car, Vector3 a, Vector3? b)
     {
