@@ -72,6 +72,10 @@ public sealed class RaylibPlatform : IPlatform
 
     static void Open(WindowOptions options, ConfigFlags flags)
     {
+        // Without a display server the windowing library crashes the process instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display (DISPLAY and WAYLAND_DISPLAY are unset)");
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display or no OpenGL 3.3)");
