@@ -260,4 +260,18 @@ public class WindowRenderTests
         Assert.True(Dist(second.At((int)left.X, (int)left.Y), Color.white) < 10, "first mark kept");
         Assert.True(Dist(second.At((int)right.X, (int)right.Y), Color.green) < 10, "texture after Apply");
     }
+
+    [DisplayFact]
+    public void A_character_missing_from_the_atlas_is_added_by_the_next_frame()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(320, 240, Audio: false));
+        // "龙" is in no screen text, so the atlas starts without it and measures it as '?'.
+        float before = platform.Painter.MeasureText("龙", 40).X;
+        Assert.Equal(platform.Painter.MeasureText("?", 40).X, before);
+        platform.BeginFrame();
+        float after = platform.Painter.MeasureText("龙", 40).X;
+        Assert.Equal(platform.Painter.MeasureText("地", 40).X, after);
+        Assert.True(after > before * 1.3f, $"'龙' is {after} px wide after the rebuild, '?' {before}");
+    }
 }
