@@ -19,10 +19,13 @@ public class FrameBenchmarks
 {
     sealed class NeedsDisplay : ManualConfig
     {
+        static bool told;
+
         public NeedsDisplay()
         {
             bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-            if (!display) Console.WriteLine("FrameBenchmarks skipped: no display (set DISPLAY or run under a virtual X server)");
+            if (!display && !told) Console.WriteLine("FrameBenchmarks skipped: no display (set DISPLAY or run under a virtual X server)");
+            told = true;
             AddFilter(new SimpleFilter(_ => display));
         }
     }

@@ -197,6 +197,10 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             g = new GpuTarget { context = context, rt = RL.LoadRenderTexture(t.width, t.height) };
             RL.SetTextureWrap(g.rt.Texture, TextureWrap.Clamp);
+            // Shown before its camera ever drew (switched off): black rather than stale memory.
+            RL.BeginTextureMode(g.rt);
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            RL.EndTextureMode();
             t.backendData = g;
             targets.Add(g);
         }

@@ -26,21 +26,6 @@ public static class GameBoot
         ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
         DesktopServices.Scores = new ProfileScores();
         RunReport.ProfileProvider = () => ProfileReport.Snapshot();
-
-        ApplyRaceChoice(options);
-    }
-
-    /// <summary>--car, --map and --mode: the car, map and mode of a race started directly.</summary>
-    static void ApplyRaceChoice(LaunchOptions options)
-    {
-        if (options.Car is int car)
-        {
-            var cars = CarManager.Instance.cars;
-            if (car >= cars.Count) throw new ConfigException($"--car {car}: there are only {cars.Count} cars (0 to {cars.Count - 1})");
-            CarManager.Instance.currentCar = cars[car];
-        }
-        if (options.Map is int map) MapManager.Instance.currentMap = MapManager.Instance.mapList[map];
-        if (options.Mode is { } mode) MapManager.Instance.currentMap.type = Enum.Parse<ModeType>(mode);
     }
 
     /// <summary>The local leaderboard and achievements, read from the profile.</summary>

@@ -213,4 +213,65 @@ public class WindowRenderTests
         var gp = grey.At((int)gauge.X + 55, (int)gauge.Y);
         Assert.True(gp.G > 180 && gp.R < 80, $"gauge lost its colour: {gp}");
     }
+
+    [DisplayFact]
+    public void Edited_meshes_and_textures_show_their_new_contents_on_the_next_frame()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        RenderSettings.Reset();
+        RenderSettings.fog = false;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 10, 0);
+        cam.transform.rotation = Mathx.Euler(90, 0, 0); // straight down: +x right, +z up on screen
+        cam.backgroundColor = Color.black;
+
+        var strip = new StripMesh(4);
+        var marks = new GameObject("marks").AddComponent<MeshRenderer>();
+        marks.mesh = strip.mesh;
+        marks.material = new Material("marks") { unlit = true };
+        var white = Color.white;
+        strip.AddQuad(new Vector3(-3, 0, -1), new Vector3(-2, 0, -1), new Vector3(-3, 0, 1), new Vector3(-2, 0, 1), white, white);
+
+        var tex = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+        tex.Fill(Color.red);
+        tex.Apply();
+        var board = new GameObject("board").AddComponent<MeshRenderer>();
+        board.mesh = MeshBuilder.Plane(new Vector2(2, 2), Color.white);
+        board.transform.position = new Vector3(2.5f, 0, 0);
+        board.material = new Material("board") { mainTexture = tex, unlit = true };
+
+        var left = cam.WorldToScreenPoint(new Vector3(-2.5f, 0, 0));
+        var right = cam.WorldToScreenPoint(new Vector3(2.5f, 0, 0));
+        var later = cam.WorldToScreenPoint(new Vector3(0.5f, 0, 0));
+        Assert.True(left.X < W / 2 && right.X > W / 2, "a camera looking down keeps +x on the right");
+        using (var first = new Shot(Run(platform, "edit1.png", 2)))
+        {
+            Assert.True(Dist(first.At((int)left.X, (int)left.Y), Color.white) < 10, "first mark");
+            Assert.True(Dist(first.At((int)later.X, (int)later.Y), Color.black) < 10, "nothing yet where the next mark goes");
+            Assert.True(Dist(first.At((int)right.X, (int)right.Y), Color.red) < 10, "texture before the edit");
+        }
+
+        strip.AddQuad(new Vector3(0, 0, -1), new Vector3(1, 0, -1), new Vector3(0, 0, 1), new Vector3(1, 0, 1), white, white);
+        tex.Fill(Color.green);
+        tex.Apply();
+        using var second = new Shot(Run(platform, "edit2.png", 1));
+        Assert.True(Dist(second.At((int)later.X, (int)later.Y), Color.white) < 10, "second mark");
+        Assert.True(Dist(second.At((int)left.X, (int)left.Y), Color.white) < 10, "first mark kept");
+        Assert.True(Dist(second.At((int)right.X, (int)right.Y), Color.green) < 10, "texture after Apply");
+    }
+
+    [DisplayFact]
+    public void A_character_missing_from_the_atlas_is_added_by_the_next_frame()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(320, 240, Audio: false));
+        // "龙" is in no screen text, so the atlas starts without it and measures it as '?'.
+        float before = platform.Painter.MeasureText("龙", 40).X;
+        Assert.Equal(platform.Painter.MeasureText("?", 40).X, before);
+        platform.BeginFrame();
+        float after = platform.Painter.MeasureText("龙", 40).X;
+        Assert.Equal(platform.Painter.MeasureText("地", 40).X, after);
+        Assert.True(after > before * 1.3f, $"'龙' is {after} px wide after the rebuild, '?' {before}");
+    }
 }
