@@ -38,6 +38,7 @@ public static class GameShell
 
         PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
         GameScenes.RegisterAll();
+        DesktopRace.Install(options);
         try { GameBoot.Boot(options); }
         catch (ConfigException e)
         {
@@ -70,6 +71,7 @@ public static class GameShell
 
         int exit = ExitOk;
         PrefsAutoFlush.Attach(World.Current);
+        if (options.Autopilot) Autopilot.Install(options.Seed ?? 1);
         try
         {
             SceneManager.LoadScene(options.Scene);
