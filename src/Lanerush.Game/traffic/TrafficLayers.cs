@@ -3,15 +3,17 @@ using Lanerush.Engine;
 namespace Lanerush.Game;
 
 /// <summary>
-/// The physics layers of the road and traffic. Traffic and police bodies sit on layers the rays of
-/// sport cars and police see; volumes sit on their own layer, and rays ignore triggers anyway.
+/// The physics layers of the road and traffic. Traffic sits on a layer that the rays of sport cars and
+/// the police lane scan see; the police car sits outside its own scan (its lane would always look
+/// blocked by itself) but in the sport cars' view. Volumes sit on their own layer, and rays ignore
+/// triggers anyway.
 /// </summary>
 public static class TrafficLayers
 {
     public const int Traffic = 10;
     public const int Wall = 9;
     public const int Volume = 11;
-    public const int Police = 13;
+    public const int Police = 12;
 
     /// <summary>What a sport car's rays see: traffic, police and the default layer (the player car).</summary>
     public const int CarObstacles = 1 | (1 << Traffic) | (1 << Police);

@@ -16,7 +16,7 @@ public sealed class TriggerStarFont : Behaviour
     {
         var t = transform.parent?.parent?.parent;
         lineCarControl = t?.gameObject.GetComponent<LineCarControl>();
-        FontLink.Register(lineCarControl, this);
+        if (lineCarControl != null) lineCarControl.tsf = this;
     }
 
     protected override void OnTriggerExit(Collider other)
