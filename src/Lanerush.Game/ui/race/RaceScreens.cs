@@ -45,12 +45,12 @@ public static class RaceScreens
 
         // Score and distance, top left.
         var scoreCard = UiKit.Card("ScorePanel", root, TopLeft, new Vector2(100f, -32f), new Vector2(176f, 50f));
-        UiKit.Label("Caption", scoreCard.transform, TopLeft, new Vector2(44f, -11f), new Vector2(80f, 14f), "SCORE", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        UiKit.Label("Caption", scoreCard.transform, TopLeft, new Vector2(56f, -12f), new Vector2(80f, 14f), "SCORE", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
         var txtScore = UiKit.Label("txtScore", scoreCard.transform, Middle, new Vector2(0f, -6f), new Vector2(160f, 32f), "0", 28, Color.white);
-        var distCard = UiKit.Card("DistancePanel", root, TopLeft, new Vector2(80f, -82f), new Vector2(136f, 38f));
-        UiKit.Glyph("Icon", distCard.transform, Icons.Speed, 16f, UiKit.Cyan, new Vector2(-50f, 0f));
-        var txtDistance = UiKit.Label("txtDistance", distCard.transform, Middle, new Vector2(4f, 0f), new Vector2(80f, 30f), "0.00", 20, Color.white, TextAnchor.MiddleRight);
-        UiKit.Label("Unit", distCard.transform, Middle, new Vector2(52f, -2f), new Vector2(30f, 20f), "KM", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        var distCard = UiKit.Card("DistancePanel", root, TopLeft, new Vector2(87f, -82f), new Vector2(150f, 38f));
+        UiKit.Glyph("Icon", distCard.transform, Icons.Speed, 16f, UiKit.Cyan, new Vector2(-56f, 0f));
+        var txtDistance = UiKit.Label("txtDistance", distCard.transform, Middle, new Vector2(-2f, 0f), new Vector2(74f, 30f), "0.00", 20, Color.white, TextAnchor.MiddleRight);
+        UiKit.Label("Unit", distCard.transform, Middle, new Vector2(54f, -1f), new Vector2(30f, 20f), "KM", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
         // The two badge slots under them.
         var high = Badge("imgHighSpeed", root, new Vector2(80f, -126f), UiKit.Orange, Icons.Speed, "HIGH SPEED", out var txtHigh);
@@ -102,12 +102,12 @@ public static class RaceScreens
         moveAni.enabled = false;
 
         // Speed gauge, bottom centre.
-        var gauge = UiKit.Box("SpeedGauge", root, Bottom, new Vector2(0f, 58f), new Vector2(138f, 138f), new Color(0.04f, 0.05f, 0.08f, 0.8f), 69f);
+        var gauge = UiKit.Box("SpeedGauge", root, Bottom, new Vector2(0f, 76f), new Vector2(138f, 138f), new Color(0.04f, 0.05f, 0.08f, 0.8f), 69f);
         gauge.outlineColor = UiKit.Edge; gauge.outlineWidth = 2f;
         gauge.shadowColor = UiKit.Shade; gauge.shadowSpread = 8f;
         gauge.raycastTarget = false;
         // The scale runs over the top from 165 to 10 degrees; the coloured part marks high speed.
-        var arc = UiKit.Ring("GaugeArc", gauge.transform, Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.22f));
+        var arc = UiKit.Ring("GaugeArc", gauge.transform, Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.4f));
         var arcTrack = arc.transform.parent!.gameObject.GetComponent<Image>()!;
         arcTrack.fillOrigin = 3; arcTrack.fillAmount = 155f / 360f;
         arcTrack.transform.localEulerAngles = new Vector3(0f, 0f, -15f);
@@ -435,8 +435,8 @@ public static class RaceScreens
         var totalLine = UiKit.Box("TotalLine", card.transform, Middle, new Vector2(0f, -112f), new Vector2(360f, 44f), new Color(UiKit.Accent.r, UiKit.Accent.g, UiKit.Accent.b, 0.18f), 12f);
         totalLine.raycastTarget = false;
         UiKit.Label("Caption", totalLine.transform, Middle, new Vector2(-90f, 0f), new Vector2(160f, 30f), "TOTAL", 20, Color.white, TextAnchor.MiddleLeft, false);
-        var txtTotal = UiKit.Label("txtTotalCoins", totalLine.transform, Middle, new Vector2(100f, 0f), new Vector2(120f, 34f), "0", 26, UiKit.Accent, TextAnchor.MiddleRight);
-        UiKit.Glyph("Coin", totalLine.transform, Icons.Coin, 22f, UiKit.Accent, new Vector2(160f, 0f));
+        var txtTotal = UiKit.Label("txtTotalCoins", totalLine.transform, Middle, new Vector2(84f, 0f), new Vector2(120f, 34f), "0", 26, UiKit.Accent, TextAnchor.MiddleRight);
+        UiKit.Glyph("Coin", totalLine.transform, Icons.Coin, 22f, UiKit.Accent, new Vector2(162f, 0f));
 
         // Crash banner with the continue offer.
         var crashed = UiKit.Card("imgCrashed", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 336f), UiKit.PanelSolid, 18f);
@@ -489,7 +489,7 @@ public static class RaceScreens
         var line = UiKit.Box("Line" + caption, card, Middle, new Vector2(0f, y), new Vector2(360f, 32f), new Color(1f, 1f, 1f, 0.05f), 8f);
         line.raycastTarget = false;
         UiKit.Glyph("Icon", line.transform, icon, 16f, UiKit.Dim, new Vector2(-164f, 0f));
-        UiKit.Label("Caption", line.transform, Middle, new Vector2(-76f, 0f), new Vector2(160f, 26f), caption, 15, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        UiKit.Label("Caption", line.transform, Middle, new Vector2(-64f, 0f), new Vector2(160f, 26f), caption, 15, UiKit.Dim, TextAnchor.MiddleLeft, false);
         value = UiKit.Label("Value", line.transform, Middle, new Vector2(40f, 0f), new Vector2(90f, 26f), "0", 17, Color.white, TextAnchor.MiddleRight, false);
         coins = UiKit.Label("Coins", line.transform, Middle, new Vector2(128f, 0f), new Vector2(70f, 26f), "0", 17, UiKit.Accent, TextAnchor.MiddleRight, false);
         UiKit.Glyph("Coin", line.transform, Icons.Coin, 13f, UiKit.Accent, new Vector2(170f, 0f));
