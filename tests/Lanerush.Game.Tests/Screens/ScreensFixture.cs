@@ -51,7 +51,9 @@ sealed class ScreensFixture : IDisposable
     public SentLog ConnectHost()
     {
         var log = new SentLog();
-        new GameObject("Bridge").AddComponent<SendMsgAndroidUtil>();
+        var bridge = new GameObject("Bridge");
+        bridge.AddComponent<SendMsgAndroidUtil>();
+        bridge.AddComponent<ReciveAndroidMsgUtil>();
         HostLink.Connect(() => log, null);
         SendMsgAndroidUtil.Reconnect();
         return log;
