@@ -32,6 +32,8 @@ public sealed class DesktopBindings : Behaviour
     // While the pause screen is open its resume button takes the pause key.
     static readonly string[] pauseNames = { "btnPause", "btnResume" };
 
+    // Enter (or the pad's A) confirms the pop-up on screen: the first-race reminder, a tip, the pause menu.
+    static readonly string[] confirmNames = { "btnInputOk", "btnControlOk", "btnOk", "btnResume" };
     static readonly string[][] namesByAction = { throttleNames, brakeNames, leftNames, rightNames, nitroNames, hornNames, cameraNames, pauseNames };
 
     const int ActionCount = (int)ScriptedAction.Click;
@@ -54,6 +56,9 @@ public sealed class DesktopBindings : Behaviour
         }
         SteerTilt(dt);
         SteerWheel(Time.deltaTime);
+        if (Input.GetKeyDown(KeyCode.Enter) || (Pad && Input.GetButtonDown(GamepadButton.A)))
+            for (int i = 0; i < confirmNames.Length; i++)
+                if (UiSystem.TapByName(confirmNames[i])) break;
     }
 
     void Release(int i)
