@@ -20,7 +20,7 @@ public sealed class RaceLook
     public static Material Lit(string name) => new(name) { color = Color.white };
 
     /// <summary>Surfaces that glow: lamps, lit windows, signals.</summary>
-    public static Material Glow(string name) => RenderLink.MakeGlow(new Material(name) { color = Color.white });
+    public static Material Glow(string name) => new(name) { color = Color.white, unlit = true };
 
     public static RaceLook For(int mapId) => mapId switch
     {
@@ -95,5 +95,16 @@ public sealed class RaceLook
     };
 
     /// <summary>Sky, fog and sun of this map for the scene being built.</summary>
-    public void Apply() => RenderLink.Apply(this);
+    public void Apply()
+    {
+        RenderSettings.Reset();
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = fog;
+        RenderSettings.fogStart = fogStart;
+        RenderSettings.fogEnd = fogEnd;
+        RenderSettings.ambientLight = ambient;
+        RenderSettings.sunColor = sun;
+        RenderSettings.sunDirection = sunDirection;
+        RenderSettings.skyColor = sky;
+    }
 }

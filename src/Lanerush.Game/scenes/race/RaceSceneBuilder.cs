@@ -30,6 +30,7 @@ public static class RaceSceneBuilder
         TrafficLayers.Name();
         var look = RaceLook.For(mapId);
         look.Apply();
+        new GameObject("Sky").AddComponent<RaceSky>().fog = look.fog;
 
         var rootGo = new GameObject("GamePlay");
         rootGo.transform.position = StartPosition;

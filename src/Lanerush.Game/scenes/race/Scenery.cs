@@ -34,7 +34,6 @@ public static class Scenery
                 m.CylinderY(new(x, 3.5f, z), 0.12f, 7f, look.post, 6);
                 m.Box(new(x - side * 1.1f, 7f, z), new(2.3f, 0.12f, 0.14f), look.post);
                 (look.night ? glow : m).Box(new(x - side * 2.1f, 6.88f, z), new(0.6f, 0.12f, 0.3f), look.lampHead);
-                if (look.night) glow.Plane(new(x - side * 3.4f, 0.015f, z), new(3.6f, 3.6f), new Color(0.32f, 0.27f, 0.18f));
             }
     }
 
