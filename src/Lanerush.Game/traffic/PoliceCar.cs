@@ -25,7 +25,7 @@ public sealed class PoliceCar : Behaviour
     public float t;
     public Quaternion target = Quaternion.Identity;
     /// <summary>The player car to hunt.</summary>
-    public Transform? player;
+    public LineCarControl? player;
     public float steer;
     /// <summary>The siren.</summary>
     public AudioSource? audio;
@@ -43,7 +43,7 @@ public sealed class PoliceCar : Behaviour
         if (player == null) return;
         float dt = Time.deltaTime;
         var pos = transform.position;
-        var p = player.position;
+        var p = player.transform.position;
         if (pos.Z > p.Z + d)
         {
             speed = Mathx.Lerp(speed, RaceLink.PlayerSpeedKmh() * 0.277f - 2f, dt);
@@ -95,7 +95,7 @@ public sealed class PoliceCar : Behaviour
         RedLight?.Rotate(0f, 10f, 0f);
 
         var pos = transform.position;
-        var p = player != null ? player.position : pos;
+        var p = player != null ? player.transform.position : pos;
         if (pos.Z < p.Z + 10f)
         {
             float dx = pos.X - gotoRoad;

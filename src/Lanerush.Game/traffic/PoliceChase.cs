@@ -46,7 +46,7 @@ public sealed class PoliceChase : Behaviour
     protected override void FixedUpdate()
     {
         if (police == null) return;
-        var car = RaceLink.PlayerCar();
+        var car = RaceLink.Car();
         var mgr = GameMgr.Instance;
         bool racing = car != null && mgr != null && !mgr.over && mgr.GameController != null && mgr.GameController.start;
         float dt = Time.deltaTime;
@@ -68,9 +68,9 @@ public sealed class PoliceChase : Behaviour
         }
     }
 
-    void Join(Transform car)
+    void Join(LineCarControl car)
     {
-        var p = car.position;
+        var p = car.transform.position;
         var go = police!.gameObject;
         go.transform.SetPositionAndRotation(new Vector3(p.X, 0f, p.Z - joinBehind), Quaternion.Identity);
         police.player = car;
@@ -96,7 +96,7 @@ public sealed class PoliceChase : Behaviour
     }
 
     // Brakes hard, straightens up and switches off once well behind the player (or after 15 s).
-    void Fall(Transform? car, float dt)
+    void Fall(LineCarControl? car, float dt)
     {
         var pc = police!;
         phaseTime += dt;
@@ -104,7 +104,7 @@ public sealed class PoliceChase : Behaviour
         var t = pc.transform;
         t.position += t.forward * (pc.speed * dt);
         if (pc.body != null) pc.body.localRotation = Mathx.Lerp(pc.body.localRotation, Quaternion.Identity, 3f * dt);
-        bool gone = car == null || t.position.Z < car.position.Z - leaveBehind || phaseTime > 15f;
+        bool gone = car == null || t.position.Z < car.transform.position.Z - leaveBehind || phaseTime > 15f;
         if (!gone) return;
         pc.gameObject.SetActive(false);
         phase = Phase.Waiting;

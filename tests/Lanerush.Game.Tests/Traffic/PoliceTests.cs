@@ -11,7 +11,7 @@ public class PoliceTests : TrafficFixture
     public PoliceTests()
     {
         police = PoliceTemplate.Build(Lanes);
-        police.player = car.transform;
+        police.player = car;
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public class PoliceTests : TrafficFixture
         for (int i = 0; i < 150 && !police.gameObject.activeSelf; i++) { car.transform.position += new Vector3(0f, 0f, 0.66f); Frames(1); }
         Assert.True(police.gameObject.activeSelf);
         Assert.Equal(PoliceChase.Phase.Hunting, chase.phase);
-        Assert.Same(car.transform, police.player);
+        Assert.Same(car, police.player);
         Assert.True(police.transform.position.Z < car.transform.position.Z - 40f, $"police at {police.transform.position.Z}, car at {car.transform.position.Z}");
 
         for (int i = 0; i < 1500 && police.gameObject.activeSelf; i++) { car.transform.position += new Vector3(0f, 0f, 0.66f); Frames(1); }
