@@ -5,7 +5,10 @@ namespace Lanerush.Game;
 
 /// <summary>
 /// The race-start flight of the intro camera: from its resting pose through two waypoints to the race
-/// camera's slot, then the race camera takes over and the countdown starts.
+/// camera's slot, then the race camera takes over and the countdown starts. The intro camera and its
+/// waypoints ride on the car, which already drives during the flight, so every pose is blended in the
+/// car's own frame: blending world poses would leave the start pose behind and let the car drive
+/// through the camera.
 /// </summary>
 public sealed class StartCameraAni : Behaviour
 {
@@ -30,8 +33,8 @@ public sealed class StartCameraAni : Behaviour
         var race = cameraObj?.GetComponent<Camera>();
         if (own != null && race != null) own.farClipPlane = race.farClipPlane;
         cameraPahtIndex = cameraindex;
-        currentPos = transform.position;
-        currentRot = transform.rotation;
+        currentPos = transform.localPosition;
+        currentRot = transform.localRotation;
         // The high chase and hood slots have no flight of their own: they take the chase flight,
         // so the race still reaches its countdown.
         currentCameraPaht = cameraindex == 0 ? cameraPaths : cameraPaths2;
@@ -45,17 +48,17 @@ public sealed class StartCameraAni : Behaviour
         if (Idle) return;
         var path = currentCameraPaht!;
         var w = path[index];
-        if (Vector3.DistanceSquared(transform.position, w.position) > 0.001f)
+        if (Vector3.DistanceSquared(transform.localPosition, w.localPosition) > 0.001f)
         {
             if (index == 0)
             {
-                transform.position = Mathx.Lerp(currentPos, w.position, timer);
-                transform.rotation = Mathx.Slerp(currentRot, w.rotation, timer);
+                transform.localPosition = Mathx.Lerp(currentPos, w.localPosition, timer);
+                transform.localRotation = Mathx.Slerp(currentRot, w.localRotation, timer);
             }
             else
             {
-                transform.position = Mathx.Lerp(path[0].position, w.position, timer);
-                transform.rotation = Mathx.Slerp(path[0].rotation, w.rotation, timer);
+                transform.localPosition = Mathx.Lerp(path[0].localPosition, w.localPosition, timer);
+                transform.localRotation = Mathx.Slerp(path[0].localRotation, w.localRotation, timer);
             }
             timer += Time.deltaTime * f;
             return;
@@ -72,7 +75,7 @@ public sealed class StartCameraAni : Behaviour
             GameObject.Destroy(gameObject);
             return;
         }
-        currentPos = path[index - 1].position;
-        currentRot = path[index - 1].rotation;
+        currentPos = path[index - 1].localPosition;
+        currentRot = path[index - 1].localRotation;
     }
 }

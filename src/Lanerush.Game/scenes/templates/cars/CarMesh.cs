@@ -67,6 +67,32 @@ public sealed class CarMesh
         return Block(centre.Y - h.Y, centre.Y + h.Y, h.X, centre.Z - h.Z, centre.Z + h.Z, h.X, centre.Z - h.Z, centre.Z + h.Z, col, centre.X);
     }
 
+    /// <summary>A box by centre and size, turned by <paramref name="rot"/> about its centre.</summary>
+    public CarMesh Box(Vector3 centre, Vector3 size, Color col, Quaternion rot)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rot);
+        var b0 = P(-1, -1, -1); var b1 = P(1, -1, -1); var b2 = P(1, -1, 1); var b3 = P(-1, -1, 1);
+        var t0 = P(-1, 1, -1); var t1 = P(1, 1, -1); var t2 = P(1, 1, 1); var t3 = P(-1, 1, 1);
+        Quad(t0, t3, t2, t1, col);
+        Quad(b0, b1, b2, b3, col);
+        Quad(b0, t0, t1, b1, col);
+        Quad(b2, t2, t3, b3, col);
+        Quad(b3, t3, t0, b0, col);
+        Quad(b1, t1, t2, b2, col);
+        return this;
+    }
+
+    /// <summary>A square beam from <paramref name="a"/> to <paramref name="b"/> (pillars, forearms).</summary>
+    public CarMesh Beam(Vector3 a, Vector3 b, float width, float depth, Color col)
+    {
+        var along = b - a;
+        float len = along.Length();
+        if (len < 1e-5f) return this;
+        var rot = Mathx.LookRotation(along / len, MathF.Abs(along.Y) > 0.99f * len ? Vector3.UnitZ : Vector3.UnitY);
+        return Box((a + b) * 0.5f, new Vector3(width, depth, len), col, rot);
+    }
+
     /// <summary>A cylinder along the x axis (wheels), with a lighter hub on both caps.</summary>
     public CarMesh CylinderX(Vector3 centre, float radius, float width, Color side, Color cap, int segments = 12)
     {
@@ -98,6 +124,34 @@ public sealed class CarMesh
             n.Add(Vector3.UnitY); n.Add(Vector3.UnitY); n.Add(Vector3.UnitY);
             c.Add(middle); c.Add(rim); c.Add(rim);
             t.Add(i); t.Add(i + 1); t.Add(i + 2);
+        }
+        return this;
+    }
+
+    /// <summary>A short round prism along z (clock rims and housings), both caps closed.</summary>
+    public CarMesh CylinderZ(Vector3 centre, float radius, float depth, Color col, int segments = 16)
+    {
+        var front = centre - Vector3.UnitZ * (depth * 0.5f);
+        var back = centre + Vector3.UnitZ * (depth * 0.5f);
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = s * MathF.Tau / segments, a1 = (s + 1) * MathF.Tau / segments;
+            var p0 = new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, 0f);
+            var p1 = new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, 0f);
+            Triangle(front, front + p1, front + p0, col);
+            Triangle(back, back + p0, back + p1, col);
+            Quad(front + p0, front + p1, back + p1, back + p0, col);
+        }
+        return this;
+    }
+
+    /// <summary>A flat round face at <paramref name="centre"/> facing −z (towards the driver): clock faces and rims.</summary>
+    public CarMesh DiscBack(Vector3 centre, float radius, Color col, int segments = 16)
+    {
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = s * MathF.Tau / segments, a1 = (s + 1) * MathF.Tau / segments;
+            Triangle(centre, centre + new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, 0f), centre + new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, 0f), col);
         }
         return this;
     }

@@ -23,6 +23,10 @@ public static class CarTemplateBuilder
     static readonly Color DialFace = new(0.95f, 0.95f, 0.92f);
     static readonly Color NeedleRed = new(0.95f, 0.15f, 0.1f);
     static readonly Color Dash = new(0.12f, 0.12f, 0.14f);
+    static readonly Color DashCover = new(0.1f, 0.1f, 0.11f);
+    static readonly Color Interior = new(0.24f, 0.24f, 0.27f);
+    static readonly Color WheelRim = new(0.3f, 0.3f, 0.33f);
+    static readonly Color Floor = new(0.17f, 0.17f, 0.19f);
 
     /// <summary>Rest angle of the speed needle (pointing left; it sweeps clockwise over the top).</summary>
     public const float SpeedNeedleRest = 90f;
@@ -165,42 +169,98 @@ public static class CarTemplateBuilder
         car.leftSkid = Skid(car.transform, "SkidL", new Vector3(-(hw - 0.16f), 0.01f, d.wheelRear));
         car.rightSkid = Skid(car.transform, "SkidR", new Vector3(hw - 0.16f, 0.01f, d.wheelRear));
 
-        // Cockpit, in front of the driver's eye (left-hand drive).
-        float eyeX = -(cw * 0.42f);
-        float dashZ = d.cabinFront - d.windRake * 0.55f;
-        var cockpit = Child(body, "Cockpit", new Vector3(eyeX, d.belt, dashZ));
-        var dash = new CarMesh();
-        dash.Block(-0.12f, 0.1f, cw - 0.02f, -0.08f, 0.25f, cw - 0.04f, -0.02f, 0.25f, Dash, -eyeX);
-        dash.Box(new Vector3(0f, 0.1f, -0.02f), new Vector3(0.46f, 0.16f, 0.08f), Plastic);    // gauge hood
-        DialFaces(dash, new Vector3(-0.1f, 0.07f, -0.065f), new Vector3(0.1f, 0.07f, -0.065f), 0.075f);
-        dash.Box(new Vector3(0.45f, -0.35f, -0.35f), new Vector3(0.06f, 0.28f, 0.06f), Plastic);  // gear lever
-        dash.Box(new Vector3(0.45f, -0.2f, -0.35f), new Vector3(0.08f, 0.08f, 0.08f), Chrome);
-        Renderer(cockpit, "Dash", dash.ToMesh(d.name + "_Dash"), new Material(d.name + "_Dash"));
-        car.speedPointer = NeedlePivot(cockpit, "SpeedNeedle", new Vector3(-0.1f, 0.07f, -0.07f), SpeedNeedleRest, d.name);
-        car.gearPointer = NeedlePivot(cockpit, "RevNeedle", new Vector3(0.1f, 0.07f, -0.07f), 131f, d.name);
+        BuildCarCockpit(d, car, body, cw, rw);
+    }
 
-        var wheel = Child(cockpit, "SteeringWheel", new Vector3(0f, 0.0f, -0.26f));
-        var rest = Mathx.Euler(25f, 0f, 0f);
+    /// <summary>The driver's eye in the car (left-hand drive): the cockpit camera slot.</summary>
+    static Vector3 CarEye(CarDesign d)
+    {
+        float cw = d.width * 0.5f - 0.07f;
+        return new Vector3(-cw * 0.42f, d.belt + (d.roof - d.belt) * 0.62f, d.cabinFront - d.windRake - 0.42f);
+    }
+
+    /// <summary>Downward pitch of the cockpit camera (degrees).</summary>
+    const float EyePitch = 8f;
+
+    // Cockpit layout, relative to the driver's eye (metres). The wheel sits low with its hub at the
+    // bottom edge of the picture, so the hands show at ten to two beside the race screen's
+    // speedometer (bottom centre); the two clocks stand on the dash left and right of the wheel,
+    // where nothing of the race screen covers them; the dash top leaves a strip of hood in view.
+    static readonly Vector3 WheelAt = new(0f, -0.4f, 0.56f);
+    const float WheelRadius = 0.19f, WheelTilt = 25f;
+    const float DashBack = 0.67f, DashTop = -0.27f;
+    static readonly Vector3 SpeedClock = new(-0.27f, -0.2f, 0.66f), RevClock = new(0.27f, -0.2f, 0.66f);
+    const float ClockRadius = 0.055f;
+    /// <summary>Sweep of the rev needle: rest at 131°, the top of fifth gear at −39°.</summary>
+    const float RevNeedleRest = 131f, RevNeedleTop = -39f;
+
+    static void BuildCarCockpit(CarDesign d, LineCarControl car, Transform body, float cw, float rw)
+    {
+        var eye = CarEye(d);
+        var cockpit = Child(body, "Cockpit", eye);
+        Vector3 L(Vector3 carPoint) => carPoint - eye;
+
+        // Dash from the clocks' edge to the foot of the windscreen, across the cabin.
+        var dash = new CarMesh();
+        float topY = eye.Y + DashTop;
+        float glassZ = d.cabinFront - d.windRake * Mathx.Clamp01((topY - d.belt) / (d.roof - d.belt)) - 0.02f;
+        float frontTop = MathF.Max(glassZ - eye.Z, DashBack + 0.05f);
+        dash.Block(d.belt - 0.3f - eye.Y, DashTop, cw - 0.03f, DashBack, MathF.Max(d.cabinFront - 0.03f - eye.Z, frontTop), cw - 0.03f, DashBack, frontTop, Dash, -eye.X, DashCover);
+        // Steering column into the dash.
+        var hub = WheelAt;
+        dash.Beam(hub + new Vector3(0f, -0.02f, 0.04f), hub + new Vector3(0f, -0.1f, 0.3f), 0.07f, 0.07f, Plastic);
+        // Gear lever on the tunnel, right of the driver.
+        var lever = new Vector3(0.34f, -0.62f, 0.42f);
+        dash.Beam(lever + new Vector3(0f, -0.2f, 0.02f), lever, 0.03f, 0.03f, Plastic);
+        dash.Box(lever, new Vector3(0.06f, 0.06f, 0.06f), Chrome);
+        // Inside of the cabin: door tops, slim windscreen pillars, header and headlining.
+        var trimIn = Interior;
+        for (int s = -1; s <= 1; s += 2)
+        {
+            dash.Box(L(new Vector3(s * (cw - 0.05f), d.belt - 0.05f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(0.08f, 0.34f, d.cabinFront - d.cabinBack - 0.1f), trimIn);
+            dash.Beam(L(new Vector3(s * (cw - 0.03f), d.belt - 0.02f, d.cabinFront - 0.04f)), L(new Vector3(s * (rw - 0.03f), d.roof - 0.03f, d.cabinFront - d.windRake + 0.02f)), 0.05f, 0.05f, trimIn);
+        }
+        // Floor of the cabin over the body's top face, which would otherwise show in paint round the wheel.
+        dash.Box(L(new Vector3(0f, d.belt + 0.015f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(cw * 2f - 0.06f, 0.03f, d.cabinFront - d.cabinBack - 0.04f), Floor);
+        float hz = d.cabinFront - d.windRake + 0.03f, bz = d.cabinBack + d.rearRake;
+        dash.Beam(L(new Vector3(-(rw - 0.03f), d.roof - 0.05f, hz)), L(new Vector3(rw - 0.03f, d.roof - 0.05f, hz)), 0.08f, 0.05f, trimIn);
+        float ly = d.roof - 0.02f - eye.Y;
+        dash.Quad(new Vector3(-rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, hz - eye.Z), new Vector3(-rw - eye.X, ly, hz - eye.Z), Interior);
+        Renderer(cockpit, "Dash", dash.ToMesh(d.name + "_Dash"), new Material(d.name + "_Dash"));
+
+        car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", SpeedClock, SpeedClock, ClockRadius, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: true);
+        car.gearPointer = Clock(cockpit, "RevClock", "RevNeedle", RevClock, RevClock, ClockRadius, RevNeedleRest, RevNeedleTop, d.name, housing: true);
+
+        var wheel = Child(cockpit, "SteeringWheel", WheelAt);
+        var rest = Mathx.Euler(WheelTilt, 0f, 0f);
         wheel.localRotation = rest;
         var ring = new CarMesh();
-        const float R = 0.19f;
-        for (int i = 0; i < 12; i++)
+        const float R = WheelRadius;
+        for (int i = 0; i < 16; i++)
         {
-            float a = i * MathF.Tau / 12f;
-            var p = new Vector3(MathF.Sin(a) * R, MathF.Cos(a) * R, 0f);
-            ring.Box(p, new Vector3(0.05f, 0.05f, 0.04f), Plastic);
-            var q = new Vector3(MathF.Sin(a + MathF.Tau / 24f) * R, MathF.Cos(a + MathF.Tau / 24f) * R, 0f);
-            ring.Box(q, new Vector3(0.045f, 0.045f, 0.035f), Plastic);
+            float a0 = i * MathF.Tau / 16f, a1 = (i + 1) * MathF.Tau / 16f;
+            ring.Beam(new Vector3(MathF.Sin(a0) * R, MathF.Cos(a0) * R, 0f), new Vector3(MathF.Sin(a1) * R, MathF.Cos(a1) * R, 0f), 0.042f, 0.042f, WheelRim);
         }
-        ring.Box(new Vector3(0f, 0f, 0.01f), new Vector3(0.1f, 0.1f, 0.05f), Plastic);
-        ring.Box(new Vector3(0f, -0.08f, 0.01f), new Vector3(0.03f, 0.16f, 0.03f), Plastic);
-        ring.Box(new Vector3(-0.09f, 0f, 0.01f), new Vector3(0.18f, 0.03f, 0.03f), Plastic);
-        ring.Box(new Vector3(0.09f, 0f, 0.01f), new Vector3(0.18f, 0.03f, 0.03f), Plastic);
+        ring.Box(new Vector3(0f, 0f, 0.015f), new Vector3(0.11f, 0.09f, 0.05f), Plastic);
+        ring.Box(new Vector3(0f, 0f, -0.012f), new Vector3(0.04f, 0.03f, 0.01f), d.accent);
+        ring.Beam(new Vector3(0f, -0.03f, 0.015f), new Vector3(0f, -R, 0f), 0.04f, 0.02f, Plastic);
+        ring.Beam(new Vector3(-0.05f, 0f, 0.015f), new Vector3(-R, 0f, 0f), 0.04f, 0.02f, Plastic);
+        ring.Beam(new Vector3(0.05f, 0f, 0.015f), new Vector3(R, 0f, 0f), 0.04f, 0.02f, Plastic);
         Renderer(wheel, "Ring", ring.ToMesh(d.name + "_SteeringWheel"), new Material(d.name + "_SteeringWheel"));
         car.steeringWheel = wheel;
-        Hand(wheel, "HandL", new Vector3(-R, 0.02f, -0.01f), -1, d.name);
-        var right = Hand(wheel, "HandR", new Vector3(R, 0.02f, -0.01f), 1, d.name);
-        Driver(cockpit, wheel, rest, right, new Vector3(R, 0.02f, -0.01f), new Vector3(0.42f, -0.28f, -0.1f), 110f);
+
+        // Hands at ten to two; the forearms run down and out towards the driver's elbows.
+        var inWheel = Quaternion.Conjugate(rest);
+        Vector3 Grip(int side) => new(side * R * 0.866f, R * 0.5f, -0.02f);
+        Vector3 ToElbow(int side)
+        {
+            var grip = WheelAt + Vector3.Transform(Grip(side), rest);
+            return Vector3.Transform(new Vector3(side * 0.3f, -0.72f, 0.18f) - grip, inWheel);
+        }
+        Hand(wheel, "HandL", Grip(-1), -1, ToElbow(-1), d.name);
+        var right = Hand(wheel, "HandR", Grip(1), 1, ToElbow(1), d.name);
+        var leverInWheel = Vector3.Transform(lever + new Vector3(0f, 0.06f, 0f) - WheelAt, inWheel);
+        Driver(cockpit, wheel, rest, right, Grip(1), leverInWheel, 110f);
     }
 
     static void Glasses(CarMesh trim, CarDesign d, float cw, float rw)
@@ -227,7 +287,7 @@ public static class CarTemplateBuilder
             void Pane(float za, float zb, float zc, float zd)
             {
                 var a = new Vector3(x0, y0, za); var b = new Vector3(x1, y1, zb); var c = new Vector3(x1, y1, zc); var e = new Vector3(x0, y0, zd);
-                if (s > 0) trim.Quad(a, b, c, e, Glass); else trim.Quad(e, c, b, a, Glass);
+                if (s > 0) trim.Quad(e, c, b, a, Glass); else trim.Quad(a, b, c, e, Glass);
             }
             Pane(zm - 0.05f, zm - 0.05f, zb1 + 0.02f, zb0 + 0.04f);
             Pane(zf0 - 0.04f, zf1 - 0.02f, zm + 0.05f, zm + 0.05f);
@@ -291,30 +351,45 @@ public static class CarTemplateBuilder
         car.rightSkid = Skid(car.transform, "SkidR", new Vector3(0.05f, 0.01f, d.wheelRear));
 
         // Rider's view: the clocks on the fairing, the handlebar turned by the drive model, hands on the grips.
-        var cockpit = Child(body, "Cockpit", new Vector3(0f, r + 0.8f, scooter ? 0.42f : 0.45f));
+        var eye = BikeEye(d);
+        var cockpit = Child(body, "Cockpit", new Vector3(0f, r + 0.86f, scooter ? 0.44f : 0.47f));
         var dash = new CarMesh();
-        dash.Box(new Vector3(0f, 0f, 0.04f), new Vector3(0.36f, 0.14f, 0.06f), Dash);
-        DialFaces(dash, new Vector3(-0.08f, 0f, 0f), new Vector3(0.08f, 0f, 0f), 0.06f);
+        dash.Box(new Vector3(0f, -0.01f, 0.05f), new Vector3(0.34f, 0.15f, 0.07f), Dash);
         Renderer(cockpit, "Dash", dash.ToMesh(d.name + "_Dash"), new Material(d.name + "_Dash"));
-        car.speedPointer = NeedlePivot(cockpit, "SpeedNeedle", new Vector3(-0.08f, 0f, -0.005f), SpeedNeedleRest, d.name);
-        car.gearPointer = NeedlePivot(cockpit, "RevNeedle", new Vector3(0.08f, 0f, -0.005f), 131f, d.name);
-        car.gearPointer.localScale = new Vector3(0.8f, 0.8f, 1f);
-        car.speedPointer.localScale = new Vector3(0.8f, 0.8f, 1f);
+        var toClocks = cockpit.localPosition - eye;
+        car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", new Vector3(-0.08f, 0f, 0f), toClocks, 0.055f, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: false);
+        car.gearPointer = Clock(cockpit, "RevClock", "RevNeedle", new Vector3(0.08f, 0f, 0f), toClocks, 0.055f, RevNeedleRest, RevNeedleTop, d.name, housing: false);
 
         car.motoSteeringWheeAngleBC = new Vector3(-75f, 0f, 0f);
-        var bar = Child(body, "Handlebar", new Vector3(0f, r + 0.72f, scooter ? 0.48f : 0.5f) + new Vector3(0f, 0f, -0.15f));
-        bar.localRotation = Mathx.Euler(car.motoSteeringWheeAngleBC);
+        var barRot = Mathx.Euler(car.motoSteeringWheeAngleBC);
+        var barPos = new Vector3(0f, r + 0.74f, scooter ? 0.33f : 0.35f);
+        var bar = Child(body, "Handlebar", barPos);
+        bar.localRotation = barRot;
         var barMesh = new CarMesh();
         // Built so that local z is the steering axis: the bar runs along x, the risers along z.
         barMesh.Box(new Vector3(0f, 0f, 0.05f), new Vector3(0.66f, 0.035f, 0.035f), Chrome);
         barMesh.Box(new Vector3(0f, 0f, -0.05f), new Vector3(0.05f, 0.05f, 0.14f), Chrome);
-        for (int s = -1; s <= 1; s += 2) barMesh.Box(new Vector3(s * 0.3f, 0f, 0.05f), new Vector3(0.12f, 0.05f, 0.05f), Plastic);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            barMesh.Box(new Vector3(s * 0.29f, 0f, 0.05f), new Vector3(0.12f, 0.05f, 0.05f), Plastic);
+            barMesh.Box(new Vector3(s * 0.2f, 0.02f, 0.08f), new Vector3(0.07f, 0.05f, 0.03f), Chrome);   // mirror stalk base
+        }
         Renderer(bar, "Bar", barMesh.ToMesh(d.name + "_Handlebar"), new Material(d.name + "_Handlebar"));
         car.steeringWheel = bar;
-        Hand(bar, "HandL", new Vector3(-0.3f, 0.0f, 0.09f), -1, d.name, bike: true);
-        var right = Hand(bar, "HandR", new Vector3(0.3f, 0.0f, 0.09f), 1, d.name, bike: true);
-        Driver(cockpit, null, Quaternion.Identity, right, new Vector3(0.3f, 0.0f, 0.09f), new Vector3(0.3f, 0.08f, 0.16f), 0f);
+        var inBar = Quaternion.Conjugate(barRot);
+        Vector3 Grip(int side) => new(side * 0.29f, 0f, 0.06f);
+        Vector3 ToElbow(int side)
+        {
+            var grip = barPos + Vector3.Transform(Grip(side), barRot);
+            return Vector3.Transform(new Vector3(side * 0.3f, r + 0.9f, -0.05f) - grip, inBar);
+        }
+        Hand(bar, "HandL", Grip(-1), -1, ToElbow(-1), d.name, bike: true);
+        var right = Hand(bar, "HandR", Grip(1), 1, ToElbow(1), d.name, bike: true);
+        Driver(cockpit, null, Quaternion.Identity, right, Grip(1), Grip(1) + new Vector3(0f, -0.05f, 0.06f), 0f);
     }
+
+    /// <summary>The rider's eye on a motorbike: the cockpit camera slot.</summary>
+    static Vector3 BikeEye(CarDesign d) => new(0f, d.wheelRadius + 1.18f, -0.25f);
 
     // ---------------------------------------------------------------- shared parts
 
@@ -322,8 +397,8 @@ public static class CarTemplateBuilder
     {
         float hl = d.length * 0.5f;
         Vector3 eye; Quaternion eyeRot;
-        if (d.moto) { eye = new Vector3(0f, d.wheelRadius + 1.18f, -0.25f); eyeRot = Mathx.Euler(12f, 0f, 0f); }
-        else { eye = new Vector3(-(d.width * 0.5f - 0.07f) * 0.42f, d.belt + (d.roof - d.belt) * 0.62f, d.cabinFront - d.windRake - 0.42f); eyeRot = Mathx.Euler(6f, 0f, 0f); }
+        if (d.moto) { eye = BikeEye(d); eyeRot = Mathx.Euler(12f, 0f, 0f); }
+        else { eye = CarEye(d); eyeRot = Mathx.Euler(EyePitch, 0f, 0f); }
         car.cameraFollow1 = Mount(root, "CameraFollow1", eye, eyeRot);
         car.cameraFollow2 = Mount(root, "CameraFollow2", new Vector3(0f, (d.moto ? 1.3f : d.roof) + 0.75f, -hl - 3.6f), Mathx.Euler(9f, 0f, 0f));
         car.cameraFollow3 = Mount(root, "CameraFollow3", d.moto ? new Vector3(0f, d.wheelRadius + 1.0f, 0.75f) : new Vector3(0f, d.belt + 0.32f, d.cabinFront - d.windRake + 0.35f), Mathx.Euler(4f, 0f, 0f));
@@ -355,7 +430,8 @@ public static class CarTemplateBuilder
         Aim(p0, new Vector3(0f, 0.9f, 1.2f));
         var p1 = Mount(root, "IntroPath0_B", car.cameraFollow1.localPosition, car.cameraFollow1.localRotation);
         ani.cameraPaths = new[] { p0, p1 };
-        var q0 = Mount(root, "IntroPath1_A", new Vector3(2.6f, 2.3f, -hl - 1.2f), Quaternion.Identity);
+        // Both flights pass down the car's left side, clear of the body.
+        var q0 = Mount(root, "IntroPath1_A", new Vector3(-2.6f, 2.3f, -hl - 1.2f), Quaternion.Identity);
         Aim(q0, new Vector3(0f, 0.7f, 0.5f));
         var q1 = Mount(root, "IntroPath1_B", car.cameraFollow2.localPosition, car.cameraFollow2.localRotation);
         ani.cameraPaths2 = new[] { q0, q1 };
@@ -433,41 +509,48 @@ public static class CarTemplateBuilder
 
     static Material ShadowMaterial(string name) => new(name + "_Shadow") { transparent = true, unlit = true };
 
-    static void DialFaces(CarMesh m, Vector3 a, Vector3 b, float r)
+    /// <summary>
+    /// A round clock turned to face along <paramref name="facing"/> (from the viewer to the clock), its
+    /// ticks over the needle's sweep from <paramref name="restZ"/> to <paramref name="topZ"/>, the last
+    /// stretch in red; returns the needle's pivot.
+    /// </summary>
+    static Transform Clock(Transform parent, string name, string needle, Vector3 pos, Vector3 facing, float r, float restZ, float topZ, string car, bool housing)
     {
-        foreach (var c in new[] { a, b })
+        var clock = Child(parent, name, pos);
+        clock.localRotation = Mathx.LookRotation(Vector3.Normalize(facing));
+        var m = new CarMesh();
+        if (housing)
         {
-            m.Box(c, new Vector3(r * 2.2f, r * 2.2f, 0.01f), Chrome);
-            m.Box(c - new Vector3(0f, 0f, 0.004f), new Vector3(r * 1.9f, r * 1.9f, 0.01f), DialFace);
-            // Tick marks round the face.
-            for (int i = 0; i <= 8; i++)
-            {
-                float ang = (90f - i * 22.5f) * Mathx.Deg2Rad;
-                var p = c + new Vector3(-MathF.Cos(ang) * r * 0.8f * -1f, MathF.Sin(ang) * r * 0.8f, -0.01f);
-                m.Box(p, new Vector3(0.008f, 0.008f, 0.004f), i >= 7 ? NeedleRed : Plastic);
-            }
+            m.CylinderZ(new Vector3(0f, 0f, 0.03f), r * 1.3f, 0.05f, Dash, 16);
+            m.Box(new Vector3(0f, r * 1.25f, -0.01f), new Vector3(r * 2.4f, 0.015f, 0.05f), Dash);   // visor
         }
-    }
-
-    static Transform NeedlePivot(Transform parent, string name, Vector3 pos, float restZ, string car)
-    {
-        var pivot = Child(parent, name, pos);
+        m.CylinderZ(Vector3.Zero, r * 1.12f, 0.012f, Chrome, 16);
+        m.DiscBack(new Vector3(0f, 0f, -0.008f), r, DialFace);
+        for (int i = 0; i <= 8; i++)
+        {
+            float a = (restZ + (topZ - restZ) * i / 8f) * Mathx.Deg2Rad;
+            var p = new Vector3(-MathF.Sin(a) * r * 0.78f, MathF.Cos(a) * r * 0.78f, -0.011f);
+            m.Box(p, new Vector3(r * 0.12f, r * 0.12f, 0.004f), i >= 7 ? NeedleRed : Plastic);
+        }
+        Renderer(clock, "Face", m.ToMesh(car + "_" + name), new Material(car + "_Clock"));
+        var pivot = Child(clock, needle, new Vector3(0f, 0f, -0.016f));
         pivot.localRotation = Mathx.Euler(0f, 0f, restZ);
-        Renderer(pivot, "Mesh", new CarMesh().Needle(0.06f, 0.006f, NeedleRed).Box(Vector3.Zero, new Vector3(0.014f, 0.014f, 0.006f), Plastic).ToMesh(car + "_" + name), new Material(car + "_Needle"));
+        Renderer(pivot, "Mesh", new CarMesh().Needle(r * 0.8f, r * 0.08f, NeedleRed).Box(Vector3.Zero, new Vector3(r * 0.22f, r * 0.22f, 0.006f), Plastic).ToMesh(car + "_" + needle), new Material(car + "_Needle"));
         return pivot;
     }
 
-    static Transform Hand(Transform parent, string name, Vector3 pos, int side, string car, bool bike = false)
+    /// <summary>A fist on a grip and the forearm along <paramref name="toElbow"/>, in the parent's frame.</summary>
+    static Transform Hand(Transform parent, string name, Vector3 pos, int side, Vector3 toElbow, string car, bool bike = false)
     {
         var hand = Child(parent, name, pos);
+        var glove = new Color(0.15f, 0.15f, 0.17f);
         var m = new CarMesh();
-        m.Box(Vector3.Zero, new Vector3(0.08f, 0.1f, 0.09f), bike ? new Color(0.15f, 0.15f, 0.17f) : Skin);   // fist (a glove on a bike)
-        m.Box(new Vector3(-side * 0.02f, 0.0f, -0.08f), new Vector3(0.07f, 0.08f, 0.1f), bike ? new Color(0.15f, 0.15f, 0.17f) : Skin);
-        // Forearm back towards the driver.
-        var dir = bike ? new Vector3(side * 0.05f, -0.32f, -0.2f) : new Vector3(side * 0.08f, -0.22f, -0.3f);
-        var mid = dir * 0.5f + new Vector3(0f, 0f, -0.1f);
-        m.Block(-0.05f, 0.05f, 0.045f, -0.12f, 0.0f, 0.05f, -0.34f, -0.18f, Sleeve, side * 0.01f);
-        m.Box(mid, new Vector3(0.1f, 0.1f, 0.22f), Sleeve);
+        var dir = Vector3.Normalize(toElbow);
+        var rot = Mathx.LookRotation(dir, Vector3.UnitY);
+        m.Box(Vector3.Zero, new Vector3(0.07f, 0.085f, 0.07f), bike ? glove : Skin, rot);                              // fist round the grip
+        m.Box(new Vector3(-side * 0.03f, 0.03f, -0.02f), new Vector3(0.025f, 0.025f, 0.05f), bike ? glove : Skin);   // thumb
+        m.Beam(dir * 0.03f, dir * 0.09f, 0.055f, 0.05f, bike ? glove : Skin);                                         // wrist
+        m.Beam(dir * 0.08f, toElbow, 0.085f, 0.08f, Sleeve);
         Renderer(hand, "Mesh", m.ToMesh(car + "_" + name), new Material(car + "_Hand"));
         return hand;
     }
