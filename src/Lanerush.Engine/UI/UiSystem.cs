@@ -352,6 +352,14 @@ public static class UiSystem
         return true;
     }
 
+    /// <summary>Whether a press made by <see cref="PressByName"/> is held on an element that is still on screen.</summary>
+    public static bool IsPressShown(string objectName)
+    {
+        var s = For(World.Current);
+        int k = s.keyNames.IndexOf(objectName);
+        return k >= 0 && Alive(s.keyObjects[k]) && s.keyObjects[k].activeInHierarchy;
+    }
+
     /// <summary>Press and release at once: down, up, click. False when no such element is visible.</summary>
     public static bool TapByName(string objectName) => PressByName(objectName) && ReleaseByName(objectName);
 

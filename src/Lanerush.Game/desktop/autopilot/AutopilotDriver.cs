@@ -25,18 +25,42 @@ public sealed class AutopilotDriver : Behaviour
 
     public void Seed(int seed) => rnd = new System.Random(seed);
 
+    GameController? race;
+    int continuesTaken;
+    float offerSeen;
+    bool answered;
+
+    // After a crash the results offer a continue for a rewarded break: the driver takes it once per
+    // race, as a player keen on a long run would, and declines the next one.
+    void AnswerContinueOffer()
+    {
+        if (answered) return;
+        offerSeen += Time.unscaledDeltaTime;
+        if (offerSeen < 0.75f) return;
+        if (continuesTaken == 0 ? UiSystem.TapByName("btnFree") : UiSystem.TapByName("btnCancel"))
+        {
+            // One answer per crash: after a continue the offer stays up until the reward arrives.
+            continuesTaken++;
+            offerSeen = 0f;
+            answered = true;
+        }
+    }
+
     protected override void Update()
     {
         var mgr = GameMgr.Instance;
         var gc = mgr?.GameController;
         var car = gc?.lineCarControl;
         var road = RoadSetting.Instance;
+        if (gc != race) { race = gc; continuesTaken = 0; }
         if (mgr == null || gc == null || car == null || car.destroyed || road == null || road.destroyed || mgr.over)
         {
             ReleaseAll();
             pausedFor = 0f;
+            if (mgr != null && mgr.over) AnswerContinueOffer();
             return;
         }
+        answered = false;
         // A tip, the first-race reminder or the pause screen holds the world: after a moment, click it
         // away as a player would (the countdown is left to run).
         if (Time.timeScale == 0f)

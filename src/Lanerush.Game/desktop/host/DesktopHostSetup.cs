@@ -33,6 +33,7 @@ public static class DesktopHostSetup
         }
         var host = new DesktopHost(sponsorSeconds);
         Current = host;
+        Lanerush.Game.ui.anim.TimeWJ.hostHoldsGame = static () => Current?.sponsorBreak.IsShowing == true;
         HostLink.Connect(() => host, host);
         SendMsgAndroidUtil.Reconnect();
 

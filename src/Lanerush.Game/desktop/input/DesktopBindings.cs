@@ -50,6 +50,9 @@ public sealed class DesktopBindings : Behaviour
         for (int i = 0; i < ActionCount; i++)
         {
             bool held = Held((ScriptedAction)i);
+            // A button that went off screen while held (a tip, the pause, a crash) is let go, and pressed
+            // again when it is back, so a key held all along still drives the car afterwards.
+            if (held && pressedName[i] is { } shown && !UiSystem.IsPressShown(shown)) Release(i);
             if (held && pressedName[i] == null) pressedName[i] = PressFirstVisible(namesByAction[i]);
             else if (!held && wasHeld[i]) Release(i);
             wasHeld[i] = held;
