@@ -79,7 +79,20 @@ public static class CarTemplateBuilder
         var trim = new CarMesh();
         var white = Color.white;
         // Lower body: a slab with the top drawn in at nose and tail, then the cabin on top.
-        paint.Block(d.sill, d.belt, hw, -hl, hl, hw - 0.03f, -hl + d.tailSlope, hl - d.noseSlope, white);
+        // The cabin part of the lower body is an open tub, so the driver sits inside it: the nose and
+        // tail blocks close it with their inner faces, the tub has sides and a floor but no top.
+        float zb = d.cabinBack, zf = d.cabinFront;
+        paint.Block(d.sill, d.belt, hw, zf, hl, hw - 0.03f, zf, hl - d.noseSlope, white);
+        paint.Block(d.sill, d.belt, hw, -hl, zb, hw - 0.03f, -hl + d.tailSlope, zb, white);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var b0 = new Vector3(s * hw, d.sill, zb); var b1 = new Vector3(s * hw, d.sill, zf);
+            var t0 = new Vector3(s * (hw - 0.03f), d.belt, zb); var t1 = new Vector3(s * (hw - 0.03f), d.belt, zf);
+            if (s > 0) paint.Quad(b0, t0, t1, b1, white); else paint.Quad(b1, t1, t0, b0, white);
+            // Ledge between the door's inner panel and the body side, under the side glass.
+            paint.Box(new Vector3(s * (hw + cwInner(d)) * 0.5f - s * 0.015f, d.belt - 0.01f, (zb + zf) * 0.5f), new Vector3(hw - cwInner(d) - 0.03f, 0.02f, zf - zb), white);
+        }
+        paint.Quad(new Vector3(-hw, d.sill, zb), new Vector3(hw, d.sill, zb), new Vector3(hw, d.sill, zf), new Vector3(-hw, d.sill, zf), white);
         if (d.noseDrop > 0f)
             paint.Block(d.sill, d.belt - d.noseDrop, hw - 0.02f, hl - d.noseSlope - 0.01f, hl + 0.04f, hw - 0.05f, hl - d.noseSlope - 0.01f, hl - 0.08f, white);
         float cw = hw - 0.07f, rw = cw - d.roofInset;
@@ -172,6 +185,9 @@ public static class CarTemplateBuilder
         BuildCarCockpit(d, car, body, cw, rw);
     }
 
+    /// <summary>Inner face of the door panels (half-width of the cabin's inside).</summary>
+    static float cwInner(CarDesign d) => d.width * 0.5f - 0.07f - 0.09f;
+
     /// <summary>The driver's eye in the car (left-hand drive): the cockpit camera slot.</summary>
     static Vector3 CarEye(CarDesign d)
     {
@@ -205,7 +221,7 @@ public static class CarTemplateBuilder
         float topY = eye.Y + DashTop;
         float glassZ = d.cabinFront - d.windRake * Mathx.Clamp01((topY - d.belt) / (d.roof - d.belt)) - 0.02f;
         float frontTop = MathF.Max(glassZ - eye.Z, DashBack + 0.05f);
-        dash.Block(d.belt - 0.3f - eye.Y, DashTop, cw - 0.03f, DashBack, MathF.Max(d.cabinFront - 0.03f - eye.Z, frontTop), cw - 0.03f, DashBack, frontTop, Dash, -eye.X, DashCover);
+        dash.Block(d.sill + 0.1f - eye.Y, DashTop, cw - 0.03f, DashBack, MathF.Max(d.cabinFront - 0.03f - eye.Z, frontTop), cw - 0.03f, DashBack, frontTop, Dash, -eye.X, DashCover);
         // Steering column into the dash.
         var hub = WheelAt;
         dash.Beam(hub + new Vector3(0f, -0.02f, 0.04f), hub + new Vector3(0f, -0.1f, 0.3f), 0.07f, 0.07f, Plastic);
@@ -217,11 +233,12 @@ public static class CarTemplateBuilder
         var trimIn = Interior;
         for (int s = -1; s <= 1; s += 2)
         {
-            dash.Box(L(new Vector3(s * (cw - 0.05f), d.belt - 0.05f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(0.08f, 0.34f, d.cabinFront - d.cabinBack - 0.1f), trimIn);
+            float doorLow = d.sill + 0.1f, doorTop = d.belt + 0.12f;
+            dash.Box(L(new Vector3(s * (cw - 0.05f), (doorLow + doorTop) * 0.5f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(0.08f, doorTop - doorLow, d.cabinFront - d.cabinBack - 0.02f), trimIn);
             dash.Beam(L(new Vector3(s * (cw - 0.03f), d.belt - 0.02f, d.cabinFront - 0.04f)), L(new Vector3(s * (rw - 0.03f), d.roof - 0.03f, d.cabinFront - d.windRake + 0.02f)), 0.05f, 0.05f, trimIn);
         }
-        // Floor of the cabin over the body's top face, which would otherwise show in paint round the wheel.
-        dash.Box(L(new Vector3(0f, d.belt + 0.015f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(cw * 2f - 0.06f, 0.03f, d.cabinFront - d.cabinBack - 0.04f), Floor);
+        // Floor of the tub.
+        dash.Box(L(new Vector3(0f, d.sill + 0.1f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(cw * 2f - 0.06f, 0.04f, d.cabinFront - d.cabinBack - 0.02f), Floor);
         float hz = d.cabinFront - d.windRake + 0.03f, bz = d.cabinBack + d.rearRake;
         dash.Beam(L(new Vector3(-(rw - 0.03f), d.roof - 0.05f, hz)), L(new Vector3(rw - 0.03f, d.roof - 0.05f, hz)), 0.08f, 0.05f, trimIn);
         float ly = d.roof - 0.02f - eye.Y;
@@ -352,13 +369,14 @@ public static class CarTemplateBuilder
 
         // Rider's view: the clocks on the fairing, the handlebar turned by the drive model, hands on the grips.
         var eye = BikeEye(d);
-        var cockpit = Child(body, "Cockpit", new Vector3(0f, r + 0.86f, scooter ? 0.44f : 0.47f));
+        var cockpit = Child(body, "Cockpit", new Vector3(0f, r + 0.95f, scooter ? 0.46f : 0.5f));
         var dash = new CarMesh();
-        dash.Box(new Vector3(0f, -0.01f, 0.05f), new Vector3(0.34f, 0.15f, 0.07f), Dash);
+        dash.Box(new Vector3(0f, -0.01f, 0.05f), new Vector3(0.4f, 0.15f, 0.07f), Dash);
+        dash.Beam(new Vector3(0f, -0.08f, 0.06f), new Vector3(0f, -0.2f, -0.05f), 0.05f, 0.05f, Chrome);   // stem down to the bar
         Renderer(cockpit, "Dash", dash.ToMesh(d.name + "_Dash"), new Material(d.name + "_Dash"));
         var toClocks = cockpit.localPosition - eye;
-        car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", new Vector3(-0.08f, 0f, 0f), toClocks, 0.055f, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: false);
-        car.gearPointer = Clock(cockpit, "RevClock", "RevNeedle", new Vector3(0.08f, 0f, 0f), toClocks, 0.055f, RevNeedleRest, RevNeedleTop, d.name, housing: false);
+        car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", new Vector3(-0.1f, 0f, 0f), toClocks, 0.055f, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: false);
+        car.gearPointer = Clock(cockpit, "RevClock", "RevNeedle", new Vector3(0.1f, 0f, 0f), toClocks, 0.055f, RevNeedleRest, RevNeedleTop, d.name, housing: false);
 
         car.motoSteeringWheeAngleBC = new Vector3(-75f, 0f, 0f);
         var barRot = Mathx.Euler(car.motoSteeringWheeAngleBC);
@@ -381,7 +399,8 @@ public static class CarTemplateBuilder
         Vector3 ToElbow(int side)
         {
             var grip = barPos + Vector3.Transform(Grip(side), barRot);
-            return Vector3.Transform(new Vector3(side * 0.3f, r + 0.9f, -0.05f) - grip, inBar);
+            // Only the forearm, towards the elbow: the upper arm would fill the rider's view.
+            return Vector3.Transform(Vector3.Normalize(new Vector3(side * 0.34f, r + 0.95f, -0.1f) - grip) * 0.24f, inBar);
         }
         Hand(bar, "HandL", Grip(-1), -1, ToElbow(-1), d.name, bike: true);
         var right = Hand(bar, "HandR", Grip(1), 1, ToElbow(1), d.name, bike: true);
@@ -400,7 +419,8 @@ public static class CarTemplateBuilder
         if (d.moto) { eye = BikeEye(d); eyeRot = Mathx.Euler(12f, 0f, 0f); }
         else { eye = CarEye(d); eyeRot = Mathx.Euler(EyePitch, 0f, 0f); }
         car.cameraFollow1 = Mount(root, "CameraFollow1", eye, eyeRot);
-        car.cameraFollow2 = Mount(root, "CameraFollow2", new Vector3(0f, (d.moto ? 1.3f : d.roof) + 0.75f, -hl - 3.6f), Mathx.Euler(9f, 0f, 0f));
+        // Far and high enough that the whole car sits above the race screen's speedometer.
+        car.cameraFollow2 = Mount(root, "CameraFollow2", new Vector3(0f, (d.moto ? 1.3f : d.roof) + 0.95f, -hl - 4.4f), Mathx.Euler(11f, 0f, 0f));
         car.cameraFollow3 = Mount(root, "CameraFollow3", d.moto ? new Vector3(0f, d.wheelRadius + 1.0f, 0.75f) : new Vector3(0f, d.belt + 0.32f, d.cabinFront - d.windRake + 0.35f), Mathx.Euler(4f, 0f, 0f));
 
         // Holder → sway mount → race camera.
