@@ -1,78 +1,77 @@
 using System.Numerics;
 using Lanerush.Engine;
+using Lanerush.Game.ui.frontend.menu;
+using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game.Scenes;
 
-/// <summary>The title scene: a camera looking at a turning box, and a line of text.</summary>
+/// <summary>The title scene: the car on its stand beside the highway, the game's name, PLAY and QUIT, and the map strip.</summary>
 public static class StartScene
 {
+    /// <summary>Caption of the map strip.</summary>
     public const string Title = "Lanerush 地图选择";
+    public const string GameName = "Lanerush";
 
     public static void Build(Scene scene)
     {
         _ = scene;
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
-        camera.backgroundColor = new Color(0.55f, 0.75f, 0.95f);
-        cam.transform.position = new Vector3(0f, 1.6f, -4.5f);
-        cam.transform.LookAt(Vector3.Zero);
+        // The stand sits right of the screen's middle, leaving the left for the title and buttons.
+        var showcase = MenuStage.Build(new Vector3(-3.6f, 2.1f, -7.6f), new Vector3(-1.7f, 0.55f, 0f), 42f, 22f);
 
-        var box = new GameObject("Title Box");
-        var renderer = box.AddComponent<MeshRenderer>();
-        renderer.mesh = BuildBox(1.6f, 0.8f, 2.4f);
-        renderer.material = new Material("Title Box");
-        box.AddComponent<Turntable>();
+        var canvas = UiKit.Canvas("MenuCanvas", 0);
+        canvas.AddComponent<CanvasFit>();
+        var presenterGo = UiKit.Full("MenuViewPresenter", canvas.transform);
+        var ui = UiKit.Full("Menu", presenterGo.transform);
+        var left = new Vector2(0f, 0.5f);
+        var t = ui.transform;
 
-        new GameObject("Title").AddComponent<TitleLabel>();
-    }
-
-    // Face colours: a bright, flat-shaded palette.
-    static readonly Color[] faceColors =
-    {
-        Color.Hex("#E84A3C"), Color.Hex("#F2C94C"), // +x, -x
-        Color.Hex("#F5F5F0"), Color.Hex("#3A3A48"), // +y, -y
-        Color.Hex("#2D9CDB"), Color.Hex("#27AE60"), // +z, -z
-    };
-
-    /// <summary>A box centred on the origin: 24 vertices (4 per face, so each face has its own normal and colour).</summary>
-    public static Mesh BuildBox(float width, float height, float depth)
-    {
-        var h = new Vector3(width, height, depth) / 2f;
-        // Each face: its normal and two axes along it. The corners below run clockwise seen from outside
-        // in the left-handed world (front faces are clockwise, as the renderer's mirror makes them
-        // counter-clockwise for OpenGL).
-        var faces = new (Vector3 n, Vector3 u, Vector3 v)[]
+        // A dark wash behind the words so they read over the bright sky, fading out to the right.
+        for (int i = 0; i < 20; i++)
         {
-            (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-            (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
-        };
-        var vertices = new Vector3[24];
-        var normals = new Vector3[24];
-        var colors = new Color[24];
-        var uv = new Vector2[24];
-        var triangles = new int[36];
-        for (int f = 0; f < 6; f++)
-        {
-            var (n, u, v) = faces[f];
-            int b = f * 4;
-            var c = n * h;
-            var du = u * h;
-            var dv = v * h;
-            vertices[b + 0] = c + du - dv;
-            vertices[b + 1] = c + du + dv;
-            vertices[b + 2] = c - du + dv;
-            vertices[b + 3] = c - du - dv;
-            uv[b + 0] = new Vector2(0, 1); uv[b + 1] = new Vector2(0, 0); uv[b + 2] = new Vector2(1, 0); uv[b + 3] = new Vector2(1, 1);
-            for (int k = 0; k < 4; k++) { normals[b + k] = n; colors[b + k] = faceColors[f]; }
-            int t = f * 6;
-            triangles[t + 0] = b; triangles[t + 1] = b + 1; triangles[t + 2] = b + 2;
-            triangles[t + 3] = b; triangles[t + 4] = b + 2; triangles[t + 5] = b + 3;
+            float w = 290f + i * 12f;
+            var band = UiKit.Box("Wash" + i, t, new Vector2(0f, 0.5f), new Vector2(w * 0.5f, 0f), new Vector2(w, 0f), new Color(0.03f, 0.05f, 0.1f, 0.022f), 0f);
+            band.rectTransform.anchorMin = new Vector2(0f, 0f);
+            band.rectTransform.anchorMax = new Vector2(0f, 1f);
+            band.rectTransform.sizeDelta = new Vector2(w, 0f);
+            band.rectTransform.anchoredPosition = new Vector2(w * 0.5f, 0f);
+            band.raycastTarget = false;
         }
-        return new Mesh { name = "Box", vertices = vertices, normals = normals, colors = colors, uv = uv, triangles = triangles };
+
+        var name = UiKit.Label("txtTitle", t, left, new Vector2(196f, 150f), new Vector2(340f, 80f), GameName, 66, Color.white, TextAnchor.MiddleLeft);
+        name.outlineWidth = 2.5f;
+        name.shadowColor = new Color(0f, 0f, 0f, 0.45f);
+        name.shadowOffset = new Vector2(0f, -4f);
+        UiKit.Box("Stripe", t, left, new Vector2(110f, 106f), new Vector2(168f, 5f), UiKit.Accent, 2.5f).raycastTarget = false;
+        UiKit.Label("txtTagline", t, left, new Vector2(196f, 84f), new Vector2(340f, 24f), "Endless highway racing", 18, UiKit.Dim, TextAnchor.MiddleLeft);
+
+        var play = UiKit.TextButton("btnPlay", t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
+        var exit = UiKit.TextButton("btnExit", t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
+        UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "Enter: play", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+
+        // The map strip along the bottom: pick an open map and go.
+        var strip = UiKit.Card("MapStrip", t, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(800f, 84f), UiKit.Panel, 14f);
+        var caption = UiKit.Label("txtMapCaption", strip.transform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(160f, 60f), Title, 16, Color.white, TextAnchor.MiddleLeft, false);
+        caption.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var chips = new List<MapChip>();
+        if (GameContext.Exists)
+        {
+            var maps = MapManager.Instance.mapList;
+            for (int i = 0; i < maps.Count; i++)
+                chips.Add(FrontKit.MapChip("btnMap" + i, strip.transform, new Vector2(0f, 0.5f), new Vector2(272f + i * 150f, 0f), new Vector2(140f, 70f), maps[i]));
+        }
+
+        var cover = UiKit.Full("Loading", presenterGo.transform);
+        var shade = cover.AddComponent<Image>();
+        shade.color = new Color(0.03f, 0.05f, 0.1f, 0.7f);
+        UiKit.Label("txtLoading", cover.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 40f), "Loading…", 26, Color.white);
+        cover.SetActive(false);
+
+        var presenter = presenterGo.AddComponent<MenuViewPresenter>();
+        presenter.UIGameObject = ui;
+        presenter.btnPlay = play;
+        presenter.btnExit = exit;
+        presenter.go = cover;
+        presenter.mapChips = chips.ToArray();
+        presenter.showcase = showcase;
     }
 }

@@ -1,0 +1,150 @@
+using Lanerush.Engine;
+using Lanerush.Game.Scenes;
+using Lanerush.Game.ui.frontend.menu;
+
+namespace Lanerush.Game.Tests.Front;
+
+/// <summary>The title screen and the garage, driven in-process as a player would: buttons, keys, and the way into a race and back.</summary>
+public sealed class FrontEndTests : IDisposable
+{
+    public FrontEndTests()
+    {
+        World.Reset();
+        Debug.ResetCounters();
+        PlayerPrefs.ResetInMemory();
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+    }
+
+    public void Dispose()
+    {
+        Input.SetKey(KeyCode.Enter, false);
+        Input.BeginFrame();
+        Time.timeScale = 1f;
+    }
+
+    static string Scene => SceneManager.GetActiveScene().name;
+
+    static void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Input.BeginFrame();
+            World.Current.Frame(1f / 60f);
+        }
+    }
+
+    static void Tap(string name)
+    {
+        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
+        Frames(3);
+    }
+
+    static void PressEnter()
+    {
+        Input.BeginFrame();
+        Input.SetKey(KeyCode.Enter, true);
+        World.Current.Frame(1f / 60f);
+        Input.SetKey(KeyCode.Enter, false);
+        Frames(3);
+    }
+
+    [Fact]
+    public void Play_and_Enter_lead_to_the_garage_and_back_returns_to_the_title()
+    {
+        SceneManager.LoadScene("Start");
+        Frames(2);
+        // The main camera looks at the turning stand; the name and the map strip's caption are on screen.
+        var showcase = GameObject.FindObjectOfType<CarShowcase>()!;
+        var cam = Camera.main!;
+        Assert.True(Mathx.Angle(cam.transform.forward, showcase.transform.position - cam.transform.position) < 20f, "the camera looks at the car");
+        var turned = showcase.transform.rotation;
+        Frames(30);
+        Assert.InRange(Mathx.Angle(turned, showcase.transform.rotation), 5f, 30f);
+        var texts = new List<Text>();
+        GameObject.Find("MenuCanvas")!.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.text == StartScene.GameName && t.fontSize >= 48);
+        Assert.Contains(texts, t => t.text == "Lanerush 地图选择");
+
+        // The car on the stand is a copy of the current car's look only: meshes, no drive model, camera or sound.
+        var shown = showcase.Shown!;
+        var renderers = new List<MeshRenderer>();
+        shown.GetComponentsInChildren(renderers);
+        Assert.True(renderers.Count > 10, $"{renderers.Count} meshes on show");
+        Assert.Null(shown.GetComponentInChildren<Camera>());
+        Assert.Null(shown.GetComponentInChildren<AudioSource>());
+        Assert.Null(shown.GetComponentInChildren<LineCarControl>());
+
+        // A locked map on the strip keeps the player on the title screen.
+        Tap("btnMap1");
+        Assert.Equal(("Start", 0), (Scene, MapManager.Instance.currentMap.id));
+
+        PressEnter();
+        Assert.Equal("Garage", Scene);
+        Tap("btnBack");
+        Assert.Equal("Start", Scene);
+        Tap("btnPlay");
+        Assert.Equal("Garage", Scene);
+        Assert.Equal(0, Debug.errorCount);
+    }
+
+    [Fact]
+    public void Locked_cars_and_maps_are_shown_but_change_nothing_and_cannot_race()
+    {
+        var cars = CarManager.Instance.cars;
+        Assert.True(cars[1].locked && cars[2].locked, "a new profile owns only the first car");
+        cars[2].Locked = false;
+        SceneManager.LoadScene("Garage");
+        Frames(2);
+        var menu = GarageMenu.Instance!;
+
+        Tap("btnNextCar");
+        Assert.Equal((1, 0), (menu.shownCar, CarManager.Instance.currentCar.id));
+        Assert.True(menu.carLocked!.activeSelf);
+        Assert.False(menu.btnRace!.interactable);
+        PressEnter();
+        Assert.Equal("Garage", Scene);
+
+        Tap("btnNextCar");
+        Assert.Equal((2, 2), (menu.shownCar, CarManager.Instance.currentCar.id));
+        Assert.False(menu.carLocked.activeSelf);
+
+        var before = MapManager.Instance.currentMap;
+        Tap("btnMap3");
+        Assert.Same(before, MapManager.Instance.currentMap);
+        Assert.Equal(ModeType.One, before.type);
+    }
+
+    [Fact]
+    public void Race_loads_the_chosen_map_in_the_chosen_mode_and_the_garage_comes_back_with_the_new_coins()
+    {
+        MapManager.Instance.mapList[2].Locked = false;
+        SceneManager.LoadScene("Start");
+        Frames(2);
+        Tap("btnPlay");
+        Tap("btnMap2");
+        Tap("btnType2");
+        Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));
+        Assert.Equal(ModeType.One, MapManager.Instance.mapList[0].type);
+
+        Tap("btnRace");
+        Assert.Equal("Play2", Scene);
+        Assert.Equal(ModeType.Timer, GameController.Mode);
+        Assert.NotNull(GameObject.FindObjectOfType<GamePlay>());
+        Assert.Null(GarageMenu.Instance);
+        Frames(30);
+
+        // Leaving a finished race: coins paid, game clock stopped, then the results screen's menu button.
+        PlayerManager.Instance.AddCoins(1234);
+        Time.timeScale = 0f;
+        SceneManager.LoadScene("Garage");
+        Frames(3);
+        Assert.Null(GameObject.FindObjectOfType<GamePlay>());
+        Assert.Null(GameObject.FindObjectOfType<LineCarControl>());
+        Assert.Equal("1,234", GarageMenu.Instance!.txtPlayerCoin!.text);
+        Assert.Equal(1f, Time.timeScale);
+        // The garage remembers the map and its mode.
+        Assert.Equal(ModeType.Timer, MapManager.Instance.currentMap.type);
+        Assert.EndsWith("· Timer", GarageMenu.Instance.txtChoice!.text);
+    }
+}
