@@ -192,7 +192,11 @@ public static class CarTemplateBuilder
     static Vector3 CarEye(CarDesign d)
     {
         float cw = d.width * 0.5f - 0.07f;
-        return new Vector3(-cw * 0.42f, d.belt + (d.roof - d.belt) * 0.62f, d.cabinFront - d.windRake - 0.42f);
+        const float height = 0.62f;
+        // Behind the top of the windscreen, but on a short cabin with raked glass never behind the
+        // rear glass at eye height, which would put the eye outside the car.
+        float z = MathF.Max(d.cabinFront - d.windRake - 0.42f, d.cabinBack + d.rearRake * height + 0.2f);
+        return new Vector3(-cw * 0.42f, d.belt + (d.roof - d.belt) * height, z);
     }
 
     /// <summary>Downward pitch of the cockpit camera (degrees).</summary>
@@ -205,7 +209,7 @@ public static class CarTemplateBuilder
     static readonly Vector3 WheelAt = new(0f, -0.4f, 0.56f);
     const float WheelRadius = 0.19f, WheelTilt = 25f;
     const float DashBack = 0.67f, DashTop = -0.27f;
-    static readonly Vector3 SpeedClock = new(-0.27f, -0.2f, 0.66f), RevClock = new(0.27f, -0.2f, 0.66f);
+    static readonly Vector3 SpeedClock = new(-0.27f, -0.2f, 0.66f), RevClock = new(0.27f, -0.2f, 0.66f);   // y, z follow the dash
     const float ClockRadius = 0.055f;
     /// <summary>Sweep of the rev needle: rest at 131°, the top of fifth gear at −39°.</summary>
     const float RevNeedleRest = 131f, RevNeedleTop = -39f;
@@ -215,15 +219,24 @@ public static class CarTemplateBuilder
         var eye = CarEye(d);
         var cockpit = Child(body, "Cockpit", eye);
         Vector3 L(Vector3 carPoint) => carPoint - eye;
+        // A cabin that starts far forward brings the dash nearer; the dash top never drops below the
+        // hood, so the hood's back face never shows in paint under the windscreen.
+        float dashBack = MathF.Min(DashBack, d.cabinFront - 0.12f - eye.Z);
+        float dashTop = MathF.Max(DashTop, d.belt + 0.03f - eye.Y);
+        var wheelAt = new Vector3(WheelAt.X, WheelAt.Y, MathF.Min(WheelAt.Z, dashBack - 0.11f));
+        // Nearer clocks move in, so they keep their place on the screen.
+        float near = dashBack / DashBack;
+        var speedClock = new Vector3(SpeedClock.X * near, dashTop + 0.07f, dashBack - 0.01f);
+        var revClock = new Vector3(RevClock.X * near, dashTop + 0.07f, dashBack - 0.01f);
 
         // Dash from the clocks' edge to the foot of the windscreen, across the cabin.
         var dash = new CarMesh();
-        float topY = eye.Y + DashTop;
+        float topY = eye.Y + dashTop;
         float glassZ = d.cabinFront - d.windRake * Mathx.Clamp01((topY - d.belt) / (d.roof - d.belt)) - 0.02f;
-        float frontTop = MathF.Max(glassZ - eye.Z, DashBack + 0.05f);
-        dash.Block(d.sill + 0.1f - eye.Y, DashTop, cw - 0.03f, DashBack, MathF.Max(d.cabinFront - 0.03f - eye.Z, frontTop), cw - 0.03f, DashBack, frontTop, Dash, -eye.X, DashCover);
+        float frontTop = MathF.Max(glassZ - eye.Z, dashBack + 0.05f);
+        dash.Block(d.sill + 0.1f - eye.Y, dashTop, cw - 0.03f, dashBack, MathF.Max(d.cabinFront - 0.03f - eye.Z, frontTop), cw - 0.03f, dashBack, frontTop, Dash, -eye.X, DashCover);
         // Steering column into the dash.
-        var hub = WheelAt;
+        var hub = wheelAt;
         dash.Beam(hub + new Vector3(0f, -0.02f, 0.04f), hub + new Vector3(0f, -0.1f, 0.3f), 0.07f, 0.07f, Plastic);
         // Gear lever on the tunnel, right of the driver.
         var lever = new Vector3(0.34f, -0.62f, 0.42f);
@@ -245,10 +258,10 @@ public static class CarTemplateBuilder
         dash.Quad(new Vector3(-rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, hz - eye.Z), new Vector3(-rw - eye.X, ly, hz - eye.Z), Interior);
         Renderer(cockpit, "Dash", dash.ToMesh(d.name + "_Dash"), new Material(d.name + "_Dash"));
 
-        car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", SpeedClock, SpeedClock, ClockRadius, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: true);
-        car.gearPointer = Clock(cockpit, "RevClock", "RevNeedle", RevClock, RevClock, ClockRadius, RevNeedleRest, RevNeedleTop, d.name, housing: true);
+        car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", speedClock, speedClock, ClockRadius, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: true);
+        car.gearPointer = Clock(cockpit, "RevClock", "RevNeedle", revClock, revClock, ClockRadius, RevNeedleRest, RevNeedleTop, d.name, housing: true);
 
-        var wheel = Child(cockpit, "SteeringWheel", WheelAt);
+        var wheel = Child(cockpit, "SteeringWheel", wheelAt);
         var rest = Mathx.Euler(WheelTilt, 0f, 0f);
         wheel.localRotation = rest;
         var ring = new CarMesh();
@@ -271,12 +284,12 @@ public static class CarTemplateBuilder
         Vector3 Grip(int side) => new(side * R * 0.866f, R * 0.5f, -0.02f);
         Vector3 ToElbow(int side)
         {
-            var grip = WheelAt + Vector3.Transform(Grip(side), rest);
+            var grip = wheelAt + Vector3.Transform(Grip(side), rest);
             return Vector3.Transform(new Vector3(side * 0.3f, -0.72f, 0.18f) - grip, inWheel);
         }
         Hand(wheel, "HandL", Grip(-1), -1, ToElbow(-1), d.name);
         var right = Hand(wheel, "HandR", Grip(1), 1, ToElbow(1), d.name);
-        var leverInWheel = Vector3.Transform(lever + new Vector3(0f, 0.06f, 0f) - WheelAt, inWheel);
+        var leverInWheel = Vector3.Transform(lever + new Vector3(0f, 0.06f, 0f) - wheelAt, inWheel);
         Driver(cockpit, wheel, rest, right, Grip(1), leverInWheel, 110f);
     }
 
