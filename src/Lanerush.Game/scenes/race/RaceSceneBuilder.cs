@@ -58,6 +58,8 @@ public static class RaceSceneBuilder
 
         var follow = new GameObject("CameraFollow3");
         follow.transform.position = StartPosition + new Vector3(0f, GamePlay.FollowHeight, -GamePlay.FollowBack);
+        // The high chase view looks down at the car from behind and above.
+        follow.transform.rotation = Mathx.Euler(32f, 0f, 0f);
         root.CameraFollow3 = follow.transform;
 
         RaceCoreSetup.Build();
