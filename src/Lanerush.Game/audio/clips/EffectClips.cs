@@ -1,3 +1,4 @@
+using Lanerush.Game.audio;
 using Lanerush.Engine;
 
 namespace Lanerush.Game;
@@ -29,7 +30,7 @@ internal static class EffectClips
         Synth.AddTone(b, 0, b.Length, Wave.Sine, 2300f, 1500f, rate, 0.7f);
         Synth.Decay(b, rate, 0.007f);
         Synth.MixInto(b, Burst(rate, 0.01f, 11, Biquad.Kind.HighPass, 4000f, 0.7f, 0.0015f, 0.5f), 0);
-        return Finish(GameClips.ButtonClick, b, rate, 0.6f);
+        return Finish(MusicName.ButtonClick, b, rate, 0.6f);
     }
 
     /// <summary>Two rising notes: "go".</summary>
@@ -46,7 +47,7 @@ internal static class EffectClips
         Synth.MixInto(b, n1, 0);
         Synth.MixInto(b, n2, second);
         Synth.MixInto(b, Burst(rate, 0.01f, 12, Biquad.Kind.HighPass, 3500f, 0.7f, 0.0015f, 0.4f), 0);
-        return Finish(GameClips.PlayClick, b, rate, 0.7f);
+        return Finish(MusicName.PlayClick, b, rate, 0.7f);
     }
 
     /// <summary>Two dull low buzzes: "cannot".</summary>
@@ -61,7 +62,7 @@ internal static class EffectClips
             Synth.Adsr(n, rate, 0.004f, 0.03f, 0.7f, 0.025f);
             Synth.MixInto(b, n, Synth.Frames(0.15f * k, rate));
         }
-        return Finish(GameClips.NoUse, b, rate, 0.6f);
+        return Finish(MusicName.NoUse, b, rate, 0.6f);
     }
 
     /// <summary>A falling, fluttering buzz: "wrong".</summary>
@@ -71,7 +72,7 @@ internal static class EffectClips
         Synth.Filter(b, Biquad.Kind.BandPass, 900f, 0.8f, rate);
         for (int i = 0; i < b.Length; i++) b[i] *= 0.6f + 0.4f * MathF.Sin(MathF.Tau * 28f * i / rate);
         Synth.Adsr(b, rate, 0.005f, 0.05f, 0.8f, 0.06f);
-        return Finish(GameClips.error, b, rate, 0.6f);
+        return Finish(MusicName.error, b, rate, 0.6f);
     }
 
     /// <summary>A register clack, then a rising bell arpeggio: "ka-ching".</summary>
@@ -83,7 +84,7 @@ internal static class EffectClips
         float[] notes = { 1046.5f, 1318.5f, 1568f, 2093f };
         for (int k = 0; k < notes.Length; k++)
             Synth.AddBell(b, Synth.Frames(0.07f + 0.06f * k, rate), notes[k], 0.7f, rate, 0.5f);
-        return Finish(GameClips.buy, b, rate, 0.75f);
+        return Finish(MusicName.buy, b, rate, 0.75f);
     }
 
     /// <summary>A body hit: low thump, a short noise crack and a metal clank.</summary>
@@ -97,7 +98,7 @@ internal static class EffectClips
         Synth.MixInto(b, Burst(rate, 0.3f, 32, Biquad.Kind.BandPass, 2400f, 6f, 0.07f, 1f), 0, 1.6f);
         Synth.AddBell(b, Synth.Frames(0.005f, rate), 640f, 0.3f, rate, 0.15f);
         Synth.SoftClip(b, 1.5f);
-        return Finish(GameClips.ZQ, b, rate, 0.9f);
+        return Finish(MusicName.ZQ, b, rate, 0.9f);
     }
 
     /// <summary>A rising power-up sweep ending on a bright bell.</summary>
@@ -111,7 +112,7 @@ internal static class EffectClips
         Synth.MixInto(b, sweep, 0);
         Synth.AddBell(b, Synth.Frames(0.32f, rate), 1760f, 0.42f, rate, 0.6f);
         Synth.AddBell(b, Synth.Frames(0.32f, rate), 2637f, 0.35f, rate, 0.25f);
-        return Finish(GameClips.CarUp, b, rate, 0.7f);
+        return Finish(MusicName.CarUp, b, rate, 0.7f);
     }
 
     /// <summary>A two-tone horn: two buzzy reeds a third apart through a bright horn body.</summary>
@@ -160,7 +161,7 @@ internal static class EffectClips
             Synth.AddBell(b, Synth.Frames(n.Range(0.15f, 1.1f), rate), n.Range(2500f, 4500f), 0.18f, rate, 0.08f);
         Synth.SoftClip(b, 1.5f);
         Synth.FadeOut(b, rate, 0.08f);
-        return Finish(GameClips.Collsion, b, rate, 0.95f);
+        return Finish(MusicName.Collsion, b, rate, 0.95f);
     }
 
     /// <summary>A gear lever: a click, a dull clunk and the click of it seating.</summary>
@@ -173,7 +174,7 @@ internal static class EffectClips
         Synth.MixInto(b, Burst(rate, 0.012f, 51, Biquad.Kind.BandPass, 3000f, 3f, 0.002f, 1f), 0, 1.2f);
         Synth.MixInto(b, Burst(rate, 0.012f, 52, Biquad.Kind.BandPass, 2200f, 3f, 0.002f, 1f), Synth.Frames(0.048f, rate), 0.8f);
         Synth.Filter(b, Biquad.Kind.LowPass, 6000f, 0.7f, rate);
-        return Finish(GameClips.gear, b, rate, 0.7f);
+        return Finish(MusicName.gear, b, rate, 0.7f);
     }
 
     /// <summary>A car rushing past: band-passed noise whose centre rises and falls as it swells and fades.</summary>
@@ -194,7 +195,7 @@ internal static class EffectClips
         Synth.Filter(body, Biquad.Kind.LowPass, 700f, 0.7f, rate);
         for (int i = 0; i < len; i++) { float e = MathF.Sin(MathF.PI * i / len); body[i] *= e * e * e; }
         Synth.MixInto(b, body, 0, 0.3f);
-        return Finish(GameClips.CC, b, rate, 0.7f);
+        return Finish(MusicName.CC, b, rate, 0.7f);
     }
 
     /// <summary>Three seconds of a clock: tick, tock, twice a second.</summary>
@@ -210,7 +211,7 @@ internal static class EffectClips
             Synth.Decay(body, rate, 0.006f);
             Synth.MixInto(b, body, at);
         }
-        return Finish(GameClips.ClockTicking, b, rate, 0.7f);
+        return Finish(MusicName.ClockTicking, b, rate, 0.7f);
     }
 
     /// <summary>The unlock jingle: a quick major arpeggio of plucks landing on a held bell chord, with echo.</summary>
@@ -231,7 +232,7 @@ internal static class EffectClips
         Synth.AddBell(b, chord, 1568f, 0.9f, rate, 0.35f);
         Synth.Echo(b, rate, 0.11f, 0.4f, 0.3f, 3);
         Synth.FadeOut(b, rate, 0.1f);
-        return Finish(GameClips.Unlocked, b, rate, 0.8f);
+        return Finish(MusicName.Unlocked, b, rate, 0.8f);
     }
 
     /// <summary>The unlock build-up: a rising fluttering tone over a brightening shimmer.</summary>
@@ -249,7 +250,7 @@ internal static class EffectClips
             float t = i / (float)len;
             b[i] *= t < 0.85f ? t / 0.85f : (1f - t) / 0.15f;
         }
-        return Finish(GameClips.UnlockAni, b, rate, 0.6f);
+        return Finish(MusicName.UnlockAni, b, rate, 0.6f);
     }
 
     /// <summary>Coins: the two-note coin chime, three times in a quick cascade, with sparkles.</summary>
@@ -274,7 +275,7 @@ internal static class EffectClips
         var sp = new SynthNoise(91);
         for (int k = 0; k < 6; k++)
             Synth.AddBell(b, Synth.Frames(sp.Range(0.1f, 0.6f), rate), sp.Range(2600f, 4200f), 0.2f, rate, 0.1f);
-        return Finish(GameClips.FreeCoins, b, rate, 0.75f);
+        return Finish(MusicName.FreeCoins, b, rate, 0.75f);
     }
 
     /// <summary>A clean countdown beep.</summary>

@@ -1,4 +1,5 @@
 using Lanerush.Engine;
+using static Lanerush.Game.audio.MusicName;
 
 namespace Lanerush.Game;
 
@@ -16,29 +17,7 @@ public static class GameClips
     /// <summary>The music is made at a lower rate: it is long, and it has little above 14 kHz.</summary>
     public const int MusicRate = 32000;
 
-    // Sounds the sound service plays by name.
-    public const string BGM0 = "BGM0";
-    public const string BGM1 = "BGM1";
-    public const string ButtonClick = "ButtonClick";
-    public const string NoUse = "NoUse";
-    public const string buy = "buy";
-    public const string ZQ = "ZQ";
-    public const string Moca = "Moca";
-    public const string CarUp = "CarUp";
-    public const string error = "error";
-    public const string medium_horn_0 = "medium_horn_0";
-    public const string medium_horn_1 = "medium_horn_1";
-    public const string Collsion = "Collsion";
-    public const string dq = "dq";
-    public const string gear = "gear";
-    public const string CC = "CC";
-    public const string ClockTicking = "ClockTicking";
-    public const string Unlocked = "Unlocked";
-    public const string UnlockAni = "UnlockAni";
-    public const string FreeCoins = "FreeCoins";
-    public const string Du = "Du";
-    public const string Da = "Da";
-    public const string PlayClick = "PlayClick";
+    // The sound service's clips are named by MusicName; these are played by name elsewhere.
     public const string Car_Horn2 = "Car_Horn2";
 
     // Loops set on templates: the player's engines, the skid-mark renderer's squeal, the police siren.

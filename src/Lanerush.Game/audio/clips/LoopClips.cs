@@ -1,3 +1,4 @@
+using Lanerush.Game.audio;
 using Lanerush.Engine;
 
 namespace Lanerush.Game;
@@ -94,7 +95,7 @@ internal static class LoopClips
         Synth.Multiply(b, env);
         Synth.Normalize(b, 1f);
         Synth.SoftClip(b, 2f);
-        return Finish(GameClips.Moca, b, rate, 0.7f);
+        return Finish(MusicName.Moca, b, rate, 0.7f);
     }
 
     /// <summary>The nitro: a high pressurised hiss over a low rumble, with a fast flutter.</summary>
@@ -115,7 +116,7 @@ internal static class LoopClips
         Synth.MixInto(b, hiss, 0);
         Synth.MixInto(b, rumble, 0, 0.45f);
         for (int i = 0; i < len; i++) b[i] *= 0.85f + 0.15f * MathF.Sin(MathF.Tau * 11f * i / rate);
-        return Finish(GameClips.dq, b, rate, 0.6f);
+        return Finish(MusicName.dq, b, rate, 0.6f);
     }
 
     /// <summary>Tyres squealing: a wavering whistle with its octave, over rough band noise.</summary>
