@@ -3,15 +3,17 @@ using System.Globalization;
 using Lanerush.Engine;
 using Lanerush.Game.audio;
 using Lanerush.Game.host;
+using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game.ui.frontend.menu;
 
 /// <summary>
 /// The garage: the coins, the car on the stand with the previous and next cars (a locked car is shown as
 /// locked and cannot be driven), the map row, the mode row with the best scores, RACE and BACK.
-/// Keys: Left and Right change the car, Enter races, Escape goes back.
+/// Coins buy locked cars and maps and upgrade the shown car; ads cars and maps open after sponsor breaks.
+/// Keys: Left and Right change the car, Enter races, Escape goes back (or closes the pop-up on screen).
 /// </summary>
-public sealed class GarageMenu : PanelBase<GarageMenu>
+public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
 {
     public const string StartScene = "Start";
 
@@ -23,6 +25,23 @@ public sealed class GarageMenu : PanelBase<GarageMenu>
     /// <summary>The cover shown while the race loads.</summary>
     public GameObject? go;
     public CarShowcase? showcase;
+
+    /// <summary>The four upgrade rows of an unlocked car, and the unlock card of a locked one.</summary>
+    public UpgradeRow[] upgradeRows = Array.Empty<UpgradeRow>();
+    public GameObject? upgradePanel, unlockPanel;
+    public Button? btnBuyCar;
+    public Text? txtBuyCar, txtUnlockPrice, txtUnlockHow;
+    public Image? imgBuyCarIcon;
+    /// <summary>The unlock dialog of a locked map.</summary>
+    public GameObject? mapDialog;
+    public Text? txtMapTitle, txtMapPrice, txtBuyMap;
+    public Button? btnBuyMap, btnMapCancel;
+    public MessageWindow? messageWindow;
+
+    /// <summary>Id of the map the unlock dialog offers, or -1 while it is closed.</summary>
+    public int dialogMap = -1;
+    const float ToastSeconds = 2f;
+    static readonly Func<IGetCoinsUpdate?> coinScreen = static () => Instance;
 
     /// <summary>Id of the car on the stand; it is the current car whenever it is unlocked.</summary>
     public int shownCar;
@@ -38,6 +57,16 @@ public sealed class GarageMenu : PanelBase<GarageMenu>
         if (btnBack != null) RegisterBtn(btnBack, OnBtnBackClick);
         foreach (var chip in mapChips) RegisterBtn(chip.button, SelectedMap, chip.map.id);
         foreach (var mode in modeButtons) RegisterBtn(mode.button, SelectedType, (int)mode.mode);
+        if (btnBuyCar != null) RegisterBtn(btnBuyCar, OnBtnBuyCarClick);
+        foreach (var row in upgradeRows) RegisterBtn(row.button, BuyUpgrade, row.track);
+        if (btnBuyMap != null) RegisterBtn(btnBuyMap, OnBtnBuyMapClick);
+        if (btnMapCancel != null) RegisterBtn(btnMapCancel, OnBtnMapCancelClick);
+        mapDialog?.SetActive(false);
+        if (messageWindow != null)
+        {
+            messageWindow.Init();
+            if (!MessageWindow.CoinScreens.Contains(coinScreen)) MessageWindow.CoinScreens.Insert(0, coinScreen);
+        }
 
         // A race left from its pause or results screen may have stopped the clock.
         Time.timeScale = 1f;
@@ -59,6 +88,12 @@ public sealed class GarageMenu : PanelBase<GarageMenu>
             txtPlayerCoin.text = coins.ToString("N0", CultureInfo.InvariantCulture);
         }
         if (leaving) return;
+        if (PopupOpen)
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
+            else if (Input.GetKeyDown(KeyCode.Enter) && dialogMap >= 0) UiSystem.TapByName("btnBuyMap");
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.Left)) UiSystem.TapByName("btnPreCar");
         else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName("btnNextCar");
         else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName("btnRace");
@@ -92,18 +127,225 @@ public sealed class GarageMenu : PanelBase<GarageMenu>
         if (txtCarPrice != null && car.locked) txtCarPrice.text = "Locked · " + FrontKit.PriceText(car.unLockType, car.Price);
         if (btnRace != null) btnRace.interactable = !car.locked;
         if (txtRaceHint != null) txtRaceHint.text = car.locked ? "Pick an unlocked car to race" : "Enter: race   ←/→: car   Esc: back";
+        upgradePanel?.SetActive(!car.locked);
+        unlockPanel?.SetActive(car.locked);
+        if (car.locked) RefreshUnlock(car);
+        else foreach (var row in upgradeRows) row.Refresh(car);
     }
 
-    /// <summary>An open map becomes the next race's map; a locked one changes nothing.</summary>
+    void RefreshUnlock(Car car)
+    {
+        bool ads = car.unLockType == UnLockType.Ads;
+        int left = (int)MathF.Max(0f, MathF.Ceiling(car.Price));
+        if (txtUnlockPrice != null) txtUnlockPrice.text = ads ? (left == 1 ? "1 ad" : $"{left} ads") : ((int)car.Price).ToString("N0", CultureInfo.InvariantCulture);
+        if (txtUnlockHow != null) txtUnlockHow.text = ads ? (car.adNum > 0 ? $"{car.adNum} watched · sponsor breaks to go" : "Sponsor breaks to watch") : "Coins to unlock";
+        if (txtBuyCar != null) txtBuyCar.text = ads ? "WATCH" : "BUY";
+        if (imgBuyCarIcon != null) imgBuyCarIcon.sprite = ads ? Icons.Play : Icons.Coin;
+    }
+
+    /// <summary>Shows the balance at once; with <paramref name="showParticel"/> also the free-coins sound.</summary>
+    public void UpdateCoins(bool showParticel)
+    {
+        int coins = GameContext.Exists ? PlayerManager.Instance.Coins : 0;
+        shownCoins = coins;
+        if (txtPlayerCoin != null) txtPlayerCoin.text = coins.ToString("N0", CultureInfo.InvariantCulture);
+        if (showParticel) SoundManager.Instance?.PlayAudio(MusicName.FreeCoins);
+    }
+
+    /// <summary>
+    /// Unlocks the shown car: a coin car is paid at once and becomes the current car; an ads car asks
+    /// for a sponsor break, whose reward counts one ad for it.
+    /// </summary>
+    public void OnBtnBuyCarClick()
+    {
+        if (leaving || !GameContext.Exists) return;
+        var car = CarManager.Instance.cars[shownCar];
+        if (!car.locked) return;
+        if (car.unLockType == UnLockType.Ads)
+        {
+            SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+            int id = car.id;
+            AskForAd("", () => CarAdGranted(id));
+            return;
+        }
+        if (car.unLockType != UnLockType.Coin || !PlayerManager.Instance.GetCoins((int)car.Price))
+        {
+            Refuse();
+            return;
+        }
+        car.Locked = false;
+        UpdateCoins(false);
+        SoundManager.Instance?.PlayAudio(MusicName.buy);
+        Achievements.CheckRichieRich(CarManager.Instance.UnLockedCarNum());
+        ShowCar(car.id);
+    }
+
+    // Runs when the sponsor break pays out, maybe after the garage is gone: the profile counts the ad either way.
+    static void CarAdGranted(int id)
+    {
+        if (!GameContext.Exists || id < 0 || id >= CarManager.Instance.cars.Count) return;
+        var car = CarManager.Instance.cars[id];
+        if (!car.locked) return;
+        car.AdNum = car.adNum + 1;
+        if (car.Price <= 0f) car.Locked = false;
+        var menu = Instance;
+        if (menu != null && !menu.leaving && menu.shownCar == id) menu.ShowCar(id);
+    }
+
+    public void OnBtnUpSpeedClick() => BuyUpgrade(CarUpgrades.Speed);
+    public void OnBtnUpAccClick() => BuyUpgrade(CarUpgrades.Acc);
+    public void OnBtnUpBrakeClick() => BuyUpgrade(CarUpgrades.Brake);
+    public void OnBtnUpFuelClick() => BuyUpgrade(CarUpgrades.Fuel);
+
+    /// <summary>Raises one track of the shown car by a level it pays for in coins; a locked car, a track at its top or a short balance changes nothing.</summary>
+    public void BuyUpgrade(int track)
+    {
+        if (leaving || !GameContext.Exists || track < 0 || track >= CarUpgrades.Count) return;
+        var car = CarManager.Instance.cars[shownCar];
+        if (car.locked || CarUpgrades.IsMax(car, track))
+        {
+            SoundManager.Instance?.PlayAudio(MusicName.NoUse);
+            return;
+        }
+        if (CarUpgrades.NextCurrency(car, track) == CoinDiamond.Coin)
+        {
+            if (PlayerManager.Instance.GetCoins(CarUpgrades.NextPrice(car, track)))
+            {
+                CarUpgrades.Raise(car, track);
+                foreach (var row in upgradeRows) row.Refresh(car);
+                UpdateCoins(false);
+                SoundManager.Instance?.PlayAudio(MusicName.CarUp);
+            }
+            else Refuse();
+        }
+        else SoundManager.Instance?.PlayAudio(MusicName.NoUse);
+        SendMsgAndroidUtil.Instance?.ClickSkillUpBtn(CarUpgrades.HostText(track));
+    }
+
+    /// <summary>Opens the unlock dialog of a locked map.</summary>
+    public void OpenMapDialog(int id)
+    {
+        if (mapDialog == null || !GameContext.Exists) return;
+        var map = MapManager.Instance.mapList[id];
+        dialogMap = id;
+        bool ads = map.unLockType == UnLockType.Ads;
+        if (txtMapTitle != null) txtMapTitle.text = map.MapName.Length > 0 ? map.MapName : "Map " + id;
+        if (txtMapPrice != null)
+        {
+            int left = (int)MathF.Max(0f, MathF.Ceiling(map.Price));
+            txtMapPrice.text = ads
+                ? $"Watch {left} more sponsor break{(left == 1 ? "" : "s")} to open this map"
+                : $"Open this map for {(int)map.Price:N0} coins";
+        }
+        if (txtBuyMap != null) txtBuyMap.text = ads ? "WATCH" : "BUY";
+        mapDialog.SetActive(true);
+    }
+
+    public void OnBtnMapCancelClick()
+    {
+        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        CloseMapDialog();
+    }
+
+    /// <summary>Buys the offered map with coins, or asks for its sponsor break ("LockMap" + id).</summary>
+    public void OnBtnBuyMapClick()
+    {
+        if (leaving || dialogMap < 0 || !GameContext.Exists) return;
+        int id = dialogMap;
+        var map = MapManager.Instance.mapList[id];
+        if (map.unLockType == UnLockType.Ads)
+        {
+            SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+            if (AskForAd("LockMap" + id.ToString(CultureInfo.InvariantCulture), () => MapAdGranted(id))) CloseMapDialog();
+            return;
+        }
+        if (!MapManager.Instance.UnlockWithCoins(id))
+        {
+            CloseMapDialog();
+            Refuse();
+            return;
+        }
+        SoundManager.Instance?.PlayAudio(MusicName.buy);
+        UpdateCoins(false);
+        CloseMapDialog();
+        RefreshRows();
+    }
+
+    // The host keeps the first action of a named reward for the whole launch, so it must not hold on to this screen.
+    static void MapAdGranted(int id)
+    {
+        if (!GameContext.Exists) return;
+        MapManager.Instance.MapAdGranted(id);
+        var menu = Instance;
+        if (menu == null || menu.leaving) return;
+        menu.RefreshRows();
+        if (menu.dialogMap == id) menu.OpenMapDialog(id);
+    }
+
+    void CloseMapDialog()
+    {
+        dialogMap = -1;
+        mapDialog?.SetActive(false);
+    }
+
+    bool PopupOpen => dialogMap >= 0 || (messageWindow != null && messageWindow.gameObject.activeSelf);
+
+    void ClosePopups()
+    {
+        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        CloseMapDialog();
+        messageWindow?.Hide();
+    }
+
+    // A purchase the balance does not cover: the refusal sound and the coin pop-up with its free-coins offer.
+    void Refuse()
+    {
+        SoundManager.Instance?.PlayAudio(MusicName.NoUse);
+        messageWindow?.ShowMessageTangKuang(null, this);
+    }
+
+    // Without a host no sponsor break can come; the player is told so rather than left waiting.
+    bool AskForAd(string adType, Action reward)
+    {
+        var bridge = SendMsgAndroidUtil.Instance;
+        if (bridge == null || SendMsgAndroidUtil.javaObj == null)
+        {
+            Toast("No sponsor break available right now");
+            return false;
+        }
+        bridge.ClickWatchAdBtn(adType, reward);
+        return true;
+    }
+
+    void Toast(string message)
+    {
+        if (messageWindow == null) return;
+        messageWindow.ShowMessageTusi(message);
+        StopCoroutine("toast");
+        StartCoroutine("toast", HideToast());
+    }
+
+    IEnumerator HideToast()
+    {
+        yield return new WaitForSecondsRealtime(ToastSeconds);
+        if (messageWindow != null && messageWindow.tusi != null && messageWindow.tusi.activeSelf) messageWindow.gameObject.SetActive(false);
+    }
+
+    /// <summary>An open map becomes the next race's map; a locked one opens its unlock dialog.</summary>
     public void SelectedMap(int id)
     {
         if (leaving) return;
-        if (!GameContext.Exists || !MapManager.Instance.SelectMap(id))
+        if (!GameContext.Exists || id < 0 || id >= MapManager.Instance.mapList.Count)
         {
             SoundManager.Instance?.PlayAudio(MusicName.NoUse);
             return;
         }
         SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        if (!MapManager.Instance.SelectMap(id))
+        {
+            OpenMapDialog(id);
+            return;
+        }
         RefreshRows();
     }
 

@@ -1,0 +1,199 @@
+using Lanerush.Engine;
+using Lanerush.Game.audio;
+using Lanerush.Game.desktop.host;
+using Lanerush.Game.host;
+using Lanerush.Game.Scenes;
+using Lanerush.Game.ui.frontend.menu;
+
+namespace Lanerush.Game.Tests.Front;
+
+/// <summary>Spending in the garage, pressed as a player would: cars, upgrades and maps for coins, and ads cars and maps after sponsor breaks.</summary>
+public sealed class GaragePurchaseTests : IDisposable
+{
+    public GaragePurchaseTests()
+    {
+        World.Reset();
+        Debug.ResetCounters();
+        PlayerPrefs.ResetInMemory();
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+    }
+
+    readonly List<string> errors = new();
+
+    void KeepError(string message, bool error) { if (error) errors.Add(message); }
+
+    public void Dispose()
+    {
+        Debug.logged -= KeepError;
+        HostLink.Connect(null, null);
+        Time.timeScale = 1f;
+    }
+
+    static GarageMenu OpenGarage()
+    {
+        SceneManager.LoadScene("Garage");
+        Frames(2);
+        return GarageMenu.Instance!;
+    }
+
+    static void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Input.BeginFrame();
+            World.Current.Frame(1f / 60f);
+        }
+    }
+
+    static void Tap(string name)
+    {
+        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
+        Frames(2);
+    }
+
+    static void SetCoins(int coins) => PlayerManager.Instance.AddCoins(coins - PlayerManager.Instance.Coins);
+
+    static string? LastSound => SoundManager.Instance?.btnAudioSource?.clip?.name;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_coin_car_is_bought_at_exactly_its_price_and_refused_one_coin_short(int extra)
+    {
+        var car = CarManager.Instance.cars.First(c => c.locked && c.unLockType == UnLockType.Coin);
+        int price = (int)car.Price;
+        SetCoins(price + extra);
+        var menu = OpenGarage();
+        menu.ShowCar(car.id);
+        Assert.True(menu.unlockPanel!.activeSelf && !menu.upgradePanel!.activeSelf);
+        Tap("btnBuyCar");
+
+        if (extra == 0)
+        {
+            Assert.False(car.locked);
+            Assert.False(new Car(car.id).locked);
+            Assert.Same(car, CarManager.Instance.currentCar);
+            Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
+            Assert.True(menu.upgradePanel.activeSelf && !menu.unlockPanel.activeSelf && menu.btnRace!.interactable);
+            Assert.False(menu.messageWindow!.gameObject.activeSelf);
+            Assert.Equal(MusicName.buy, LastSound);
+        }
+        else
+        {
+            Assert.True(car.locked);
+            Assert.Equal(price - 1, PlayerManager.Instance.Coins);
+            Assert.Equal(0, CarManager.Instance.currentCar.id);
+            Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy, "the coin pop-up is on screen");
+            Assert.Equal(MusicName.NoUse, LastSound);
+            // The pop-up keeps the garage out of reach until it is closed.
+            Tap("btnCanel");
+            Assert.False(menu.messageWindow.gameObject.activeSelf);
+        }
+        Assert.Equal(0, Debug.errorCount);
+    }
+
+    [Theory]
+    [InlineData("btnUpSpeed", CarUpgrades.Speed)]
+    [InlineData("btnUpAcc", CarUpgrades.Acc)]
+    [InlineData("btnUpBrake", CarUpgrades.Brake)]
+    [InlineData("btnUpFuel", CarUpgrades.Fuel)]
+    public void Each_upgrade_takes_its_price_and_raises_one_level_until_Max_which_refuses(string button, int track)
+    {
+        SetCoins(1_000_000);
+        var menu = OpenGarage();
+        var car = CarManager.Instance.currentCar;
+        var row = menu.upgradeRows[track];
+        int steps = 0;
+        while (!CarUpgrades.IsMax(car, track))
+        {
+            Assert.Equal(CoinDiamond.Coin, CarUpgrades.NextCurrency(car, track));
+            int price = CarUpgrades.NextPrice(car, track), level = CarUpgrades.Level(car, track), coins = PlayerManager.Instance.Coins;
+            float fill = row.bar.fillAmount;
+            Assert.Equal(price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), row.price.text);
+            Tap(button);
+            Assert.Equal((level + 1, coins - price), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
+            Assert.Equal(PlayerManager.Instance.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), menu.txtPlayerCoin!.text);
+            Assert.True(row.bar.fillAmount >= fill);
+            steps++;
+        }
+        Assert.Equal(car.level, steps);
+        Assert.Equal("Max", row.price.text);
+        int left = PlayerManager.Instance.Coins;
+        Tap(button);
+        Assert.Equal((car.level, left), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
+        Assert.Equal(MusicName.NoUse, LastSound);
+        Assert.False(menu.messageWindow!.gameObject.activeSelf);
+
+        // The stored level is what a new launch reads back.
+        Assert.Equal(car.level, CarUpgrades.Level(new Car(car.id), track));
+    }
+
+    [Fact]
+    public void A_coin_map_is_refused_one_coin_short_then_bought_and_becomes_the_next_race()
+    {
+        var map = MapManager.Instance.mapList.First(m => m.locked && m.unLockType == UnLockType.Coin);
+        int price = (int)map.Price;
+        SetCoins(price - 1);
+        var menu = OpenGarage();
+        var chip = menu.mapChips[map.id];
+
+        Tap("btnMap" + map.id);
+        Assert.Equal((map.id, 0), (menu.dialogMap, MapManager.Instance.currentMap.id));
+        Tap("btnBuyMap");
+        Assert.True(map.locked);
+        Assert.Equal(price - 1, PlayerManager.Instance.Coins);
+        Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy);
+        Tap("btnCanel");
+
+        PlayerManager.Instance.AddCoins(1);
+        Tap("btnMap" + map.id);
+        Tap("btnBuyMap");
+        Assert.False(map.locked);
+        Assert.Same(map, MapManager.Instance.currentMap);
+        Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
+        Assert.False(chip.lockShade.activeSelf || menu.mapDialog!.activeSelf);
+        Tap("btnRace");
+        Frames(2);
+        Assert.Equal("Play" + map.id, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void An_ads_map_and_an_ads_car_open_after_their_sponsor_breaks_are_watched()
+    {
+        Debug.logged += KeepError;
+        DesktopHostSetup.Install(true, 0.5f);
+        var menu = OpenGarage();
+        var map = MapManager.Instance.mapList.First(m => m.locked && m.unLockType == UnLockType.Ads);
+        int breaks = (int)map.Price;
+        Assert.True(breaks > 1);
+        for (int i = 1; i <= breaks; i++)
+        {
+            Tap("btnMap" + map.id);
+            Tap("btnBuyMap");
+            Assert.Equal(i - 1, map.adNum);
+            Frames(45);
+            Assert.Equal(i, map.adNum);
+            Assert.Equal(i < breaks, map.locked);
+        }
+        Assert.Same(map, MapManager.Instance.currentMap);
+        Assert.False(menu.mapChips[map.id].lockShade.activeSelf);
+        Assert.Equal(breaks, DesktopHost.SentMessages.Count(m => m == "RewardLockMap" + map.id));
+
+        var car = CarManager.Instance.cars.FirstOrDefault(c => c.locked && c.unLockType == UnLockType.Ads);
+        Assert.NotNull(car);
+        menu.ShowCar(car.id);
+        for (int i = 1; i <= (int)car.price; i++)
+        {
+            Assert.Equal("WATCH", menu.txtBuyCar!.text);
+            Tap("btnBuyCar");
+            Frames(45);
+            Assert.Equal(i, car.adNum);
+        }
+        Assert.False(car.locked);
+        Assert.Same(car, CarManager.Instance.currentCar);
+        Assert.True(menu.upgradePanel!.activeSelf && menu.btnRace!.interactable);
+        // The bridge writes each paid-out default reward to the error log; nothing else may be there.
+        Assert.Equal(Enumerable.Repeat("默认奖励发放!", (int)car.price), errors);
+    }
+}
