@@ -183,9 +183,9 @@ public static class GarageScene
         window.btnCanel = UiKit.TextButton("btnCanel", ct, middle, new Vector2(84f, -48f), new Vector2(152f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 16);
         window.tanchang = dialog;
 
-        var toast = UiKit.Card("tusi", root.transform, new Vector2(0.5f, 0f), new Vector2(0f, 212f), new Vector2(360f, 34f), new Color(0.06f, 0.08f, 0.12f, 0.92f), 17f);
+        var toast = UiKit.Card("tusi", root.transform, new Vector2(0.5f, 0f), new Vector2(CarX, 212f), new Vector2(320f, 34f), new Color(0.06f, 0.08f, 0.12f, 0.92f), 17f);
         toast.raycastTarget = false;
-        window.txtMessageTuSi = UiKit.Label("txtMessageTuSi", toast.transform, middle, Vector2.Zero, new Vector2(340f, 24f), "", 14, Color.white);
+        window.txtMessageTuSi = UiKit.Label("txtMessageTuSi", toast.transform, middle, Vector2.Zero, new Vector2(300f, 24f), "", 14, Color.white);
         window.tusi = toast.gameObject;
         menu.messageWindow = window;
         root.SetActive(false);

@@ -288,7 +288,7 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         mapDialog?.SetActive(false);
     }
 
-    bool PopupOpen => dialogMap >= 0 || (messageWindow != null && messageWindow.gameObject.activeSelf);
+    bool PopupOpen => dialogMap >= 0 || (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy);
 
     void ClosePopups()
     {
