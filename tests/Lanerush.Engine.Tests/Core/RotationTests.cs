@@ -37,4 +37,18 @@ public class RotationTests
         Assert.True(Mathx.Angle(Mathx.Euler(e), Mathx.Euler(x, y, z)) < 0.05f);
         Near(e, new Vector3(Mathx.Wrap360(x), Mathx.Wrap360(y), Mathx.Wrap360(z)), 0.05f);
     }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 0, 0)]
+    [InlineData(-0.5, -0.2, -1)]
+    [InlineData(0.3, 0.9, 0.1)]
+    public void LookRotation_turns_forward_onto_the_direction_with_up_kept_up(float x, float y, float z)
+    {
+        var d = Vector3.Normalize(new Vector3(x, y, z));
+        var q = Mathx.LookRotation(d);
+        Near(Vector3.Transform(Vector3.UnitZ, q), d);
+        Assert.True(Vector3.Transform(Vector3.UnitY, q).Y > 0f, "the picture is upside down");
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitX, q).Y) < 1e-3f, "the picture is rolled");
+    }
 }
