@@ -24,6 +24,7 @@ public sealed class RaylibPlatform : IPlatform
     readonly FontAtlas font;
     readonly RaylibPainter painter;
     readonly IAudioOutput? audio;
+    readonly FrameStats? stats = FrameStats.FromEnvironment();
     bool drawing, disposed, screenshotRequested, fullScreen;
 
     public RaylibPlatform(WindowOptions options)
@@ -95,6 +96,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public float BeginFrame()
     {
+        stats?.Mark();
         font.RebuildIfNeeded();
         Input.BeginFrame();
         InputMap.Poll();
@@ -106,12 +108,14 @@ public sealed class RaylibPlatform : IPlatform
         }
         if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        stats?.Lap(FrameStats.Begin);
         return RL.GetFrameTime();
     }
 
     /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>
     public void Render(World world)
     {
+        stats?.Lap(FrameStats.Update);
         if (!drawing) { RL.BeginDrawing(); drawing = true; }
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         // A full-screen camera paints every pixel anyway; clearing twice costs a lot on CPU rasterisers.
@@ -121,6 +125,8 @@ public sealed class RaylibPlatform : IPlatform
         catch (Exception e) { Debug.LogException(e); }
         finally { world.EndRenderPoses(); }
         world.RunPostRender();
+        stats?.Lap(FrameStats.Scene);
+        stats?.Lap(FrameStats.SceneGl, finishGl: true);
         painter.BeginFrame();
         try { UiSystem.Render(world, painter); }
         catch (Exception e) { Debug.LogException(e); }
@@ -128,6 +134,8 @@ public sealed class RaylibPlatform : IPlatform
         try { world.RunGui(); }
         finally { Gui.painter = null; }
         painter.EndFrame();
+        stats?.Lap(FrameStats.Ui);
+        stats?.Lap(FrameStats.UiGl, finishGl: true);
     }
 
     public void Present()
@@ -141,6 +149,11 @@ public sealed class RaylibPlatform : IPlatform
         }
         RL.EndDrawing();
         drawing = false;
+        if (stats != null)
+        {
+            stats.Lap(FrameStats.Present);
+            stats.EndFrame(scene.drawn, scene.culled, scene.vertices, painter.calls);
+        }
     }
 
     /// <summary>Saves the frame drawn since the last <see cref="Present"/> (call it between Render and Present).</summary>

@@ -90,6 +90,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         (g.centre, g.radius) = m.BoundingSphere();
         g.syncs++;
+        uploads++;
         g.valid = true;
     }
 
@@ -213,6 +214,8 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     public int meshCount => meshes.Count;
+    /// <summary>Mesh uploads since the frame stats last read them.</summary>
+    public static int uploads;
 
     public void Dispose()
     {

@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibPainter : IPainter
     readonly Rect[] clips = new Rect[32];
     int clipDepth;
 
+    /// <summary>Drawing calls made since the frame began (for the frame stats).</summary>
+    public int calls;
+
     public RaylibPainter(GpuResources gpu, FontAtlas font)
     {
         this.gpu = gpu; this.font = font;
@@ -33,12 +36,14 @@ internal sealed unsafe class RaylibPainter : IPainter
 
     public void FillRect(Rect r, Color c)
     {
+        calls++;
         if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
         RL.DrawRectangleRec(Rl(r), Rl(c));
     }
 
     public void FillRoundedRect(Rect r, float radius, Color c)
     {
+        calls++;
         if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
         if (radius <= 0.5f) { RL.DrawRectangleRec(Rl(r), Rl(c)); return; }
         RL.DrawRectangleRounded(Rl(r), Roundness(r, radius), 0, Rl(c));
@@ -46,6 +51,7 @@ internal sealed unsafe class RaylibPainter : IPainter
 
     public void StrokeRoundedRect(Rect r, float radius, float thickness, Color c)
     {
+        calls++;
         if (r.width <= 0 || r.height <= 0 || thickness <= 0 || c.a <= 0) return;
         // Raylib strokes outside the rectangle; inset it so the line lies inside r.
         var inner = new Rect(r.x + thickness, r.y + thickness, MathF.Max(0f, r.width - 2 * thickness), MathF.Max(0f, r.height - 2 * thickness));
@@ -54,22 +60,44 @@ internal sealed unsafe class RaylibPainter : IPainter
         RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, thickness, Rl(c));
     }
 
+    /// <summary>
+    /// Five stacked rounded layers, each wider and fainter. Stacked layers of one colour blend to one layer
+    /// whose alpha is 1 − Π(1 − aᵢ), so each pixel is drawn once: the inner rectangle with all five layers'
+    /// alpha, then the four outer bands as rings with the alpha of the layers that reach them. Same picture
+    /// as drawing the five layers, a fifth of the blended pixels (CPU rasterisers pay for each).
+    /// </summary>
     public void DrawShadow(Rect r, float radius, float spread, Color c)
     {
         if (c.a <= 0 || r.width <= 0 || r.height <= 0) return;
+        calls++;
         const int layers = 5;
-        var layer = c.WithAlpha(c.a / layers * 1.6f);
-        for (int i = layers; i >= 1; i--)
+        float la = c.a / layers * 1.6f;
+        float step = spread / layers;
+        // keep: the share of the background the layers counted so far let through (layer i grows by spread * i / 5).
+        float keep = 1f;
+        for (int i = layers; i >= 2; i--)
         {
-            float g = spread * i / layers;
-            var rr = new Rect(r.x - g, r.y - g, r.width + 2 * g, r.height + 2 * g);
-            float a = layer.a * (1f - (i - 1f) / layers);
-            FillRoundedRect(rr, radius + g, layer.WithAlpha(a));
+            keep *= 1f - Math.Clamp(la * (1f - (i - 1f) / layers), 0f, 1f);
+            // The band between layer i - 1 and layer i is covered by layers i..5.
+            float g = step * (i - 1);
+            var inner = new Rect(r.x - g, r.y - g, r.width + 2 * g, r.height + 2 * g);
+            var col = c.WithAlpha(1f - keep);
+            if (col.a <= 0f || step <= 0f) continue;
+            float rad = radius + g;
+            if (rad <= 0.5f) RL.DrawRectangleLinesEx(Rl(new Rect(inner.x - step, inner.y - step, inner.width + 2 * step, inner.height + 2 * step)), step, Rl(col));
+            else RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, step, Rl(col));
         }
+        keep *= 1f - Math.Clamp(la, 0f, 1f);
+        var core = new Rect(r.x - step, r.y - step, r.width + 2 * step, r.height + 2 * step);
+        var coreColor = c.WithAlpha(1f - keep);
+        float coreRadius = radius + step;
+        if (coreRadius <= 0.5f) RL.DrawRectangleRec(Rl(core), Rl(coreColor));
+        else RL.DrawRectangleRounded(Rl(core), Roundness(core, coreRadius), 0, Rl(coreColor));
     }
 
     public void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c)
     {
+        calls++;
         if (outerRadius <= 0 || c.a <= 0 || startAngle == endAngle) return;
         // Ours: 0 at 12 o'clock, clockwise; Raylib's: 0 at 3 o'clock, clockwise on screen.
         float s = startAngle - 90f, e = endAngle - 90f;
@@ -79,6 +107,7 @@ internal sealed unsafe class RaylibPainter : IPainter
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color c)
     {
+        calls++;
         if (thickness <= 0 || c.a <= 0) return;
         RL.DrawLineEx(a, b, thickness, Rl(c));
     }
@@ -90,6 +119,7 @@ internal sealed unsafe class RaylibPainter : IPainter
         float w = texture.width, h = texture.height;
         // The texture's rows run bottom-up; uv has v = 0 at the top: flip while sampling.
         var src = new Rectangle(uv.x * w, (1f - uv.y - uv.height) * h, uv.width * w, -(uv.height * h));
+        calls++;
         Blit(tex, src, dest, tint);
     }
 
@@ -99,6 +129,7 @@ internal sealed unsafe class RaylibPainter : IPainter
         var rt = gpu.Target(texture);
         // Off-screen pictures are stored bottom-up.
         var src = new Rectangle(0, 0, texture.width, -texture.height);
+        calls++;
         Blit(rt.Texture, src, dest, tint);
     }
 
@@ -111,6 +142,7 @@ internal sealed unsafe class RaylibPainter : IPainter
 
     public void DrawText(string text, Vector2 position, float size, Color c)
     {
+        calls++;
         if (string.IsNullOrEmpty(text) || size <= 0 || c.a <= 0) return;
         var f = font.Font;
         float scale = size / f.BaseSize;
@@ -188,7 +220,7 @@ internal sealed unsafe class RaylibPainter : IPainter
     }
 
     /// <summary>Starts a frame's 2D drawing with no clip.</summary>
-    public void BeginFrame() => clipDepth = 0;
+    public void BeginFrame() { clipDepth = 0; calls = 0; }
 
     /// <summary>Ends the frame's 2D drawing, dropping clips left open by mistake.</summary>
     public void EndFrame()

@@ -17,7 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuResources gpu;
     readonly RlShader lit;
-    readonly int locSunDir, locSunColor, locAmbient, locCameraPos, locFogColor, locFogParams, locUnlit, locUvTransform;
+    readonly int locSunDir, locSunColor, locAmbient, locCameraPos, locFogColor, locFogParams, locUnlit, locUvTransform, locTextured;
     readonly RlShader colorCorrection;
     readonly int locSaturation, locRgbTex;
     Raylib_cs.Material surface;
@@ -28,10 +28,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     RenderTexture2D post;
     bool postLoaded;
     Vector4 lastUv;
-    float lastUnlit;
+    float lastUnlit, lastTextured;
+    Vector3 fogCam;
+    float fogCull;
+
+    static float Square(float v) => v * v;
 
     /// <summary>Meshes drawn and skipped as out of view in the last frame.</summary>
     public int drawn, culled;
+    /// <summary>Vertices of the meshes drawn in the last frame.</summary>
+    public int vertices;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -45,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locFogParams = RL.GetShaderLocation(lit, "fogParams");
         locUnlit = RL.GetShaderLocation(lit, "unlit");
         locUvTransform = RL.GetShaderLocation(lit, "uvTransform");
+        locTextured = RL.GetShaderLocation(lit, "textured");
         surface = RL.LoadMaterialDefault();
         surface.Shader = lit;
 
@@ -64,7 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Render(World world, int screenWidth, int screenHeight)
     {
-        drawn = culled = 0;
+        drawn = culled = vertices = 0;
         order.Clear();
         foreach (var c in world.Registry<Camera>()) order.Add(c);
         // Insertion sort: stable, no allocation, few cameras.
@@ -168,6 +175,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         SetSceneUniforms(camPos);
+        fogCam = camPos;
+        fogCull = RenderSettings.fog && RenderSettings.fogEnd > 0f ? RenderSettings.fogEnd : 0f;
         blended.Clear();
         // Opaque surfaces need no blending, and skipping it is much cheaper on CPU rasterisers.
         Rlgl.DisableColorBlend();
@@ -253,11 +262,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(lit, locAmbient, Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(lit, locCameraPos, camPos, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(lit, locFogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, locFogParams, new Vector3(RenderSettings.fogStart, RenderSettings.fogEnd, RenderSettings.fog ? 1f : 0f), ShaderUniformDataType.Vec3);
+        float span = MathF.Max(RenderSettings.fogEnd - RenderSettings.fogStart, 0.001f);
+        var fog = new Vector3(1f / span, -RenderSettings.fogStart / span, RenderSettings.fog ? 1f : 0f);
+        RL.SetShaderValue(lit, locFogParams, fog, ShaderUniformDataType.Vec3);
         lastUv = new Vector4(1, 1, 0, 0);
         RL.SetShaderValue(lit, locUvTransform, lastUv, ShaderUniformDataType.Vec4);
         lastUnlit = 0f;
         RL.SetShaderValue(lit, locUnlit, lastUnlit, ShaderUniformDataType.Float);
+        lastTextured = 0f;
+        RL.SetShaderValue(lit, locTextured, lastTextured, ShaderUniformDataType.Float);
     }
 
     static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
@@ -301,17 +314,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23),
             model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
         if (!Visible(centre, gm.radius * scale)) { culled++; return; }
+        // Beyond the end of the fog a surface is the horizon's colour: the cleared background shows the same.
+        if (fogCull > 0f && Vector3.DistanceSquared(centre, fogCam) > Square(fogCull + gm.radius * scale)) { culled++; return; }
 
         var mat = r.sharedMaterial;
         var color = mat?.color ?? Engine.Color.white;
         surface.Maps[0].Color = Rl(color);
-        surface.Maps[0].Texture = mat?.mainTexture != null ? gpu.Texture(mat.mainTexture) : gpu.white;
+        bool hasTexture = mat?.mainTexture != null;
+        surface.Maps[0].Texture = hasTexture ? gpu.Texture(mat!.mainTexture) : gpu.white;
+        float textured = hasTexture ? 1f : 0f;
+        if (textured != lastTextured) { lastTextured = textured; RL.SetShaderValue(lit, locTextured, textured, ShaderUniformDataType.Float); }
         var uv = mat != null ? new Vector4(mat.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y) : new Vector4(1, 1, 0, 0);
         if (uv != lastUv) { lastUv = uv; RL.SetShaderValue(lit, locUvTransform, uv, ShaderUniformDataType.Vec4); }
         float unlit = mat is { unlit: true } ? 1f : 0f;
         if (unlit != lastUnlit) { lastUnlit = unlit; RL.SetShaderValue(lit, locUnlit, unlit, ShaderUniformDataType.Float); }
         RL.DrawMesh(gm.rl, surface, Matrix4x4.Transpose(model));
         drawn++;
+        vertices += gm.rl.VertexCount;
     }
 
     public void Dispose()

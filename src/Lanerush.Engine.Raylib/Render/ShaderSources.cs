@@ -3,7 +3,12 @@ namespace Lanerush.Engine.Raylib.Render;
 /// <summary>The GLSL 3.30 programs of the renderer, kept inline so the game ships no shader files.</summary>
 internal static class ShaderSources
 {
-    /// <summary>Scene objects: world-space position and normal for the lighting and fog of the fragment stage.</summary>
+    /// <summary>
+    /// Scene objects. Every face is flat (one normal for all its corners), so the sun's Lambert light and the
+    /// material colour are worked out per corner here and reach the fragments unchanged; only the fog, which
+    /// depends on the distance of each pixel, is left to the fragment stage. Lighting happens in the game's own
+    /// world space, so the mirror of the view does not touch it.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -14,50 +19,47 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform; // xy scale, zw offset
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientLight;
+        uniform float unlit;
         out vec3 fragWorld;
-        out vec3 fragNormal;
         out vec4 fragColor;
         out vec2 fragUv;
         void main()
         {
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragColor = vertexColor;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float lambert = max(dot(n, -sunDirection), 0.0);
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit), base.a);
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
-    /// One directional sun plus ambient light (Lambert), material colour × vertex colour × texture,
-    /// then linear distance fog. Lighting happens in the game's own world space, so the mirror of
-    /// the view does not touch it.
+    /// Lit colour × texture (only for textured materials: most surfaces are vertex-coloured), then linear
+    /// distance fog: fogParams holds the ramp as scale and offset of the distance, and whether fog is on.
     /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec4 fragColor;
         in vec2 fragUv;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientLight;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
-        uniform vec3 fogParams; // start, end, on (0 or 1)
-        uniform float unlit;
+        uniform vec3 fogParams; // 1 / (end - start), -start / (end - start), on (0 or 1)
+        uniform float textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -sunDirection), 0.0);
-            vec3 lit = mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit);
-            float d = distance(fragWorld, cameraPosition);
-            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            vec4 c = fragColor;
+            if (textured > 0.5) c *= texture(texture0, fragUv);
+            float fog = fogParams.z * clamp(distance(fragWorld, cameraPosition) * fogParams.x + fogParams.y, 0.0, 1.0);
+            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
         }
         """;
 

@@ -55,9 +55,14 @@ public static class RoadBuilder
         var rnd = new Random(look.mapId * 1000 + index);
         var solid = new LowPoly();
         var bright = new LowPoly();
-        Surface(look, solid, bright, rnd);
-        Scenery.Add(look, index, solid, bright, rnd);
+        // The wide ground and the distant hills form a mesh of their own, so the bounds of the rest stay
+        // tight around the road and the renderer can leave a segment out once it is behind the camera or
+        // lost in the fog.
+        var far = new LowPoly();
+        Surface(look, solid, bright, far, rnd);
+        Scenery.Add(look, index, solid, bright, far, rnd);
         AddRenderer(seg, "Solid", solid.ToMesh($"Road{look.mapId}_{index}"), lit);
+        AddRenderer(seg, "Far", far.ToMesh($"RoadFar{look.mapId}_{index}"), lit);
         if (bright.vertexCount > 0) AddRenderer(seg, "Glow", bright.ToMesh($"RoadGlow{look.mapId}_{index}"), glow);
 
         for (int side = -1; side <= 1; side += 2)
@@ -92,7 +97,7 @@ public static class RoadBuilder
     }
 
     // Asphalt, markings, shoulders, barriers and ground of one segment (local z from 0 to the length).
-    static void Surface(RaceLook look, LowPoly m, LowPoly bright, Random rnd)
+    static void Surface(RaceLook look, LowPoly m, LowPoly bright, LowPoly far, Random rnd)
     {
         const float L = SegmentLength;
         float mid = L * 0.5f;
@@ -125,7 +130,7 @@ public static class RoadBuilder
                 m.Box(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
             // Ground, in two tones so the edge of the road reads at speed.
             m.Plane(new(side * (BarrierX + 6f), -0.03f, mid), new(11f, L), look.groundAlt);
-            m.Plane(new(side * (BarrierX + 11.5f + 95f), -0.05f, mid), new(190f, L), look.ground);
+            far.Plane(new(side * (BarrierX + 11.5f + 95f), -0.05f, mid), new(190f, L), look.ground);
         }
     }
 }

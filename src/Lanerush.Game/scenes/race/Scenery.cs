@@ -8,7 +8,7 @@ public static class Scenery
 {
     const float L = RoadBuilder.SegmentLength;
 
-    public static void Add(RaceLook look, int index, LowPoly m, LowPoly glow, Random rnd)
+    public static void Add(RaceLook look, int index, LowPoly m, LowPoly glow, LowPoly far, Random rnd)
     {
         Lamps(look, m, glow);
         if (index % 4 == 2) Gantry(look, m, glow);
@@ -19,7 +19,7 @@ public static class Scenery
             case 3: City(look, m, glow, rnd); break;
             default: Suburb(look, m, rnd); break;
         }
-        Hills(look, m, rnd);
+        Hills(look, far, rnd);
     }
 
     static float R(Random r, float a, float b) => a + (float)r.NextDouble() * (b - a);
