@@ -17,6 +17,7 @@ public static class DesktopHostSetup
 
     /// <summary>The desktop host of this launch, or null without a host.</summary>
     public static DesktopHost? Current { get; private set; }
+    static GameObject? viewObject;
 
     public static DesktopHost? Install(bool withHost) => Install(withHost, DesktopConfig.sponsorBreakSeconds);
 
@@ -33,7 +34,6 @@ public static class DesktopHostSetup
         }
         var host = new DesktopHost(sponsorSeconds);
         Current = host;
-        Lanerush.Game.ui.anim.TimeWJ.hostHoldsGame = static () => Current?.sponsorBreak.IsShowing == true;
         HostLink.Connect(() => host, host);
         SendMsgAndroidUtil.Reconnect();
 
@@ -46,6 +46,9 @@ public static class DesktopHostSetup
         var view = go.AddComponent<DesktopHostView>();
         view.closeObject = close;
         view.Bind(host);
+        // Only a host whose view lives in the current world can hold the game's clock.
+        viewObject = go;
+        Lanerush.Game.ui.anim.TimeWJ.hostHoldsGame = static () => viewObject is { destroyed: false } && Current?.sponsorBreak.IsShowing == true;
         Debug.Log("host: desktop");
         return host;
     }
