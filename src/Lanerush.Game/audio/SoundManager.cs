@@ -88,9 +88,13 @@ public sealed class SoundManager : Behaviour
         return s;
     }
 
+    // Resource paths by clip name, so a sound played during a race builds no new string.
+    readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
+
     AudioClip? Lookup(string name)
     {
-        var clip = ResManager.Instance?.LoadPrefab(ResDir + name) as AudioClip;
+        if (!paths.TryGetValue(name, out var path)) paths[name] = path = ResDir + name;
+        var clip = ResManager.Instance?.LoadPrefab(path) as AudioClip;
         if (clip == null) Debug.LogError(MissingClip);
         return clip;
     }

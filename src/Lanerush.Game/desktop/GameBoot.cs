@@ -22,6 +22,9 @@ public static class GameBoot
 
         GameContext.CreateStartupObject();
         if (GameContext.startupError is { } fault) throw fault;
+        // Every sound is made now, on all cores, rather than the first time a race plays it: a clip
+        // synthesized mid-race would stall that frame.
+        GameClips.MakeAll();
 
         ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
         DesktopServices.Scores = new ProfileScores();
