@@ -33,13 +33,11 @@ public sealed class PoliceCar : Behaviour
     public float d = 10f;
     public LayerMask lm = TrafficLayers.PoliceScan;
 
-    protected override void Start()
-    {
-        audio?.Play();
-    }
-
+    // The siren starts with the chase; a chase that begins while the race is paused (its sources are
+    // switched off then) starts it at the first step after the resume.
     protected override void FixedUpdate()
     {
+        if (audio != null && !audio.isPlaying && audio.isActiveAndEnabled) audio.Play();
         if (player == null) return;
         float dt = Time.deltaTime;
         var pos = transform.position;
