@@ -1,10 +1,9 @@
 namespace Lanerush.Engine;
 
 /// <summary>The ears of the world (the race camera carries it). The most recently switched-on listener hears.</summary>
-public sealed class AudioListener : Component
+public sealed class AudioListener : RegisteredComponent<AudioListener>
 {
     static float _volume = 1f;
-    bool _enabled = true;
 
     /// <summary>Master volume of everything heard, 0 to 1.</summary>
     public static float volume { get => _volume; set => _volume = float.IsNaN(value) ? _volume : Math.Clamp(value, 0f, 1f); }
@@ -22,20 +21,6 @@ public sealed class AudioListener : Component
         }
     }
 
-    public bool enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (owner != null && owner.activeInHierarchy && !destroyed) { if (value) OnActivated(); else OnDeactivated(); }
-        }
-    }
-
-    public override bool isEnabledSelf => _enabled;
-    protected internal override void OnActivated() => World.Current.Registry<AudioListener>().Add(this);
-    protected internal override void OnDeactivated() => World.Current.Registry<AudioListener>().Remove(this);
 
     /// <summary>Back to a full volume, unpaused listener (a fresh world).</summary>
     internal static void ResetStatics()

@@ -7,9 +7,8 @@ namespace Lanerush.Engine;
 /// destination it covers, what it clears, and an optional off-screen target (the rear mirror).
 /// Enabled cameras draw in increasing <see cref="depth"/>; cameras with a target draw first.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : RegisteredComponent<Camera>
 {
-    bool _enabled = true;
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
@@ -42,19 +41,6 @@ public sealed class Camera : Component
         }
     }
 
-    public bool enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (owner != null && owner.activeInHierarchy && !destroyed) { if (value) OnActivated(); else OnDeactivated(); }
-        }
-    }
-    public override bool isEnabledSelf => _enabled;
-    protected internal override void OnActivated() => World.Current.Registry<Camera>().Add(this);
-    protected internal override void OnDeactivated() => World.Current.Registry<Camera>().Remove(this);
 
     /// <summary>The covered rectangle in pixels of the destination (the screen or the target).</summary>
     public Rect pixelRect

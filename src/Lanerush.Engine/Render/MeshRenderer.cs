@@ -6,9 +6,8 @@ namespace Lanerush.Engine;
 /// copy's <see cref="material"/> repaints the template and every copy (the garage paints a car
 /// template this way). A renderer that needs its own colour calls <see cref="MakeUnique"/> once.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : RegisteredComponent<MeshRenderer>
 {
-    bool _enabled = true;
     bool ownsMaterial;
     public Mesh? mesh;
     public Material? sharedMaterial;
@@ -35,19 +34,6 @@ public sealed class MeshRenderer : Component
         return sharedMaterial;
     }
 
-    public bool enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (owner != null && owner.activeInHierarchy && !destroyed) { if (value) OnActivated(); else OnDeactivated(); }
-        }
-    }
-    public override bool isEnabledSelf => _enabled;
-    protected internal override void OnActivated() => World.Current.Registry<MeshRenderer>().Add(this);
-    protected internal override void OnDeactivated() => World.Current.Registry<MeshRenderer>().Remove(this);
     // A copy shares its template's material, whoever made it.
     protected internal override void OnCloned(Component source) { ownsMaterial = false; }
 }
