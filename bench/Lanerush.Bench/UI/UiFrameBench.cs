@@ -88,8 +88,8 @@ public class UiFrameBench
         public void DrawLine(Vector2 a, Vector2 b, float thickness, Color c) { }
         public void DrawTexture(Texture2D texture, Rect dest, Rect uv, Color tint) { }
         public void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint) { }
-        public void DrawText(string text, Vector2 position, float size, Color c) { }
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c) { }
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         public void PushClip(Rect r) { }
         public void PopClip() { }
     }

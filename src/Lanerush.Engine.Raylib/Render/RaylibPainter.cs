@@ -140,10 +140,10 @@ internal sealed unsafe class RaylibPainter : IPainter
         RL.DrawTexturePro(tex, src, Rl(dest), Vector2.Zero, 0f, Rl(tint));
     }
 
-    public void DrawText(string text, Vector2 position, float size, Color c)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c)
     {
         calls++;
-        if (string.IsNullOrEmpty(text) || size <= 0 || c.a <= 0) return;
+        if (text.IsEmpty || size <= 0 || c.a <= 0) return;
         var f = font.Font;
         float scale = size / f.BaseSize;
         float pad = f.GlyphPadding;
@@ -171,9 +171,9 @@ internal sealed unsafe class RaylibPainter : IPainter
 
     static float Advance(Font f, int g) => f.Glyphs[g].AdvanceX != 0 ? f.Glyphs[g].AdvanceX : f.Recs[g].Width;
 
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return Vector2.Zero;
+        if (text.IsEmpty || size <= 0) return Vector2.Zero;
         var f = font.Font;
         float scale = size / f.BaseSize;
         float line = 0, widest = 0;

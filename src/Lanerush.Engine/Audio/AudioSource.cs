@@ -180,6 +180,12 @@ public sealed class AudioSource : Component
         s.Play();
     }
 
+    /// <summary>
+    /// Readies <paramref name="count"/> pooled sources for <see cref="PlayClipAtPoint"/>, so a scene that plays
+    /// sounds at points while it runs makes none of them then.
+    /// </summary>
+    public static void PrewarmClipAtPoint(int count) => PositionalPool.Prewarm(count);
+
     /// <summary>Gain of a positional sound at a distance, by this source's rolloff.</summary>
     public float DistanceGain(float distance)
     {

@@ -30,6 +30,23 @@ internal static class PositionalPool
             s.gameObject.SetActive(true);
             return s;
         }
+        return Create();
+    }
+
+    /// <summary>Makes sources until the pool holds <paramref name="count"/>, so the first sounds of a race find one waiting.</summary>
+    public static void Prewarm(int count)
+    {
+        Own();
+        while (created < count)
+        {
+            var s = Create();
+            s.gameObject.SetActive(false);
+            free.Push(s);
+        }
+    }
+
+    static AudioSource Create()
+    {
         var go = new GameObject("One shot audio");
         GameObject.DontDestroyOnLoad(go);
         var src = go.AddComponent<AudioSource>();

@@ -199,7 +199,7 @@ public sealed class World
             {
                 b.awoken = true;
                 b.mask = MaskOf(b.GetType());
-                Safe(b.Awake, b);
+                Safe(b, Callback.Awake);
                 if (b.destroyed || !b.gameObject.activeInHierarchy) return;
             }
             if (b.enabled) EnableBehaviour(b);
@@ -228,7 +228,7 @@ public sealed class World
         if ((m & CallbackMask.OnGUI) != 0) guis.Add(b);
         if ((m & CallbackMask.OnPostRender) != 0) postRenders.Add(b);
         if (!b.started && !b.startQueued) { b.startQueued = true; pendingStarts.Add(b); }
-        Safe(b.OnEnable, b);
+        Safe(b, Callback.OnEnable);
     }
 
     internal void DisableBehaviour(Behaviour b, bool objectOff)
@@ -237,7 +237,7 @@ public sealed class World
         b.enabledCalled = false;
         updates.Remove(b); fixedUpdates.Remove(b); lateUpdates.Remove(b); guis.Remove(b);
         postRenders.Remove(b);
-        Safe(b.OnDisable, b);
+        Safe(b, Callback.OnDisable);
     }
 
     static readonly Dictionary<Type, CallbackMask> masks = new();
@@ -302,7 +302,7 @@ public sealed class World
         foreach (var c in go.components)
         {
             if (c.destroyed) continue;
-            if (c is Behaviour b && b.awoken) { routines.StopAll(b); Safe(b.OnDestroy, b); }
+            if (c is Behaviour b && b.awoken) { routines.StopAll(b); Safe(b, Callback.OnDestroy); }
             c.OnDestroyed();
             c.destroyed = true;
         }
@@ -313,7 +313,7 @@ public sealed class World
     {
         if (c.destroyed || c.owner == null) return;
         if (c.owner.activeInHierarchy) DeactivateComponent(c);
-        if (c is Behaviour b && b.awoken) { routines.StopAll(b); Safe(b.OnDestroy, b); }
+        if (c is Behaviour b && b.awoken) { routines.StopAll(b); Safe(b, Callback.OnDestroy); }
         c.OnDestroyed();
         c.destroyed = true;
         c.owner.components.Remove(c);
@@ -353,7 +353,9 @@ public sealed class World
     // ---------- player loop ----------
 
     /// <summary>Interpolated drawing of physics-moved transforms.</summary>
-    public void RegisterInterpolated(Transform t) => interpolation.Add(t);
+    public void RegisterInterpolated(Transform t) => interpolation.Add(t, null);
+    /// <summary>As <see cref="RegisterInterpolated(Transform)"/>, keeping the poses in an entry the caller owns (a body switched on and off reuses its own).</summary>
+    internal void RegisterInterpolated(Transform t, InterpolationEntry entry) => interpolation.Add(t, entry);
     public void UnregisterInterpolated(Transform t) => interpolation.Remove(t);
 
     /// <summary>
@@ -480,15 +482,29 @@ public sealed class World
             b.startQueued = false;
             if (b.started || b.destroyed || !b.isActiveAndEnabled) { if (!b.started) b.startQueued = false; continue; }
             b.started = true;
-            Safe(b.Start, b);
+            Safe(b, Callback.Start);
         }
         // Behaviours switched off before their start wait for their next enable.
         pendingStarts.Clear();
     }
 
-    static void Safe(Action a, Behaviour b)
+    enum Callback { Awake, OnEnable, OnDisable, OnDestroy, Start }
+
+    // Calls one life-cycle callback, logging what it throws. A switch rather than a delegate: a method
+    // group passed as an Action is a new object every call, and cars are switched on and off all race.
+    static void Safe(Behaviour b, Callback which)
     {
-        try { a(); }
+        try
+        {
+            switch (which)
+            {
+                case Callback.Awake: b.Awake(); break;
+                case Callback.OnEnable: b.OnEnable(); break;
+                case Callback.OnDisable: b.OnDisable(); break;
+                case Callback.OnDestroy: b.OnDestroy(); break;
+                case Callback.Start: b.Start(); break;
+            }
+        }
         catch (Exception e) { Debug.LogException(e); }
     }
 
@@ -503,24 +519,28 @@ public sealed class World
     internal void ClearPendingStartOf(Behaviour b) => pendingStarts.Remove(b);
 }
 
+/// <summary>The last two physics poses of one interpolated transform.</summary>
+internal sealed class InterpolationEntry
+{
+    public Transform t = null!;
+    public Vector3 prevPos, currPos, savedPos;
+    public Quaternion prevRot, currRot, savedRot;
+    public bool applied;
+}
+
 /// <summary>Keeps the last two physics poses of moved transforms so frames can draw in between.</summary>
 internal sealed class InterpolationSet
 {
-    sealed class Entry
-    {
-        public Transform t = null!;
-        public Vector3 prevPos, currPos, savedPos;
-        public Quaternion prevRot, currRot, savedRot;
-        public bool applied;
-    }
+    readonly List<InterpolationEntry> entries = new();
 
-    readonly List<Entry> entries = new();
-
-    public void Add(Transform t)
+    /// <summary>Starts interpolating a transform, in <paramref name="entry"/> when given (so switching a body on again allocates nothing).</summary>
+    public void Add(Transform t, InterpolationEntry? entry)
     {
         foreach (var e in entries) if (e.t == t) return;
         var p = t.localPosition; var r = t.localRotation;
-        entries.Add(new Entry { t = t, prevPos = p, currPos = p, prevRot = r, currRot = r });
+        var n = entry ?? new InterpolationEntry();
+        n.t = t; n.prevPos = n.currPos = p; n.prevRot = n.currRot = r; n.applied = false;
+        entries.Add(n);
     }
 
     public void Remove(Transform t)
@@ -558,3 +578,4 @@ internal sealed class InterpolationSet
             if (e.applied) { e.t.SetLocalPositionAndRotation(e.savedPos, e.savedRot); e.applied = false; }
     }
 }
+

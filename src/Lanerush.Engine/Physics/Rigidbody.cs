@@ -90,7 +90,7 @@ public sealed class Rigidbody : Component
         var w = World.Current;
         w.physics.AddBody(this);
         transform.interpolate = true;
-        w.RegisterInterpolated(transform);
+        w.RegisterInterpolated(transform, interpolation);
     }
 
     protected internal override void OnDeactivated()
@@ -100,9 +100,13 @@ public sealed class Rigidbody : Component
         w.UnregisterInterpolated(transform);
     }
 
+    // The body's drawn-pose record, its own for life, so a pooled car switched on again allocates nothing.
+    InterpolationEntry interpolation = new();
+
     protected internal override void OnCloned(Component source)
     {
         slot = -1; id = 0;
         colliders = new List<Collider>(2);
+        interpolation = new InterpolationEntry();
     }
 }

@@ -30,9 +30,13 @@ public interface IPainter
     /// </summary>
     void DrawTextureRotated(Texture2D texture, Rect uv, Vector2 centre, Vector2 size, float angle, Color tint)
         => DrawTexture(texture, new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y), uv, tint);
-    /// <summary>One line of text with its top left at <paramref name="position"/>; size is the line height in pixels.</summary>
-    void DrawText(string text, Vector2 position, float size, Color c);
-    Vector2 MeasureText(string text, float size);
+    /// <summary>
+    /// One line of text with its top left at <paramref name="position"/>; size is the line height in pixels.
+    /// Takes characters rather than a string so a text built in a buffer (a counting number) draws without
+    /// allocating; strings pass as they are.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size);
     /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(Rect r);
     void PopClip();

@@ -8,10 +8,16 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// A text label: size in canvas units, aligned in its rectangle and wrapped to its width (texts that do
 /// not fit in height overflow the rectangle). Optional outline and drop shadow. Texts are no raycast
 /// target by default, so a label over a button does not take its clicks.
+/// A text that changes every frame (a speed, a score, a clock) is best set with <see cref="SetText(ReadOnlySpan{char})"/>
+/// or <see cref="SetNumber(int)"/>: the characters are kept in a buffer of the label's own and drawn from
+/// there, so counting allocates nothing; <see cref="text"/> still reads the same characters as a string.
 /// </summary>
 public sealed class Text : Graphic
 {
-    string _text = "";
+    string? _text = "";
+    // Characters set from a buffer; _text is made from them only when someone reads it.
+    char[] _chars = new char[16];
+    int _charCount;
     public int fontSize = 24;
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -28,8 +34,81 @@ public sealed class Text : Graphic
 
     public string text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set => _text = value ?? "";
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> chars => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>Shows these characters. Allocates nothing once the label's buffer has grown to fit.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(chars)) return;
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _text = null;
+    }
+
+    /// <summary>Shows a whole number (invariant digits, a minus sign when negative, padded with zeros to <paramref name="minDigits"/>).</summary>
+    public void SetNumber(int value, int minDigits = 1) => SetNumber(ReadOnlySpan<char>.Empty, value, minDigits);
+
+    /// <summary>Shows <paramref name="prefix"/> followed by a whole number, as <see cref="SetNumber(int,int)"/>.</summary>
+    public void SetNumber(ReadOnlySpan<char> prefix, int value, int minDigits = 1)
+    {
+        Span<char> buf = stackalloc char[prefix.Length + 12];
+        prefix.CopyTo(buf);
+        int n = prefix.Length + FormatInt(buf[prefix.Length..], value, minDigits);
+        SetText(buf[..n]);
+    }
+
+    /// <summary>Shows a number with a fixed count of decimals, as the invariant culture formats it.</summary>
+    public void SetDecimal(float value, int decimals, int minDigits = 1)
+    {
+        Span<char> buf = stackalloc char[32];
+        SetText(buf[..FormatFixed(buf, value, decimals, minDigits)]);
+    }
+
+    /// <summary>Writes a whole number into <paramref name="dest"/>; returns the characters written.</summary>
+    public static int FormatInt(Span<char> dest, int value, int minDigits = 1)
+    {
+        long v = value;
+        int i = 0;
+        if (v < 0) { dest[i++] = '-'; v = -v; }
+        return i + WriteDigits(dest[i..], (ulong)v, minDigits);
+    }
+
+    /// <summary>
+    /// Writes a number with <paramref name="decimals"/> decimals (0 to 6) and at least <paramref name="minDigits"/>
+    /// digits (1 to 4) before the point into <paramref name="dest"/>, exactly as the invariant culture formats it
+    /// with a "0.00"-style pattern; returns the characters written.
+    /// </summary>
+    public static int FormatFixed(Span<char> dest, float value, int decimals, int minDigits = 1)
+    {
+        var format = FixedFormats[Math.Clamp(minDigits, 1, 4) - 1, Math.Clamp(decimals, 0, 6)];
+        return value.TryFormat(dest, out int n, format, System.Globalization.CultureInfo.InvariantCulture) ? n : 0;
+    }
+
+    // "0", "0.0", ... "0000.000000": made once, so formatting a number needs no new pattern.
+    static readonly string[,] FixedFormats = MakeFixedFormats();
+
+    static string[,] MakeFixedFormats()
+    {
+        var f = new string[4, 7];
+        for (int m = 0; m < 4; m++)
+            for (int d = 0; d < 7; d++)
+                f[m, d] = new string('0', m + 1) + (d > 0 ? "." + new string('0', d) : "");
+        return f;
+    }
+
+    static int WriteDigits(Span<char> dest, ulong v, int minDigits)
+    {
+        int n = 1;
+        for (ulong t = v / 10; t > 0; t /= 10) n++;
+        n = Math.Max(n, minDigits);
+        for (int k = n - 1; k >= 0; k--) { dest[k] = (char)('0' + (int)(v % 10)); v /= 10; }
+        return n;
     }
 
     /// <summary>The lines as last laid out for drawing.</summary>
@@ -41,7 +120,7 @@ public sealed class Text : Graphic
         get
         {
             var w = new WrappedText();
-            w.Update(_text, fontSize, 0f, false, UiSystem.lastPainter);
+            w.Update(chars, fontSize, 0f, false, UiSystem.lastPainter);
             return w.maxLineWidth;
         }
     }
@@ -52,22 +131,24 @@ public sealed class Text : Graphic
         get
         {
             var w = new WrappedText();
-            w.Update(_text, fontSize, rectTransform.rect.width, horizontalOverflow == HorizontalWrapMode.Wrap, UiSystem.lastPainter);
-            int n = Math.Max(1, w.lines.Count);
+            w.Update(chars, fontSize, rectTransform.rect.width, horizontalOverflow == HorizontalWrapMode.Wrap, UiSystem.lastPainter);
+            int n = Math.Max(1, w.lineCount);
             return fontSize + (n - 1) * fontSize * lineSpacing;
         }
     }
 
     protected internal override void OnDraw(IPainter p, in UiQuad q)
     {
-        if (_text.Length == 0) return;
+        if (_text != null ? _text.Length == 0 : _charCount == 0) return;
         var c = drawColor;
         if (c.a <= 0f) return;
         float ps = q.pixelScale;
         float size = fontSize * ps;
         if (size < 1f) return;
         var r = q.bounds;
-        _wrapped.Update(_text, size, r.width, horizontalOverflow == HorizontalWrapMode.Wrap, p);
+        bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        if (_text != null) _wrapped.Update(_text, size, r.width, wrap, p);
+        else _wrapped.Update(_chars.AsSpan(0, _charCount), size, r.width, wrap, p);
         if (shadowColor.a > 0f)
             _wrapped.Draw(p, r, size, lineSpacing, alignment, shadowColor.WithAlpha(shadowColor.a * c.a), new Vector2(shadowOffset.X, -shadowOffset.Y) * ps);
         if (outlineColor.a > 0f && outlineWidth > 0f)
@@ -86,5 +167,10 @@ public sealed class Text : Graphic
     {
         base.OnCloned(source);
         _wrapped = new WrappedText();
+        // The copy shares nothing with the source's buffer.
+        var from = (Text)source;
+        _chars = new char[Math.Max(16, from._charCount)];
+        _text = from.text;
+        _charCount = 0;
     }
 }

@@ -6,36 +6,77 @@ namespace Lanerush.Engine;
 /// A text broken into lines that fit a width, kept until the text, size, width or painter changes, so
 /// drawing an unchanged text allocates nothing. Lines break at spaces, and between CJK characters
 /// (which need no spaces), never before closing punctuation; a word wider than the line breaks between
-/// characters. "\n" starts a new line; "\r" is dropped.
+/// characters. "\n" starts a new line; "\r" is dropped. The text is kept as a copy of its characters and
+/// the lines as ranges of it, so a text that changes every frame (a counting number written into a
+/// buffer) lays out without allocating once the copy has grown to fit.
 /// </summary>
 public sealed class WrappedText
 {
-    public readonly List<string> lines = new();
     public readonly List<float> widths = new();
-    string? _text;
+    readonly List<(int start, int length)> ranges = new();
+    char[] _chars = new char[16];
+    int _length = -1;
+    string? _source;
     float _size = -1f, _width = -1f;
     bool _wrap;
     IPainter? _painter;
+    List<string>? _lineStrings;
 
     public float maxLineWidth { get; private set; }
 
-    /// <summary>Brings the lines up to date; returns true when they were recomputed.</summary>
+    /// <summary>The number of laid-out lines.</summary>
+    public int lineCount => ranges.Count;
+
+    /// <summary>The characters of line <paramref name="i"/>.</summary>
+    public ReadOnlySpan<char> Line(int i) { var (st, n) = ranges[i]; return _chars.AsSpan(st, n); }
+
+    /// <summary>The lines as strings (made on request; drawing never needs them).</summary>
+    public IReadOnlyList<string> lines
+    {
+        get
+        {
+            if (_lineStrings == null)
+            {
+                _lineStrings = new List<string>(ranges.Count);
+                for (int i = 0; i < ranges.Count; i++) _lineStrings.Add(new string(Line(i)));
+            }
+            return _lineStrings;
+        }
+    }
+
+    /// <summary>Brings the lines up to date; returns true when they were recomputed. The same string as last time is recognised without comparing characters.</summary>
     public bool Update(string text, float size, float maxWidth, bool wrap, IPainter? painter)
     {
-        if (ReferenceEquals(text, _text) && size == _size && (maxWidth == _width || !wrap) && wrap == _wrap && painter == _painter) return false;
-        if (text == _text && size == _size && (maxWidth == _width || !wrap) && wrap == _wrap && painter == _painter) { _text = text; return false; }
-        _text = text; _size = size; _width = maxWidth; _wrap = wrap; _painter = painter;
-        Wrap(text, size, maxWidth, wrap, painter, lines, widths);
+        if (ReferenceEquals(text, _source) && Same(size, maxWidth, wrap, painter)) return false;
+        bool changed = Update(text.AsSpan(), size, maxWidth, wrap, painter);
+        _source = text;
+        return changed;
+    }
+
+    /// <summary>Brings the lines up to date from characters; returns true when they were recomputed.</summary>
+    public bool Update(ReadOnlySpan<char> text, float size, float maxWidth, bool wrap, IPainter? painter)
+    {
+        _source = null;
+        if (_length == text.Length && Same(size, maxWidth, wrap, painter) && text.SequenceEqual(_chars.AsSpan(0, _length))) return false;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _size = size; _width = maxWidth; _wrap = wrap; _painter = painter;
+        _lineStrings = null;
+        Wrap(_chars.AsSpan(0, _length), size, maxWidth, wrap, painter, ranges, widths);
         float m = 0f;
         for (int i = 0; i < widths.Count; i++) m = MathF.Max(m, widths[i]);
         maxLineWidth = m;
         return true;
     }
 
-    public void Invalidate() { _text = null; }
+    bool Same(float size, float maxWidth, bool wrap, IPainter? painter)
+        => size == _size && (maxWidth == _width || !wrap) && wrap == _wrap && painter == _painter;
+
+    public void Invalidate() { _source = null; _length = -1; }
 
     /// <summary>Width of a one-line text; without a painter an estimate (half the size a Latin character, the size a CJK one).</summary>
-    public static float Measure(IPainter? p, string s, float size)
+    public static float Measure(IPainter? p, ReadOnlySpan<char> s, float size)
     {
         if (s.Length == 0) return 0f;
         if (p != null) return p.MeasureText(s, size).X;
@@ -44,32 +85,34 @@ public sealed class WrappedText
         return w;
     }
 
-    public static void Wrap(string text, float size, float maxWidth, bool wrap, IPainter? p, List<string> lines, List<float> widths)
+    /// <summary>Breaks a text into lines as ranges of it, with their widths.</summary>
+    public static void Wrap(ReadOnlySpan<char> text, float size, float maxWidth, bool wrap, IPainter? p, List<(int start, int length)> lines, List<float> widths)
     {
         lines.Clear(); widths.Clear();
         int start = 0;
         while (start <= text.Length)
         {
-            int nl = text.IndexOf('\n', start);
+            int nl = text.Slice(start).IndexOf('\n');
+            if (nl >= 0) nl += start;
             int end = nl < 0 ? text.Length : nl;
             int e = end;
             if (e > start && text[e - 1] == '\r') e--;
-            if (!wrap || maxWidth <= 0f) Add(text.Substring(start, e - start), size, p, lines, widths);
+            if (!wrap || maxWidth <= 0f) Add(text, start, e, size, p, lines, widths);
             else WrapParagraph(text, start, e, size, maxWidth, p, lines, widths);
             if (nl < 0) break;
             start = nl + 1;
         }
     }
 
-    static void Add(string s, float size, IPainter? p, List<string> lines, List<float> widths)
+    static void Add(ReadOnlySpan<char> text, int s, int e, float size, IPainter? p, List<(int, int)> lines, List<float> widths)
     {
-        lines.Add(s);
-        widths.Add(Measure(p, s, size));
+        lines.Add((s, e - s));
+        widths.Add(Measure(p, text[s..e], size));
     }
 
-    static void WrapParagraph(string text, int s, int e, float size, float maxWidth, IPainter? p, List<string> lines, List<float> widths)
+    static void WrapParagraph(ReadOnlySpan<char> text, int s, int e, float size, float maxWidth, IPainter? p, List<(int, int)> lines, List<float> widths)
     {
-        if (s == e) { lines.Add(""); widths.Add(0f); return; }
+        if (s == e) { lines.Add((s, 0)); widths.Add(0f); return; }
         int lineStart = s;
         while (lineStart < e)
         {
@@ -81,7 +124,7 @@ public sealed class WrappedText
                 int tokenEnd = NextBreak(text, i, e);
                 int trimmed = tokenEnd;
                 while (trimmed > lineStart && text[trimmed - 1] == ' ') trimmed--;
-                float w = Measure(p, text.Substring(lineStart, trimmed - lineStart), size);
+                float w = Measure(p, text[lineStart..trimmed], size);
                 if (w <= maxWidth || bestEnd < 0 && trimmed == lineStart)
                 {
                     bestEnd = trimmed; bestNext = tokenEnd; bestWidth = w;
@@ -93,20 +136,20 @@ public sealed class WrappedText
             {
                 // The first word alone is too wide: break it between characters, at least one per line.
                 int k = lineStart + CharLen(text, lineStart, e);
-                float kw = Measure(p, text.Substring(lineStart, k - lineStart), size);
+                float kw = Measure(p, text[lineStart..k], size);
                 while (k < e)
                 {
                     int k2 = k + CharLen(text, k, e);
-                    float w2 = Measure(p, text.Substring(lineStart, k2 - lineStart), size);
+                    float w2 = Measure(p, text[lineStart..k2], size);
                     if (w2 > maxWidth) break;
                     k = k2; kw = w2;
                 }
-                lines.Add(text.Substring(lineStart, k - lineStart)); widths.Add(kw);
+                lines.Add((lineStart, k - lineStart)); widths.Add(kw);
                 lineStart = k;
             }
             else
             {
-                lines.Add(text.Substring(lineStart, bestEnd - lineStart)); widths.Add(bestWidth);
+                lines.Add((lineStart, bestEnd - lineStart)); widths.Add(bestWidth);
                 lineStart = bestNext;
             }
             while (lineStart < e && text[lineStart] == ' ') lineStart++;
@@ -114,7 +157,7 @@ public sealed class WrappedText
     }
 
     /// <summary>End of the unit starting at i after which a line may break (a word and its spaces, or one CJK character).</summary>
-    static int NextBreak(string t, int i, int e)
+    static int NextBreak(ReadOnlySpan<char> t, int i, int e)
     {
         int j = i;
         if (IsCjk(t[j])) j += CharLen(t, j, e);
@@ -129,7 +172,7 @@ public sealed class WrappedText
         return j;
     }
 
-    static int CharLen(string t, int i, int e) => char.IsHighSurrogate(t[i]) && i + 1 < e && char.IsLowSurrogate(t[i + 1]) ? 2 : 1;
+    static int CharLen(ReadOnlySpan<char> t, int i, int e) => char.IsHighSurrogate(t[i]) && i + 1 < e && char.IsLowSurrogate(t[i + 1]) ? 2 : 1;
 
     internal static bool IsCjk(char c) =>
         c >= '\u2E80' && c <= '\u9FFF' || c >= '\uAC00' && c <= '\uD7AF' || c >= '\uF900' && c <= '\uFAFF'
@@ -140,7 +183,7 @@ public sealed class WrappedText
     /// <summary>Draws wrapped lines aligned in a screen rectangle.</summary>
     public void Draw(IPainter p, Rect r, float size, float lineSpacing, TextAnchor align, Color c, Vector2 offset)
     {
-        int n = lines.Count;
+        int n = ranges.Count;
         if (n == 0) return;
         float lineHeight = size * lineSpacing;
         float total = size + (n - 1) * lineHeight;
@@ -148,7 +191,7 @@ public sealed class WrappedText
         float y = row switch { 0 => r.y, 1 => r.y + (r.height - total) / 2f, _ => r.yMax - total } + offset.Y;
         for (int i = 0; i < n; i++)
         {
-            var s = lines[i];
+            var s = Line(i);
             if (s.Length > 0)
             {
                 float w = widths[i];

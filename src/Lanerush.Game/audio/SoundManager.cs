@@ -62,6 +62,15 @@ public sealed class SoundManager : Behaviour
     {
         Instance = this;
         if (!Resources.IsRegistered(ResDir + MusicName.ButtonClick)) GameClips.RegisterAll();
+        // Every clip is made (in parallel, once per run) and put in the resource cache now, so the first
+        // horn or bump of a race finds it ready.
+        GameClips.MakeAll();
+        foreach (var name in GameClips.AllNames)
+        {
+            var path = ResDir + name;
+            paths.TryAdd(name, path);
+            ResManager.Instance?.LoadPrefab(path);
+        }
         musicAudioCSource = AddSource(true);
         btnAudioSource = AddSource(false);
         loopAudioSource = AddSource(false);
@@ -88,7 +97,8 @@ public sealed class SoundManager : Behaviour
         return s;
     }
 
-    // Resource paths by clip name, so a sound played during a race builds no new string.
+    // Resource paths by clip name, filled for every known clip at start-up, so a sound played during a race
+    // builds no new string and adds nothing to a cache.
     readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
 
     AudioClip? Lookup(string name)

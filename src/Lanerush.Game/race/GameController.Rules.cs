@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanerush.Engine;
 using Lanerush.Game.audio;
 using Lanerush.Game.ui.race;
@@ -59,7 +58,7 @@ public sealed partial class GameController
         Achievements.CheckOnFire(overtakeComboCount);
         var hud = GameInfoViewPresenter.Instance;
         hud?.ShowOrHideOverTake(true, overtakeComboCount);
-        hud?.ShowOverTakeScore(isRight, points.ToString(CultureInfo.InvariantCulture));
+        hud?.ShowOverTakeScore(isRight, points);
         score += points;
     }
 
@@ -139,7 +138,7 @@ public sealed partial class GameController
     void ShowTime()
     {
         var txt = GameInfoViewPresenter.Instance?.txtTime;
-        if (txt != null) txt.text = time.ToString(CultureInfo.InvariantCulture);
+        txt?.SetNumber(time);
     }
 
     /// <summary>The first time the player meets a situation: the tip pauses the race once per profile.</summary>

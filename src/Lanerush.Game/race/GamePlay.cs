@@ -66,6 +66,8 @@ public sealed class GamePlay : Behaviour
             sounds.Add(new AudioSourceMute(engine));
         }
         SoundManager.Instance?.StopBGM();
+        // Bumps and horns play at points all race: have their pooled sources ready before it starts.
+        AudioSource.PrewarmClipAtPoint(6);
 
         gm.LoadGame();
         gc.InitPlayer();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Lanerush.Engine;
 using Plovix;
 
@@ -18,7 +17,10 @@ public sealed class LineCarAudio : Behaviour
     public float pitch;
     /// <summary>Pitch offset the drive model blends towards the car's own offset while accelerating.</summary>
     public float p;
+    /// <summary>How long an upshift dips the volume.</summary>
     public WaitForSeconds ws = new(0.1f);
+    // Time left of the current dip; counted here rather than in a routine so a gear change allocates nothing.
+    float dipLeft;
 
     /// <summary>Pitch factor by the gear reached, index = gear.</summary>
     static readonly float[] GearPitch = { 1f, 0.6f, 0.75f, 0.7f, 0.75f, 0.8f };
@@ -51,19 +53,29 @@ public sealed class LineCarAudio : Behaviour
         float revs = lineCarControl != null ? lineCarControl.Revs : 0f;
         pitch = MathF.Min(pitchMax * revs + pitchMin * (1f - revs), pitchMax);
         if (source != null) source.pitch = SourcePitch;
+        if (dipLeft > 0f && (dipLeft -= Time.deltaTime) <= 0f) EndDip();
+    }
+
+    protected override void OnDisable()
+    {
+        if (dipLeft > 0f) EndDip();
+    }
+
+    void EndDip()
+    {
+        dipLeft = 0f;
+        if (source != null) source.volume += DipVolume;
     }
 
     /// <summary>A gear change has completed.</summary>
     public void OnGearChange(int gare, bool up)
     {
-        if (up && gare != 1 && isActiveAndEnabled) StartCoroutine(Dip());
+        if (up && gare != 1 && isActiveAndEnabled && source != null)
+        {
+            // A second upshift inside a dip lengthens it rather than dipping twice.
+            if (dipLeft <= 0f) source.volume -= DipVolume;
+            dipLeft = ws.seconds;
+        }
         if (gare >= 1 && gare <= 5) pitchMultiplier = GearPitch[gare];
-    }
-
-    IEnumerator Dip()
-    {
-        if (source != null) source.volume -= DipVolume;
-        yield return ws;
-        if (source != null) source.volume += DipVolume;
     }
 }

@@ -23,8 +23,8 @@ public sealed class RecordingPainter : IPainter
     public void DrawTextureRotated(Texture2D texture, Rect uv, Vector2 centre, Vector2 size, float angle, Color tint)
         => calls.Add(new("DrawTextureRotated", new Rect(centre.X, centre.Y, size.X, size.Y), tint, angle));
     public void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint) => calls.Add(new("DrawRenderTexture", dest, tint));
-    public void DrawText(string text, Vector2 position, float size, Color c) => calls.Add(new("DrawText", new Rect(position.X, position.Y, 0, size), c, text: text));
-    public Vector2 MeasureText(string text, float size) => new(WrappedText.Measure(null, text, size) / 0.55f * 0.5f, size);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c) => calls.Add(new("DrawText", new Rect(position.X, position.Y, 0, size), c, text: text.ToString()));
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(WrappedText.Measure(null, text, size) / 0.55f * 0.5f, size);
     public void PushClip(Rect r) => calls.Add(new("PushClip", r, Color.clear));
     public void PopClip() => calls.Add(new("PopClip", default, Color.clear));
 }
@@ -40,8 +40,8 @@ public sealed class NullPainter : IPainter
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color c) { }
     public void DrawTexture(Texture2D texture, Rect dest, Rect uv, Color tint) { }
     public void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint) { }
-    public void DrawText(string text, Vector2 position, float size, Color c) { }
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c) { }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
     public void PushClip(Rect r) { }
     public void PopClip() { }
 }

@@ -10,8 +10,8 @@ public class LogOverlayTests
     sealed class TextPainter : IPainter
     {
         public readonly List<(string text, Vector2 at)> texts = new();
-        public void DrawText(string text, Vector2 position, float size, Color c) => texts.Add((text, position));
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c) => texts.Add((text.ToString(), position));
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         public void FillRect(Rect r, Color c) { }
         public void FillRoundedRect(Rect r, float radius, Color c) { }
         public void StrokeRoundedRect(Rect r, float radius, float thickness, Color c) { }

@@ -26,6 +26,13 @@ public sealed class ScoreAni : Behaviour
         if (txt != null) txt.text = "X" + str;
     }
 
+    /// <summary>Starts the text with "X" followed by a number, written without building a string.</summary>
+    public void SetNumber(int points)
+    {
+        ShowAni();
+        txt?.SetNumber("X", points);
+    }
+
     public void ShowAni()
     {
         position.X = transform.localPosition.X;

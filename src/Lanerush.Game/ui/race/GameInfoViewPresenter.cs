@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Lanerush.Engine;
 using Lanerush.Game.ui.anim;
@@ -33,9 +32,8 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
     public ScoreAni? LeftScoreAni, RightScoreAni;
     public UIMoveAni? uiMoveAni;
 
-    static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
-
-    // Last shown values, so an unchanged value builds no new text.
+    // Last shown values, so an unchanged value is not laid out again. Values are written into the labels'
+    // own buffers: counting allocates nothing.
     int shownSpeed = int.MinValue, shownScore = int.MinValue;
     float shownHigh = float.NaN, shownError = float.NaN, shownDistance = float.NaN;
 
@@ -60,7 +58,7 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
         if (txtCurrentSpeed != null && whole != shownSpeed)
         {
             shownSpeed = whole;
-            txtCurrentSpeed.text = speed.ToString("00", Inv);
+            txtCurrentSpeed.SetDecimal(speed, 0, 2);
         }
         temp = new Vector3(0f, 0f, Mathx.Lerp(165f, 10f, speed / 150f));
         if (imgIndic != null) imgIndic.transform.localEulerAngles = temp;
@@ -71,7 +69,7 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
         float tenth = MathF.Round(f * 10f, MidpointRounding.AwayFromZero);
         if (txtHighSpeed == null || tenth == shownHigh) return;
         shownHigh = tenth;
-        txtHighSpeed.text = f.ToString("0.0", Inv);
+        txtHighSpeed.SetDecimal(f, 1);
     }
 
     public void ShowOrHideHighSpeed(bool b)
@@ -97,7 +95,7 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
     {
         if (txtScore == null || score == shownScore) return;
         shownScore = score;
-        txtScore.text = score.ToString(Inv);
+        txtScore.SetNumber(score);
     }
 
     public void UpdateComboTime(float f)
@@ -113,7 +111,7 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
             imgOverTake.gameObject.SetActive(false);
             return;
         }
-        if (txtCombo != null) txtCombo.text = "X" + combo.ToString(Inv);
+        txtCombo?.SetNumber("X", combo);
         if (!imgOverTake.gameObject.activeSelf) imgOverTake.gameObject.SetActive(true);
     }
 
@@ -121,6 +119,13 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
     {
         var ani = isRight ? RightScoreAni : LeftScoreAni;
         ani?.SetText(str);
+    }
+
+    /// <summary>Floats "X" and the points up on one side, without building a string.</summary>
+    public void ShowOverTakeScore(bool isRight, int points)
+    {
+        var ani = isRight ? RightScoreAni : LeftScoreAni;
+        ani?.SetNumber(points);
     }
 
     public void UpdateErrorRoad(float errorRoadTime)
@@ -139,7 +144,7 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
             if (txtErrorRoadTime != null && tenth != shownError)
             {
                 shownError = tenth;
-                txtErrorRoadTime.text = errorRoadTime.ToString("0.0", Inv);
+                txtErrorRoadTime.SetDecimal(errorRoadTime, 1);
             }
         }
         else
@@ -154,7 +159,7 @@ public sealed class GameInfoViewPresenter : PanelBase<GameInfoViewPresenter>
         float hundredth = MathF.Round(distance * 100f, MidpointRounding.AwayFromZero);
         if (txtDistance == null || hundredth == shownDistance) return;
         shownDistance = hundredth;
-        txtDistance.text = distance.ToString("0.00", Inv);
+        txtDistance.SetDecimal(distance, 2);
     }
 
     public void ShowPanel() => UIGameObject?.SetActive(true);

@@ -1,0 +1,78 @@
+using Lanerush.Engine;
+using Lanerush.Game.Desktop;
+using Lanerush.Game.Scenes;
+
+namespace Lanerush.Game.Tests.Perf;
+
+/// <summary>
+/// A running race must not allocate: every frame of driving after a short warm-up, with the autopilot
+/// overtaking, the HUD counting, traffic recycling and (in the timer mode) pickups coming, allocates
+/// nothing on the game's thread. Any allocation here turns into collector pauses in a long race. A crash
+/// ends the measured stretch (the results screen is not a race frame); the race is restarted and
+/// measured again after its own warm-up.
+/// </summary>
+public sealed class RaceAllocationTests
+{
+    const float Dt = 1f / 60f;
+
+    [Theory]
+    [InlineData(0, ModeType.No)]
+    [InlineData(1, ModeType.Two)]
+    [InlineData(2, ModeType.Timer)]
+    [InlineData(3, ModeType.One)]
+    public void A_race_frame_allocates_nothing_after_warm_up(int map, ModeType mode)
+    {
+        World.Reset();
+        PlayerPrefs.ResetInMemory();
+        DesktopControls.Clear();
+        Rng.Seed(1);
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+        // A player who has raced before: no first-race reminder or first-time tips hold the race.
+        var pm = PlayerManager.Instance;
+        pm.PlayGameNum = 5;
+        pm.FristHS = pm.FristCC = pm.FristCCombo = pm.FristErrorRoad = false;
+        var maps = MapManager.Instance;
+        maps.currentMap = maps.mapList[map];
+        maps.currentMap.type = mode;
+        Autopilot.Install(1);
+        SceneManager.LoadScene("Play" + map);
+
+        long bytes = 0;
+        int measured = 0, overtakes = 0, races = 1, worstFrame = -1;
+        long worstBytes = 0;
+        float raceTime = 0f, overFor = 0f;
+        bool policeSeen = false;
+        for (int f = 0; f < 60 * 600 && measured < 1200; f++)
+        {
+            var mgr = GameMgr.Instance;
+            var gc = mgr.GameController;
+            // Twelve seconds into each race the pool is full and every HUD element has shown.
+            bool racing = gc.start && !mgr.over && Time.timeScale > 0f && raceTime > 12f;
+            int missBefore = gc.miss;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            World.Current.Frame(Dt);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            mgr = GameMgr.Instance;
+            if (racing && !mgr.over && mgr.GameController == gc)
+            {
+                bytes += used;
+                measured++;
+                if (used > worstBytes) { worstBytes = used; worstFrame = f; }
+                if (gc.miss > missBefore) overtakes++;
+                if (PoliceChase.Current?.phase == PoliceChase.Phase.Hunting) policeSeen = true;
+            }
+            if (gc.start && !mgr.over) raceTime += Time.deltaTime;
+            if (mgr.over && (overFor += Dt) > 1f)
+            {
+                overFor = 0f; raceTime = 0f; races++;
+                mgr.RestartGame();
+            }
+        }
+
+        Assert.True(measured >= 1200, $"only {measured} race frames were measured in {races} races");
+        Assert.True(overtakes > 0, "nothing was overtaken while measuring");
+        Assert.True(bytes == 0,
+            $"{bytes} B allocated over {measured} race frames ({bytes / (double)measured:F1} B a frame; worst frame {worstFrame}: {worstBytes} B; police seen {policeSeen})");
+    }
+}
