@@ -20,6 +20,12 @@ public sealed class LowPoly
 
     public int vertexCount => vertices.Count;
 
+    /// <summary>
+    /// Leaves out the bottom face of every box standing on the ground (y = 0): the camera never goes
+    /// below the ground, so those faces only cost vertices. Meant for the road's scenery, not for cars.
+    /// </summary>
+    public bool dropGroundFaces;
+
     public LowPoly Box(Vector3 centre, Vector3 size, Color color) => Wedge(centre, size, color, 1f, 1f);
 
     /// <summary>A box whose top slopes along z: front (+z) and back top edges at fractions of the height.</summary>
@@ -158,7 +164,8 @@ public sealed class LowPoly
         var mid = Vector3.Zero;
         for (int i = 0; i < 8; i++) mid += c[i];
         mid /= 8f;
-        Quad(c[0], c[1], c[2], c[3], color, mid);
+        if (!(dropGroundFaces && c[0].Y <= 1e-3f && c[1].Y <= 1e-3f && c[2].Y <= 1e-3f && c[3].Y <= 1e-3f))
+            Quad(c[0], c[1], c[2], c[3], color, mid);
         Quad(c[4], c[5], c[6], c[7], color, mid);
         Quad(c[0], c[1], c[5], c[4], color, mid);
         Quad(c[1], c[2], c[6], c[5], color, mid);
@@ -166,9 +173,15 @@ public sealed class LowPoly
         Quad(c[3], c[0], c[4], c[7], color, mid);
     }
 
-    // A face whose front points away from 'inside'; degenerate faces are dropped.
+    // A face whose front points away from 'inside'; degenerate faces are dropped, and a quad with two
+    // corners in one place (the side of a pyramid) becomes a triangle.
     void Quad(Vector3 a, Vector3 b, Vector3 cc, Vector3 d, Color color, Vector3 inside)
     {
+        const float same = 1e-10f;
+        if ((cc - d).LengthSquared() < same) { Tri(a, b, cc, color, inside); return; }
+        if ((b - cc).LengthSquared() < same) { Tri(a, b, d, color, inside); return; }
+        if ((a - b).LengthSquared() < same) { Tri(b, cc, d, color, inside); return; }
+        if ((d - a).LengthSquared() < same) { Tri(a, b, cc, color, inside); return; }
         var n = Vector3.Cross(b - a, cc - a);
         if (n.LengthSquared() < 1e-10f) n = Vector3.Cross(cc - a, d - a);
         if (n.LengthSquared() < 1e-10f) return;

@@ -53,12 +53,12 @@ public static class RoadBuilder
         var seg = new GameObject("Segment" + index);
         if (parent != null) seg.transform.SetParent(parent, false);
         var rnd = new Random(look.mapId * 1000 + index);
-        var solid = new LowPoly();
-        var bright = new LowPoly();
+        var solid = new LowPoly { dropGroundFaces = true };
+        var bright = new LowPoly { dropGroundFaces = true };
         // The wide ground and the distant hills form a mesh of their own, so the bounds of the rest stay
         // tight around the road and the renderer can leave a segment out once it is behind the camera or
         // lost in the fog.
-        var far = new LowPoly();
+        var far = new LowPoly { dropGroundFaces = true };
         Surface(look, solid, bright, far, rnd);
         Scenery.Add(look, index, solid, bright, far, rnd);
         AddRenderer(seg, "Solid", solid.ToMesh($"Road{look.mapId}_{index}"), lit);

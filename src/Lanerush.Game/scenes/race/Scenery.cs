@@ -57,7 +57,7 @@ public static class Scenery
         m.Box(at + new Vector3(0, h * 0.2f, 0), new(0.35f, h * 0.4f, 0.35f), look.trunk);
         var c = rnd.Next(2) == 0 ? look.leaves : look.leavesAlt;
         m.Tapered(at + new Vector3(0, h * 0.62f, 0), new(h * 0.55f, h * 0.5f, h * 0.55f), new(h * 0.3f, h * 0.3f), 0f, c);
-        m.Tapered(at + new Vector3(0, h * 0.95f, 0), new(h * 0.32f, h * 0.2f, h * 0.32f), new(0.05f, 0.05f), 0f, c);
+        m.Tapered(at + new Vector3(0, h * 0.95f, 0), new(h * 0.32f, h * 0.2f, h * 0.32f), Vector2.Zero, 0f, c);
     }
 
     static void Pine(RaceLook look, LowPoly m, Vector3 at, float h, Random rnd)
@@ -67,8 +67,8 @@ public static class Scenery
         for (int k = 0; k < 3; k++)
         {
             float y = h * (0.3f + k * 0.22f), w = h * (0.42f - k * 0.11f);
-            m.Tapered(at + new Vector3(0, y + h * 0.13f, 0), new(w, h * 0.28f, w), new(0.05f, 0.05f), 0f, c);
-            m.Tapered(at + new Vector3(0, y + h * 0.24f, 0), new(w * 0.45f, h * 0.07f, w * 0.45f), new(0.02f, 0.02f), 0f, look.hillCap);
+            m.Tapered(at + new Vector3(0, y + h * 0.13f, 0), new(w, h * 0.28f, w), Vector2.Zero, 0f, c);
+            m.Tapered(at + new Vector3(0, y + h * 0.24f, 0), new(w * 0.45f, h * 0.07f, w * 0.45f), Vector2.Zero, 0f, look.hillCap);
         }
     }
 
