@@ -403,7 +403,9 @@ public static class RaceScreens
 
     static GameObject ReminderPage(Transform parent, string name, string title, Sprite icon, string body, string caption, Sprite buttonIcon, out Button ok)
     {
-        var card = UiKit.Card(name, parent, Middle, Vector2.Zero, new Vector2(440f, 250f), UiKit.PanelSolid, 18f);
+        // The reminder opens over the intro camera's first view, which frames the car on the left: the
+        // card stands to the right, so the player sees the car they are about to drive.
+        var card = UiKit.Card(name, parent, Middle, new Vector2(195f, 0f), new Vector2(420f, 250f), UiKit.PanelSolid, 18f);
         card.outlineColor = new Color(UiKit.Cyan.r, UiKit.Cyan.g, UiKit.Cyan.b, 0.8f); card.outlineWidth = 2.5f;
         UiKit.Glyph("Icon", card.transform, icon, 40f, UiKit.Cyan, new Vector2(0f, 88f));
         UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 46f), new Vector2(380f, 32f), title, 26, Color.white);

@@ -453,7 +453,8 @@ public static class CarTemplateBuilder
 
         // Intro camera with its two flights, each ending on a race slot.
         var intro = Mount(root, "StartCamera", new Vector3(-2.4f, 1.1f, hl + 3.4f), Quaternion.Identity);
-        Aim(intro, new Vector3(0f, 0.8f, 0f));
+        // Aimed past the car's left flank, so the car stands in the left of the first view.
+        Aim(intro, new Vector3(-1.5f, 0.85f, 0f));
         var introCam = intro.gameObject.AddComponent<Camera>();
         introCam.fieldOfView = 55f;
         introCam.nearClipPlane = 0.05f;
