@@ -59,6 +59,12 @@ public sealed class RaceScreensEndToEndTests : IDisposable
 
         Assert.True(RunUntil(() => GameMgr.Instance.over, 3600), "no second crash");
         Assert.True(RunUntil(() => over.imgCrashed!.gameObject.activeInHierarchy, 200), "no second offer");
+        // The second offer grows in and counts down like the first, its buttons live.
+        var offer = over.tangkuangAni!;
+        RunUntil(() => false, 30);
+        Assert.True(offer.isActiveAndEnabled, "the second offer's countdown is not running");
+        Assert.Equal(1f, offer.transform.localScale.X, 3);
+        Assert.InRange(over.tangkuangAni!.img!.fillAmount, 0.01f, 0.99f);
         Assert.Equal(2, RunReport.Results.Count);
         Assert.True(UiSystem.TapByName("btnCancel"));
         Assert.True(over.imgOver!.gameObject.activeInHierarchy);
