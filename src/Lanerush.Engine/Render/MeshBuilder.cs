@@ -23,6 +23,13 @@ public sealed class MeshBuilder
     public int vertexCount => vertices.Count;
     public int triangleCount => triangles.Count / 3;
 
+    /// <summary>
+    /// Leaves out the bottom face of every box that stands on the ground (its base at y = 0 in world
+    /// terms after <see cref="transform"/>): a camera that never goes below the ground never sees it.
+    /// For scenery, not for cars or anything lifted.
+    /// </summary>
+    public bool dropGroundFaces;
+
     public void Clear()
     {
         vertices.Clear(); normals.Clear(); colors.Clear(); uvs.Clear(); triangles.Clear();
@@ -129,6 +136,50 @@ public sealed class MeshBuilder
             EmitTriangleOutward(e0, p3, p2, cap, c);
             EmitTriangleOutward(e1, p0, p1, cap, c);
         }
+        return this;
+    }
+
+    /// <summary>
+    /// An upright cylinder, or a cone with <paramref name="topRadius"/> (0 for a point), standing on its
+    /// base, which gets no face (a post, a trunk, a tank); the top is closed.
+    /// </summary>
+    public MeshBuilder AddColumn(Vector3 centre, float radius, float height, Color color, int segments = 8, float topRadius = -1f)
+    {
+        if (segments < 3) throw new ArgumentException($"a column needs at least 3 segments, not {segments}");
+        if (topRadius < 0f) topRadius = radius;
+        float hy = height * 0.5f;
+        var inner = Place(centre);
+        var top = Place(centre + Vector3.UnitY * hy);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            var b0 = Place(centre + d0 * radius - Vector3.UnitY * hy); var b1 = Place(centre + d1 * radius - Vector3.UnitY * hy);
+            var t0 = Place(centre + d0 * topRadius + Vector3.UnitY * hy); var t1 = Place(centre + d1 * topRadius + Vector3.UnitY * hy);
+            EmitQuad(b0, b1, t1, t0, color, inner);
+            if (topRadius > 0f) EmitTriangleOutward(top, t0, t1, color, inner);
+        }
+        return this;
+    }
+
+    /// <summary>An upright rectangle across z, facing +z when <paramref name="facingForward"/>, else -z (a window, a sign face, a lamp).</summary>
+    public MeshBuilder AddPanel(Vector3 centre, Vector2 size, Color color, bool facingForward)
+    {
+        float hx = size.X * 0.5f, hy = size.Y * 0.5f;
+        EmitQuad(Place(new(centre.X - hx, centre.Y - hy, centre.Z)), Place(new(centre.X - hx, centre.Y + hy, centre.Z)),
+            Place(new(centre.X + hx, centre.Y + hy, centre.Z)), Place(new(centre.X + hx, centre.Y - hy, centre.Z)),
+            color, Place(centre + new Vector3(0, 0, facingForward ? -1f : 1f)));
+        return this;
+    }
+
+    /// <summary>An upright rectangle across x, <paramref name="size"/> along z and y, facing +x when <paramref name="facingRight"/>, else -x.</summary>
+    public MeshBuilder AddSidePanel(Vector3 centre, Vector2 size, Color color, bool facingRight)
+    {
+        float hz = size.X * 0.5f, hy = size.Y * 0.5f;
+        EmitQuad(Place(new(centre.X, centre.Y - hy, centre.Z - hz)), Place(new(centre.X, centre.Y + hy, centre.Z - hz)),
+            Place(new(centre.X, centre.Y + hy, centre.Z + hz)), Place(new(centre.X, centre.Y - hy, centre.Z + hz)),
+            color, Place(centre + new Vector3(facingRight ? -1f : 1f, 0, 0)));
         return this;
     }
 
@@ -275,8 +326,12 @@ public sealed class MeshBuilder
 
     // A planar quad as two triangles with one normal; with a solid's centre it is turned to face
     // away from it, with upward it is turned to face +y, else the given winding counts.
+    // A quad with two corners in one place (the side of a pyramid or cone) is a triangle: three vertices.
     void EmitQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3? solidCentre, bool upward = false)
     {
+        if (Same(c, d) || Same(d, a)) { EmitTriangleFacing(a, b, c, color, solidCentre, upward); return; }
+        if (Same(a, b)) { EmitTriangleFacing(b, c, d, color, solidCentre, upward); return; }
+        if (Same(b, c)) { EmitTriangleFacing(a, b, d, color, solidCentre, upward); return; }
         var n1 = Vector3.Cross(b - a, c - a);
         var n2 = Vector3.Cross(c - a, d - a);
         var n = n1 + n2;
@@ -292,6 +347,15 @@ public sealed class MeshBuilder
         if (!Degenerate(n2)) { triangles.Add(i); triangles.Add(i + 2); triangles.Add(i + 3); }
     }
 
+    static bool Same(Vector3 p, Vector3 q) => Vector3.DistanceSquared(p, q) < 1e-12f;
+
+    void EmitTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3? solidCentre, bool upward)
+    {
+        if (solidCentre.HasValue) EmitTriangleOutward(a, b, c, color, solidCentre.Value);
+        else if (upward && Vector3.Cross(b - a, c - a).Y < 0f) EmitTriangle(a, c, b, color);
+        else EmitTriangle(a, b, c, color);
+    }
+
     void EmitHexahedron(Color color)
     {
         for (int i = 0; i < 8; i++) corners[i] = Place(corners[i]);
@@ -299,7 +363,9 @@ public sealed class MeshBuilder
         for (int i = 0; i < 8; i++) centre += corners[i];
         centre /= 8f;
         var k = corners;
-        EmitQuad(k[0], k[1], k[2], k[3], color, centre); // bottom
+        const float ground = 1e-3f;
+        bool onGround = dropGroundFaces && k[0].Y <= ground && k[1].Y <= ground && k[2].Y <= ground && k[3].Y <= ground;
+        if (!onGround) EmitQuad(k[0], k[1], k[2], k[3], color, centre); // bottom
         EmitQuad(k[4], k[5], k[6], k[7], color, centre); // top
         EmitQuad(k[3], k[2], k[6], k[7], color, centre); // front (+z)
         EmitQuad(k[0], k[1], k[5], k[4], color, centre); // back (-z)

@@ -67,7 +67,7 @@ public class RenderModelTests
         Assert.Equal(new Vector2(0, 0.25f), copy.mainTextureOffset);
     }
 
-    public static TheoryData<string> Solids => new() { "box", "turned box", "wedge", "ramp", "tapered", "wheel", "post" };
+    public static TheoryData<string> Solids => new() { "box", "turned box", "wedge", "ramp", "tapered", "wheel", "post", "pyramid", "column", "cone" };
 
     static Mesh BuildSolid(string kind)
     {
@@ -82,6 +82,9 @@ public class RenderModelTests
             case "tapered": b.AddTaperedBox(c, new Vector3(2, 1, 3), new Vector2(1.5f, 2f), -0.3f, Color.white); break;
             case "wheel": b.AddCylinder(c, 0.4f, 0.3f, Color.white, 10); break;
             case "post": b.AddCylinder(c, 0.2f, 3f, Color.white, 6, Vector3.UnitY); break;
+            case "pyramid": b.AddTaperedBox(c, new Vector3(2, 1, 3), Vector2.Zero, 0f, Color.white); break;
+            case "column": b.AddColumn(c, 0.2f, 3f, Color.white, 6); break;
+            case "cone": b.AddColumn(c, 0.5f, 2f, Color.white, 7, 0f); break;
         }
         return b.ToMesh(kind);
     }
@@ -107,6 +110,49 @@ public class RenderModelTests
             Assert.True(n == m.normals[j] && n == m.normals[k], $"{kind}: triangle {t / 3} is not flat shaded");
             Assert.True(Vector3.Dot(Vector3.Normalize(cross), n) > 0.999f, $"{kind}: triangle {t / 3} winds against its normal");
             Assert.True(Vector3.Dot(n, (a + b + c) / 3f - centre) > 0f, $"{kind}: triangle {t / 3} faces inwards");
+        }
+    }
+
+    // Scenery standing on the ground sheds its hidden bottoms; a pyramid's sides are triangles, not
+    // quads with two corners in one place. Lifted boxes keep all six faces.
+    [Theory]
+    [InlineData("box on the ground", 20, 10)]
+    [InlineData("box in the air", 24, 12)]
+    [InlineData("box on the ground, not dropping", 24, 12)]
+    [InlineData("pyramid on the ground", 12, 4)]
+    [InlineData("column", 6 * 4 + 6 * 3, 6 * 2 + 6)]
+    [InlineData("cone", 6 * 3 + 0, 6)]
+    public void Hidden_and_collapsed_faces_cost_no_vertices(string kind, int vertices, int triangles)
+    {
+        var b = new MeshBuilder { dropGroundFaces = kind != "box on the ground, not dropping" };
+        switch (kind)
+        {
+            case "box in the air": b.AddBox(new Vector3(0, 2, 0), Vector3.One, Color.white); break;
+            case "pyramid on the ground": b.AddTaperedBox(new Vector3(0, 0.5f, 0), Vector3.One, Vector2.Zero, 0f, Color.white); break;
+            case "column": b.AddColumn(new Vector3(0, 1, 0), 0.2f, 2f, Color.white, 6); break;
+            case "cone": b.AddColumn(new Vector3(0, 1, 0), 0.5f, 2f, Color.white, 6, 0f); break;
+            default: b.AddBox(new Vector3(0, 0.5f, 0), Vector3.One, Color.white); break;
+        }
+        Assert.Equal((vertices, triangles), (b.vertexCount, b.triangleCount));
+    }
+
+    [Theory]
+    [InlineData(false, true, 0f, 0f, 1f)]
+    [InlineData(false, false, 0f, 0f, -1f)]
+    [InlineData(true, true, 1f, 0f, 0f)]
+    [InlineData(true, false, -1f, 0f, 0f)]
+    public void Panels_face_the_way_asked_and_wind_to_match(bool side, bool positive, float x, float y, float z)
+    {
+        var b = new MeshBuilder();
+        if (side) b.AddSidePanel(new Vector3(3, 1, 2), new Vector2(1, 2), Color.white, positive);
+        else b.AddPanel(new Vector3(3, 1, 2), new Vector2(1, 2), Color.white, positive);
+        var m = b.ToMesh();
+        var want = new Vector3(x, y, z);
+        Assert.All(m.normals, n => Assert.True(Vector3.Distance(n, want) < 1e-5f, $"normal {n}"));
+        for (int t = 0; t < m.triangles.Length; t += 3)
+        {
+            var a = m.vertices[m.triangles[t]]; var bb = m.vertices[m.triangles[t + 1]]; var c = m.vertices[m.triangles[t + 2]];
+            Assert.True(Vector3.Dot(Vector3.Cross(bb - a, c - a), want) > 0f, $"triangle {t / 3} winds against its facing");
         }
     }
 

@@ -53,12 +53,12 @@ public static class RoadBuilder
         var seg = new GameObject("Segment" + index);
         if (parent != null) seg.transform.SetParent(parent, false);
         var rnd = new Random(look.mapId * 1000 + index);
-        var solid = new LowPoly { dropGroundFaces = true };
-        var bright = new LowPoly { dropGroundFaces = true };
+        var solid = new MeshBuilder { dropGroundFaces = true };
+        var bright = new MeshBuilder { dropGroundFaces = true };
         // The wide ground and the distant hills form a mesh of their own, so the bounds of the rest stay
         // tight around the road and the renderer can leave a segment out once it is behind the camera or
         // lost in the fog.
-        var far = new LowPoly { dropGroundFaces = true };
+        var far = new MeshBuilder { dropGroundFaces = true };
         Surface(look, solid, bright, far, rnd);
         Scenery.Add(look, index, solid, bright, far, rnd);
         AddRenderer(seg, "Solid", solid.ToMesh($"Road{look.mapId}_{index}"), lit);
@@ -97,40 +97,40 @@ public static class RoadBuilder
     }
 
     // Asphalt, markings, shoulders, barriers and ground of one segment (local z from 0 to the length).
-    static void Surface(RaceLook look, LowPoly m, LowPoly bright, LowPoly far, Random rnd)
+    static void Surface(RaceLook look, MeshBuilder m, MeshBuilder bright, MeshBuilder far, Random rnd)
     {
         const float L = SegmentLength;
         float mid = L * 0.5f;
-        m.Plane(new(0, 0f, mid), new(RoadHalfWidth * 2f, L), look.asphalt);
+        m.AddPlane(new(0, 0f, mid), new(RoadHalfWidth * 2f, L), look.asphalt);
         // A few repair patches so the asphalt visibly streams past.
         for (int k = 0; k < 3; k++)
         {
             float px = Lanes[rnd.Next(4)] + (float)(rnd.NextDouble() - 0.5);
             float pz = 4f + (float)rnd.NextDouble() * (L - 8f);
-            m.Plane(new(px, 0.005f, pz), new(1.6f + (float)rnd.NextDouble(), 2f + 3f * (float)rnd.NextDouble()), look.asphaltPatch);
+            m.AddPlane(new(px, 0.005f, pz), new(1.6f + (float)rnd.NextDouble(), 2f + 3f * (float)rnd.NextDouble()), look.asphaltPatch);
         }
         var lines = look.night ? bright : m;
         // Edge lines and the double centre line run the whole segment.
-        lines.Plane(new(-RoadHalfWidth + 0.15f, 0.01f, mid), new(0.15f, L), look.line);
-        lines.Plane(new(RoadHalfWidth - 0.15f, 0.01f, mid), new(0.15f, L), look.line);
-        lines.Plane(new(-0.12f, 0.01f, mid), new(0.12f, L), look.centreLine);
-        lines.Plane(new(0.12f, 0.01f, mid), new(0.12f, L), look.centreLine);
+        lines.AddPlane(new(-RoadHalfWidth + 0.15f, 0.01f, mid), new(0.15f, L), look.line);
+        lines.AddPlane(new(RoadHalfWidth - 0.15f, 0.01f, mid), new(0.15f, L), look.line);
+        lines.AddPlane(new(-0.12f, 0.01f, mid), new(0.12f, L), look.centreLine);
+        lines.AddPlane(new(0.12f, 0.01f, mid), new(0.12f, L), look.centreLine);
         // Dashes between the lanes of each direction: 3 m on, 7 m off.
         for (float z = 2f; z < L; z += 10f)
         {
-            lines.Plane(new(-3.5f, 0.01f, z + 1.5f), new(0.14f, 3f), look.line);
-            lines.Plane(new(3.5f, 0.01f, z + 1.5f), new(0.14f, 3f), look.line);
+            lines.AddPlane(new(-3.5f, 0.01f, z + 1.5f), new(0.14f, 3f), look.line);
+            lines.AddPlane(new(3.5f, 0.01f, z + 1.5f), new(0.14f, 3f), look.line);
         }
         for (int side = -1; side <= 1; side += 2)
         {
-            m.Plane(new(side * (RoadHalfWidth + 0.85f), 0.0f, mid), new(1.7f, L), look.shoulder);
+            m.AddPlane(new(side * (RoadHalfWidth + 0.85f), 0.0f, mid), new(1.7f, L), look.shoulder);
             // Guard rail: a rail on posts every 4 m.
-            m.Box(new(side * BarrierX, 0.72f, mid), new(0.12f, 0.34f, L), look.barrier);
+            m.AddBox(new(side * BarrierX, 0.72f, mid), new(0.12f, 0.34f, L), look.barrier);
             for (float z = 2f; z < L; z += 4f)
-                m.Box(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
+                m.AddBox(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
             // Ground, in two tones so the edge of the road reads at speed.
-            m.Plane(new(side * (BarrierX + 6f), -0.03f, mid), new(11f, L), look.groundAlt);
-            far.Plane(new(side * (BarrierX + 11.5f + 95f), -0.05f, mid), new(190f, L), look.ground);
+            m.AddPlane(new(side * (BarrierX + 6f), -0.03f, mid), new(11f, L), look.groundAlt);
+            far.AddPlane(new(side * (BarrierX + 11.5f + 95f), -0.05f, mid), new(190f, L), look.ground);
         }
     }
 }

@@ -19,18 +19,18 @@ public static class PickupTemplate
         box.center = new Vector3(0f, 1.5f, 0f);
         go.AddComponent<AddTime>();
 
-        var m = new LowPoly();
+        var m = new MeshBuilder();
         var green = new Color(0.2f, 1f, 0.45f);
         var pale = new Color(0.75f, 1f, 0.85f);
-        m.Plane(new(0, 0.02f, 0), new(3.2f, 6f), new Color(0.1f, 0.45f, 0.2f));
-        for (int side = -1; side <= 1; side += 2) m.Box(new(side * 1.55f, 1.5f, 0), new(0.2f, 3f, 0.2f), green);
-        m.Box(new(0, 3.05f, 0), new(3.3f, 0.22f, 0.22f), green);
+        m.AddPlane(new(0, 0.02f, 0), new(3.2f, 6f), new Color(0.1f, 0.45f, 0.2f));
+        for (int side = -1; side <= 1; side += 2) m.AddBox(new(side * 1.55f, 1.5f, 0), new(0.2f, 3f, 0.2f), green);
+        m.AddBox(new(0, 3.05f, 0), new(3.3f, 0.22f, 0.22f), green);
         // The clock face looks down the road.
         m.transform = Matrix4x4.CreateRotationY(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0, 2.1f, 0f);
-        m.CylinderX(Vector3.Zero, 0.55f, 0.12f, pale, pale, 12);
+        m.AddCylinder(Vector3.Zero, 0.55f, 0.12f, pale, 12, capColor: pale);
         m.transform = Matrix4x4.Identity;
-        m.Box(new(0, 2.3f, -0.08f), new(0.08f, 0.4f, 0.02f), new Color(0.05f, 0.2f, 0.1f));
-        m.Box(new(0.12f, 2.1f, -0.08f), new(0.3f, 0.07f, 0.02f), new Color(0.05f, 0.2f, 0.1f));
+        m.AddBox(new(0, 2.3f, -0.08f), new(0.08f, 0.4f, 0.02f), new Color(0.05f, 0.2f, 0.1f));
+        m.AddBox(new(0.12f, 2.1f, -0.08f), new(0.3f, 0.07f, 0.02f), new Color(0.05f, 0.2f, 0.1f));
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = m.ToMesh("AddTimePickup");
         r.material = TrafficCarBuilder.LampMaterial;

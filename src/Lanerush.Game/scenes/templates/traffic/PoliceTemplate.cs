@@ -25,8 +25,8 @@ public static class PoliceTemplate
         var car = new TrafficCarBuilder("Police", AIType.NORMAL, 1.9f, 4.8f, 1.45f)
             .Saloon(new Color(0.08f, 0.09f, 0.12f), 2.3f, -0.2f, 0.95f)
             .Stripe(new Color(0.97f, 0.97f, 0.98f), 0.62f, 0.34f);
-        car.body.Box(new(0, 0.98f, 1.6f), new(1.86f, 0.05f, 1.3f), new Color(0.97f, 0.97f, 0.98f));
-        car.body.Box(new(0, 1.5f, -0.3f), new(1.3f, 0.08f, 0.3f), new Color(0.2f, 0.2f, 0.22f));
+        car.body.AddBox(new(0, 0.98f, 1.6f), new(1.86f, 0.05f, 1.3f), new Color(0.97f, 0.97f, 0.98f));
+        car.body.AddBox(new(0, 1.5f, -0.3f), new(1.3f, 0.08f, 0.3f), new Color(0.2f, 0.2f, 0.22f));
         var r = bodyGo.AddComponent<MeshRenderer>();
         r.mesh = car.body.ToMesh("PoliceBody");
         r.material = TrafficCarBuilder.BodyMaterial;
@@ -73,9 +73,9 @@ public static class PoliceTemplate
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(x, 1.6f, -0.3f);
-        var m = new LowPoly();
-        m.Box(new(0, 0, 0), new(0.5f, 0.16f, 0.22f), color);
-        m.Box(new(0.15f, 0, 0.14f), new(0.16f, 0.14f, 0.06f), Color.white);
+        var m = new MeshBuilder();
+        m.AddBox(new(0, 0, 0), new(0.5f, 0.16f, 0.22f), color);
+        m.AddBox(new(0.15f, 0, 0.14f), new(0.16f, 0.14f, 0.06f), Color.white);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = m.ToMesh(name);
         r.material = TrafficCarBuilder.LampMaterial;
@@ -87,9 +87,9 @@ public static class PoliceTemplate
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(0f, 0.34f, z);
-        var m = new LowPoly();
-        m.CylinderX(new(-0.81f, 0, 0), 0.34f, 0.26f, TrafficCarBuilder.Tyre, TrafficCarBuilder.Hub);
-        m.CylinderX(new(0.81f, 0, 0), 0.34f, 0.26f, TrafficCarBuilder.Tyre, TrafficCarBuilder.Hub);
+        var m = new MeshBuilder();
+        m.AddCylinder(new(-0.81f, 0, 0), 0.34f, 0.26f, TrafficCarBuilder.Tyre, 10, capColor: TrafficCarBuilder.Hub);
+        m.AddCylinder(new(0.81f, 0, 0), 0.34f, 0.26f, TrafficCarBuilder.Tyre, 10, capColor: TrafficCarBuilder.Hub);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = m.ToMesh(name);
         r.material = TrafficCarBuilder.BodyMaterial;

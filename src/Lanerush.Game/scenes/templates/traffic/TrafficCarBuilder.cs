@@ -26,7 +26,7 @@ public sealed class TrafficCarBuilder
     /// <summary>Lamps that glow at night.</summary>
     public static readonly Material LampMaterial = RaceLook.Glow("TrafficLamp");
 
-    public readonly LowPoly body = new();
+    public readonly MeshBuilder body = new();
     readonly string name;
     readonly AIType type;
     public float width, length, height;
@@ -57,11 +57,11 @@ public sealed class TrafficCarBuilder
 
         Part(root, "Body", Vector3.Zero, body.ToMesh(name + "Body"), BodyMaterial);
 
-        var lamps = new LowPoly();
-        lamps.Box(new(-width * 0.33f, lampY, frontZ + 0.02f), new(width * 0.22f, 0.14f, 0.06f), HeadLamp);
-        lamps.Box(new(width * 0.33f, lampY, frontZ + 0.02f), new(width * 0.22f, 0.14f, 0.06f), HeadLamp);
-        lamps.Box(new(-width * 0.36f, lampY, rearZ - 0.02f), new(width * 0.18f, 0.14f, 0.06f), TailLamp);
-        lamps.Box(new(width * 0.36f, lampY, rearZ - 0.02f), new(width * 0.18f, 0.14f, 0.06f), TailLamp);
+        var lamps = new MeshBuilder();
+        lamps.AddBox(new(-width * 0.33f, lampY, frontZ + 0.02f), new(width * 0.22f, 0.14f, 0.06f), HeadLamp);
+        lamps.AddBox(new(width * 0.33f, lampY, frontZ + 0.02f), new(width * 0.22f, 0.14f, 0.06f), HeadLamp);
+        lamps.AddBox(new(-width * 0.36f, lampY, rearZ - 0.02f), new(width * 0.18f, 0.14f, 0.06f), TailLamp);
+        lamps.AddBox(new(width * 0.36f, lampY, rearZ - 0.02f), new(width * 0.18f, 0.14f, 0.06f), TailLamp);
         Part(root, "Lamps", Vector3.Zero, lamps.ToMesh(name + "Lamps"), LampMaterial);
 
         var front = Part(root, "FrontWheel", new(0f, wheelRadius, wheelBase * 0.5f), Axle(), BodyMaterial);
@@ -87,28 +87,28 @@ public sealed class TrafficCarBuilder
 
     Mesh Axle()
     {
-        var w = new LowPoly();
+        var w = new MeshBuilder();
         float x = width * 0.5f - 0.14f;
-        w.CylinderX(new(-x, 0, 0), wheelRadius, 0.26f, Tyre, Hub);
-        w.CylinderX(new(x, 0, 0), wheelRadius, 0.26f, Tyre, Hub);
+        w.AddCylinder(new(-x, 0, 0), wheelRadius, 0.26f, Tyre, 10, capColor: Hub);
+        w.AddCylinder(new(x, 0, 0), wheelRadius, 0.26f, Tyre, 10, capColor: Hub);
         return w.ToMesh(name + "Axle");
     }
 
     Mesh Lights(int _, Color color, bool rearOnly)
     {
-        var l = new LowPoly();
-        l.Box(new(-width * 0.36f, lampY, rearZ - 0.05f), new(width * 0.2f, 0.17f, 0.06f), color);
-        l.Box(new(width * 0.36f, lampY, rearZ - 0.05f), new(width * 0.2f, 0.17f, 0.06f), color);
-        if (!rearOnly) l.Box(new(0, lampY, frontZ), new(0.1f, 0.1f, 0.1f), color);
+        var l = new MeshBuilder();
+        l.AddBox(new(-width * 0.36f, lampY, rearZ - 0.05f), new(width * 0.2f, 0.17f, 0.06f), color);
+        l.AddBox(new(width * 0.36f, lampY, rearZ - 0.05f), new(width * 0.2f, 0.17f, 0.06f), color);
+        if (!rearOnly) l.AddBox(new(0, lampY, frontZ), new(0.1f, 0.1f, 0.1f), color);
         return l.ToMesh(name + "Brake");
     }
 
     Mesh Signals(int side)
     {
-        var l = new LowPoly();
+        var l = new MeshBuilder();
         float x = side * (width * 0.5f - 0.08f);
-        l.Box(new(x, lampY, frontZ - 0.05f), new(0.18f, 0.14f, 0.14f), Amber);
-        l.Box(new(x, lampY, rearZ + 0.05f), new(0.18f, 0.14f, 0.14f), Amber);
+        l.AddBox(new(x, lampY, frontZ - 0.05f), new(0.18f, 0.14f, 0.14f), Amber);
+        l.AddBox(new(x, lampY, rearZ + 0.05f), new(0.18f, 0.14f, 0.14f), Amber);
         return l.ToMesh(name + (side > 0 ? "SignalR" : "SignalL"));
     }
 
@@ -130,12 +130,12 @@ public sealed class TrafficCarBuilder
     {
         float bodyTop = height * 0.55f;
         float lower = bodyTop - 0.22f;
-        body.Box(new(0, 0.22f + lower * 0.5f, 0), new(width, lower, length), paint);
-        body.Wedge(new(0, bodyTop - 0.06f, frontZ - 0.55f), new(width * 0.98f, 0.12f, 1.1f), paint, 0.4f, 1f);
-        body.Tapered(new(0, bodyTop + (height - bodyTop) * 0.5f, cabinShift), new(width * 0.92f, height - bodyTop, cabinLength),
+        body.AddBox(new(0, 0.22f + lower * 0.5f, 0), new(width, lower, length), paint);
+        body.AddWedge(new(0, bodyTop - 0.06f, frontZ - 0.55f), new(width * 0.98f, 0.12f, 1.1f), paint, 0.4f, 1f);
+        body.AddTaperedBox(new(0, bodyTop + (height - bodyTop) * 0.5f, cabinShift), new(width * 0.92f, height - bodyTop, cabinLength),
             new(width * 0.8f, cabinLength * 0.62f), -0.05f, Glass);
-        body.Box(new(0, height - 0.02f, cabinShift - 0.05f), new(width * 0.8f, 0.05f, cabinLength * 0.6f), paint);
-        if (bootLength > 0f) body.Box(new(0, bodyTop - 0.05f, rearZ + bootLength * 0.5f), new(width * 0.98f, 0.1f, bootLength), paint);
+        body.AddBox(new(0, height - 0.02f, cabinShift - 0.05f), new(width * 0.8f, 0.05f, cabinLength * 0.6f), paint);
+        if (bootLength > 0f) body.AddBox(new(0, bodyTop - 0.05f, rearZ + bootLength * 0.5f), new(width * 0.98f, 0.1f, bootLength), paint);
         Bumpers();
         return this;
     }
@@ -145,30 +145,30 @@ public sealed class TrafficCarBuilder
     {
         if (w < 0f) w = width;
         float bottom = 0.3f;
-        body.Box(new(0, bottom + (height - bottom) * 0.5f, (z0 + z1) * 0.5f), new(w, height - bottom, z1 - z0), paint);
-        body.SidePanel(new(-w * 0.5f - 0.01f, bandY, (z0 + z1) * 0.5f), new(z1 - z0 - 0.6f, bandH), band, false);
-        body.SidePanel(new(w * 0.5f + 0.01f, bandY, (z0 + z1) * 0.5f), new(z1 - z0 - 0.6f, bandH), band, true);
+        body.AddBox(new(0, bottom + (height - bottom) * 0.5f, (z0 + z1) * 0.5f), new(w, height - bottom, z1 - z0), paint);
+        body.AddSidePanel(new(-w * 0.5f - 0.01f, bandY, (z0 + z1) * 0.5f), new(z1 - z0 - 0.6f, bandH), band, false);
+        body.AddSidePanel(new(w * 0.5f + 0.01f, bandY, (z0 + z1) * 0.5f), new(z1 - z0 - 0.6f, bandH), band, true);
         return this;
     }
 
     public TrafficCarBuilder Windscreen(float z, float y, float h)
     {
-        body.Panel(new(0, y, z + 0.01f), new(width * 0.86f, h), Glass, false);
+        body.AddPanel(new(0, y, z + 0.01f), new(width * 0.86f, h), Glass, false);
         return this;
     }
 
     public TrafficCarBuilder Bumpers()
     {
-        body.Box(new(0, 0.32f, frontZ - 0.06f), new(width * 1.01f, 0.2f, 0.16f), Dark);
-        body.Box(new(0, 0.32f, rearZ + 0.06f), new(width * 1.01f, 0.2f, 0.16f), Dark);
-        body.Box(new(0, lampY, frontZ + 0.005f), new(width * 0.34f, 0.16f, 0.03f), Dark);
+        body.AddBox(new(0, 0.32f, frontZ - 0.06f), new(width * 1.01f, 0.2f, 0.16f), Dark);
+        body.AddBox(new(0, 0.32f, rearZ + 0.06f), new(width * 1.01f, 0.2f, 0.16f), Dark);
+        body.AddBox(new(0, lampY, frontZ + 0.005f), new(width * 0.34f, 0.16f, 0.03f), Dark);
         return this;
     }
 
     public TrafficCarBuilder Stripe(Color color, float y, float h)
     {
-        body.SidePanel(new(-width * 0.5f - 0.01f, y, 0), new(length * 0.9f, h), color, false);
-        body.SidePanel(new(width * 0.5f + 0.01f, y, 0), new(length * 0.9f, h), color, true);
+        body.AddSidePanel(new(-width * 0.5f - 0.01f, y, 0), new(length * 0.9f, h), color, false);
+        body.AddSidePanel(new(width * 0.5f + 0.01f, y, 0), new(length * 0.9f, h), color, true);
         return this;
     }
 }
