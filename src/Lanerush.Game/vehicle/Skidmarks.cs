@@ -30,6 +30,8 @@ public sealed class Skidmarks : Behaviour
     readonly Mark[] marks = new Mark[Capacity];
     int next;
     int serial;
+    // One quad slot a mark, in step with the marks' ring: the quad in slot i ends at mark i.
+    StripMesh? strip;
     public Mesh mesh = null!;
     public MeshRenderer? meshRenderer;
 
@@ -53,26 +55,9 @@ public sealed class Skidmarks : Behaviour
 
     void EnsureMesh()
     {
-        if (mesh != null) return;
-        var tris = new int[Capacity * 6];
-        for (int q = 0; q < Capacity; q++)
-        {
-            int v = q * 4, t = q * 6;
-            tris[t] = v; tris[t + 1] = v + 1; tris[t + 2] = v + 2;
-            tris[t + 3] = v; tris[t + 4] = v + 2; tris[t + 5] = v + 3;
-        }
-        var normals = new Vector3[Capacity * 4];
-        Array.Fill(normals, Vector3.UnitY);
-        mesh = new Mesh
-        {
-            name = "Skidmarks",
-            vertices = new Vector3[Capacity * 4],
-            normals = normals,
-            colors = new Color[Capacity * 4],
-            uv = new Vector2[Capacity * 4],
-            triangles = tris,
-            dynamic = true,
-        };
+        if (strip != null) return;
+        strip = new StripMesh(Capacity, "Skidmarks");
+        mesh = strip.mesh;
         meshRenderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
         meshRenderer.mesh = mesh;
         meshRenderer.material = new Material("Skidmarks") { transparent = true };
@@ -131,23 +116,18 @@ public sealed class Skidmarks : Behaviour
         m.left = m.position - side;
         m.right = m.position + side;
 
-        // Quad slot = index of the mark it ends at.
-        int v = index * 4;
-        var vs = mesh.vertices; var cs = mesh.colors;
         if (joined)
         {
             ref var p = ref marks[lastIndex];
-            vs[v] = p.left; vs[v + 1] = m.left; vs[v + 2] = m.right; vs[v + 3] = p.right;
             var c0 = markColor; c0.a *= p.intensity;
             var c1 = markColor; c1.a *= m.intensity;
-            cs[v] = c0; cs[v + 1] = c1; cs[v + 2] = c1; cs[v + 3] = c0;
+            strip!.AddQuad(p.left, p.right, m.left, m.right, c0, c1);
         }
         else
         {
             // The first mark of a strip has nothing to join: its slot draws nothing.
-            vs[v] = vs[v + 1] = vs[v + 2] = vs[v + 3] = m.position;
+            strip!.AddQuad(m.position, m.position, m.position, m.position, markColor, markColor);
         }
-        mesh.MarkChanged();
         StartSound();
         return index;
     }
@@ -157,9 +137,8 @@ public sealed class Skidmarks : Behaviour
     {
         EnsureMesh();
         Array.Clear(marks);
-        Array.Clear(mesh.vertices);
+        strip!.Clear();
         next = 0;
-        mesh.MarkChanged();
     }
 
     /// <summary>Stops the skid sound if it is playing.</summary>

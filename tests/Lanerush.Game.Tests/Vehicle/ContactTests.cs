@@ -145,6 +145,10 @@ public class ContactTests : CarFixture
         Steps(10);
         var marks = car.leftSkid.skidmarks!;
         Assert.True(marks.markCount >= 18);
+        // The joined marks are drawn: quads of the mark mesh with an area, facing up.
+        var vs = marks.mesh.vertices;
+        Assert.Contains(Enumerable.Range(0, Skidmarks.Capacity),
+            q => System.Numerics.Vector3.Cross(vs[q * 4 + 1] - vs[q * 4], vs[q * 4 + 2] - vs[q * 4]).Y > 1e-4f);
         Assert.NotEqual(-1, car.leftSkid.lastSkidmark);
 
         car.OnBrakeSkid(false);
