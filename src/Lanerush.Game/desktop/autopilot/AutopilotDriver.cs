@@ -1,4 +1,5 @@
 using Lanerush.Engine;
+using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game.Desktop;
 
@@ -35,6 +36,10 @@ public sealed class AutopilotDriver : Behaviour
     void AnswerContinueOffer()
     {
         if (answered) return;
+        // Count from the moment the offer shows, so it has grown in and been read before the answer:
+        // a tap the instant it appears would leave its card empty behind the rewarded break.
+        var crashed = OverViewPresenter.Instance?.imgCrashed;
+        if (crashed == null || !crashed.gameObject.activeInHierarchy) { offerSeen = 0f; return; }
         offerSeen += Time.unscaledDeltaTime;
         if (offerSeen < 0.75f) return;
         if (continuesTaken == 0 ? UiSystem.TapByName("btnFree") : UiSystem.TapByName("btnCancel"))
