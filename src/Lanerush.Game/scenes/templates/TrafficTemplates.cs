@@ -57,6 +57,7 @@ public static class TrafficTemplates
             {
                 var b = new TrafficCarBuilder(name, AIType.LONG, 2.0f, 5.3f, 2.3f).LampHeight(0.8f);
                 b.BoxBody(new Color(0.95f, 0.95f, 0.96f), new Color(0.15f, 0.5f, 0.85f), -2.65f, 1.6f, 1.2f, 0.35f);
+                b.RearDoors(-2.65f, 0.45f, 2.2f);
                 b.body.AddWedge(new(0, 0.3f + 0.85f, 2.1f), new(b.width, 1.7f, 1.1f), new Color(0.95f, 0.95f, 0.96f), 0.45f, 1f);
                 b.body.AddWedge(new(0, 1.55f, 1.98f), new(b.width * 0.9f, 0.62f, 0.9f), TrafficCarBuilder.Glass, 0.05f, 1f);
                 b.Bumpers();
@@ -68,6 +69,7 @@ public static class TrafficTemplates
                 var b = new TrafficCarBuilder(name, AIType.LONG, 2.5f, 11f, 3.1f).LampHeight(0.75f);
                 b.BoxBody(new Color(0.1f, 0.62f, 0.36f), TrafficCarBuilder.Glass, -5.5f, 5.5f, 2.05f, 0.9f);
                 b.Windscreen(5.5f, 1.9f, 1.3f);
+                b.RearWindow(-5.5f, 2.05f, 0.9f);
                 b.body.AddBox(new(0, 3.12f, 0), new(2.2f, 0.12f, 8f), new Color(0.85f, 0.87f, 0.88f));
                 b.Stripe(new Color(1f, 0.85f, 0.2f), 1.0f, 0.2f);
                 b.Bumpers();
@@ -81,7 +83,8 @@ public static class TrafficTemplates
                 b.BoxBody(new Color(0.9f, 0.45f, 0.1f), new Color(0.98f, 0.98f, 0.95f), -6f, 3.3f, 2.2f, 1.2f);
                 var cab = new Color(0.2f, 0.3f, 0.7f);
                 b.body.AddBox(new(0, 1.55f, 4.65f), new(2.4f, 2.5f, 2.3f), cab);
-                b.body.AddPanel(new(0, 2.15f, 5.81f), new(2.1f, 0.9f), TrafficCarBuilder.Glass, false);
+                b.body.AddPanel(new(0, 2.15f, 5.81f), new(2.1f, 0.9f), TrafficCarBuilder.Glass, true);
+                b.RearDoors(-6f, 0.45f, 3.4f);
                 b.body.AddBox(new(0, 0.45f, 3.4f), new(1.2f, 0.3f, 0.5f), TrafficCarBuilder.Dark);
                 b.Bumpers();
                 b.wheelRadius = 0.5f; b.wheelBase = 8.5f;

@@ -151,9 +151,28 @@ public sealed class TrafficCarBuilder
         return this;
     }
 
+    /// <summary>A windscreen on the front face at <paramref name="z"/>, facing forward (oncoming drivers see it).</summary>
     public TrafficCarBuilder Windscreen(float z, float y, float h)
     {
-        body.AddPanel(new(0, y, z + 0.01f), new(width * 0.86f, h), Glass, false);
+        body.AddPanel(new(0, y, z + 0.01f), new(width * 0.86f, h), Glass, true);
+        return this;
+    }
+
+    /// <summary>A rear window on the back face at <paramref name="z"/> (a bus), facing the traffic behind.</summary>
+    public TrafficCarBuilder RearWindow(float z, float y, float h)
+    {
+        body.AddPanel(new(0, y, z - 0.01f), new(width * 0.8f, h), Glass, false);
+        return this;
+    }
+
+    /// <summary>Two rear doors on the back face at <paramref name="z"/> (a van, a trailer): the seam between them, handles and a step.</summary>
+    public TrafficCarBuilder RearDoors(float z, float bottom, float top)
+    {
+        float mid = (bottom + top) * 0.5f;
+        body.AddPanel(new(0, mid, z - 0.01f), new(0.05f, top - bottom - 0.1f), Dark, false);
+        body.AddPanel(new(-0.16f, mid, z - 0.012f), new(0.05f, 0.28f), Chrome, false);
+        body.AddPanel(new(0.16f, mid, z - 0.012f), new(0.05f, 0.28f), Chrome, false);
+        body.AddPanel(new(0, bottom + 0.04f, z - 0.011f), new(width * 0.96f, 0.06f), Dark, false);
         return this;
     }
 
