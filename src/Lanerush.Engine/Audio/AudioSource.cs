@@ -6,7 +6,7 @@ namespace Lanerush.Engine;
 /// Plays a clip on an object. The play position advances in real time (times the pitch) every
 /// frame, with or without a sound device, so what plays and when it ends is the same headless.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : RegisteredComponent<AudioSource>
 {
     /// <summary>Simultaneous one-shots a source can carry; a further one replaces the oldest.</summary>
     public const int MaxOneShots = 8;
@@ -19,7 +19,6 @@ public sealed class AudioSource : Component
         public int id;
     }
 
-    bool _enabled = true;
     AudioClip? _clip;
     float _volume = 1f, _pitch = 1f;
     double _time;
@@ -100,19 +99,6 @@ public sealed class AudioSource : Component
     internal bool mainPlaying => _playing;
 
     internal double exactTime => _time;
-
-    public bool enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (owner != null && owner.activeInHierarchy && !destroyed) { if (value) OnActivated(); else OnDeactivated(); }
-        }
-    }
-
-    public override bool isEnabledSelf => _enabled;
 
     /// <summary>Starts the clip: from the start if it was playing or paused, else from <see cref="time"/>.</summary>
     public void Play()
@@ -237,7 +223,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnActivated()
     {
-        World.Current.Registry<AudioSource>().Add(this);
+        base.OnActivated();
         if (_awakened) return;
         _awakened = true;
         if (playOnAwake && _clip != null) Play();
@@ -245,7 +231,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDeactivated()
     {
-        World.Current.Registry<AudioSource>().Remove(this);
+        base.OnDeactivated();
         Silence();
     }
 
