@@ -112,6 +112,36 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// A six-faced solid between a bottom rectangle at <paramref name="y0"/> and a top rectangle at
+    /// <paramref name="y1"/>, each given by its half-width in x about <paramref name="cx"/> and its z
+    /// range, so tapers, slopes, noses and wedges are one call (a car's body parts). The top face
+    /// takes <paramref name="topColor"/> when given.
+    /// </summary>
+    public MeshBuilder AddBlock(float y0, float y1, float bx, float bz0, float bz1, float tx, float tz0, float tz1, Color color, float cx = 0f, Color? topColor = null)
+    {
+        corners[0] = new(cx - bx, y0, bz0);
+        corners[1] = new(cx + bx, y0, bz0);
+        corners[2] = new(cx + bx, y0, bz1);
+        corners[3] = new(cx - bx, y0, bz1);
+        corners[4] = new(cx - tx, y1, tz0);
+        corners[5] = new(cx + tx, y1, tz0);
+        corners[6] = new(cx + tx, y1, tz1);
+        corners[7] = new(cx - tx, y1, tz1);
+        EmitHexahedron(color, topColor ?? color);
+        return this;
+    }
+
+    /// <summary>A square beam from <paramref name="a"/> to <paramref name="b"/> (pillars, forearms), <paramref name="width"/> by <paramref name="depth"/> across.</summary>
+    public MeshBuilder AddBeam(Vector3 a, Vector3 b, float width, float depth, Color color)
+    {
+        var along = b - a;
+        float len = along.Length();
+        if (len < 1e-5f) return this;
+        var rot = Mathx.LookRotation(along / len, MathF.Abs(along.Y) > 0.99f * len ? Vector3.UnitZ : Vector3.UnitY);
+        return AddBox((a + b) * 0.5f, new Vector3(width, depth, len), color, rot);
+    }
+
+    /// <summary>
     /// A flat-sided cylinder (a wheel with the default x axis) with its centre, radius and length
     /// along <paramref name="axis"/>; <paramref name="capColor"/> colours the two ends (hubs).
     /// </summary>
@@ -215,6 +245,25 @@ public sealed class MeshBuilder
             Emit(Place(p), Vector3.UnitY, rimColor, new Vector2(0.5f + 0.5f * MathF.Cos(t), 0.5f + 0.5f * MathF.Sin(t)));
         }
         for (int i = 0; i < segments; i++) AddUpTriangle(c, ring + i, ring + (i + 1) % segments);
+        return this;
+    }
+
+    /// <summary>A flat round face of one colour facing <paramref name="facing"/> (a dial, a clock face).</summary>
+    public MeshBuilder AddDisc(Vector3 centre, float radius, Color color, Vector3 facing, int segments = 16)
+    {
+        if (segments < 3) throw new ArgumentException($"a disc needs at least 3 segments, not {segments}");
+        var f = Vector3.Normalize(facing);
+        var u = MathF.Abs(f.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY)) : Vector3.Normalize(Vector3.Cross(f, Vector3.UnitX));
+        var w = Vector3.Cross(f, u);
+        var c = Place(centre);
+        var behind = Place(centre - f);
+        for (int i = 0; i < segments; i++)
+        {
+            float t0 = MathF.Tau * i / segments, t1 = MathF.Tau * (i + 1) / segments;
+            var p0 = Place(centre + (u * MathF.Cos(t0) + w * MathF.Sin(t0)) * radius);
+            var p1 = Place(centre + (u * MathF.Cos(t1) + w * MathF.Sin(t1)) * radius);
+            EmitTriangleOutward(c, p0, p1, color, behind);
+        }
         return this;
     }
 
@@ -356,7 +405,9 @@ public sealed class MeshBuilder
         else EmitTriangle(a, b, c, color);
     }
 
-    void EmitHexahedron(Color color)
+    void EmitHexahedron(Color color) => EmitHexahedron(color, color);
+
+    void EmitHexahedron(Color color, Color topColor)
     {
         for (int i = 0; i < 8; i++) corners[i] = Place(corners[i]);
         var centre = Vector3.Zero;
@@ -366,7 +417,7 @@ public sealed class MeshBuilder
         const float ground = 1e-3f;
         bool onGround = dropGroundFaces && k[0].Y <= ground && k[1].Y <= ground && k[2].Y <= ground && k[3].Y <= ground;
         if (!onGround) EmitQuad(k[0], k[1], k[2], k[3], color, centre); // bottom
-        EmitQuad(k[4], k[5], k[6], k[7], color, centre); // top
+        EmitQuad(k[4], k[5], k[6], k[7], topColor, centre); // top
         EmitQuad(k[3], k[2], k[6], k[7], color, centre); // front (+z)
         EmitQuad(k[0], k[1], k[5], k[4], color, centre); // back (-z)
         EmitQuad(k[0], k[3], k[7], k[4], color, centre); // left (-x)

@@ -67,7 +67,7 @@ public class RenderModelTests
         Assert.Equal(new Vector2(0, 0.25f), copy.mainTextureOffset);
     }
 
-    public static TheoryData<string> Solids => new() { "box", "turned box", "wedge", "ramp", "tapered", "wheel", "post", "pyramid", "column", "cone" };
+    public static TheoryData<string> Solids => new() { "box", "turned box", "wedge", "ramp", "tapered", "wheel", "post", "pyramid", "column", "cone", "block", "beam" };
 
     static Mesh BuildSolid(string kind)
     {
@@ -85,6 +85,8 @@ public class RenderModelTests
             case "pyramid": b.AddTaperedBox(c, new Vector3(2, 1, 3), Vector2.Zero, 0f, Color.white); break;
             case "column": b.AddColumn(c, 0.2f, 3f, Color.white, 6); break;
             case "cone": b.AddColumn(c, 0.5f, 2f, Color.white, 7, 0f); break;
+            case "block": b.AddBlock(0.3f, 0.9f, 0.9f, -1f, 1.2f, 0.8f, -0.2f, 0.5f, Color.white, 0.4f, Color.gray); break;
+            case "beam": b.AddBeam(c, c + new Vector3(0.3f, 1.2f, 0.4f), 0.1f, 0.15f, Color.white); break;
         }
         return b.ToMesh(kind);
     }
@@ -137,15 +139,18 @@ public class RenderModelTests
     }
 
     [Theory]
-    [InlineData(false, true, 0f, 0f, 1f)]
-    [InlineData(false, false, 0f, 0f, -1f)]
-    [InlineData(true, true, 1f, 0f, 0f)]
-    [InlineData(true, false, -1f, 0f, 0f)]
-    public void Panels_face_the_way_asked_and_wind_to_match(bool side, bool positive, float x, float y, float z)
+    [InlineData("panel", true, 0f, 0f, 1f)]
+    [InlineData("panel", false, 0f, 0f, -1f)]
+    [InlineData("side panel", true, 1f, 0f, 0f)]
+    [InlineData("side panel", false, -1f, 0f, 0f)]
+    [InlineData("disc", true, 0f, 0f, -1f)]
+    [InlineData("disc", false, 0.6f, 0.8f, 0f)]
+    public void Flat_parts_face_the_way_asked_and_wind_to_match(string part, bool positive, float x, float y, float z)
     {
         var b = new MeshBuilder();
-        if (side) b.AddSidePanel(new Vector3(3, 1, 2), new Vector2(1, 2), Color.white, positive);
-        else b.AddPanel(new Vector3(3, 1, 2), new Vector2(1, 2), Color.white, positive);
+        if (part == "side panel") b.AddSidePanel(new Vector3(3, 1, 2), new Vector2(1, 2), Color.white, positive);
+        else if (part == "panel") b.AddPanel(new Vector3(3, 1, 2), new Vector2(1, 2), Color.white, positive);
+        else b.AddDisc(new Vector3(3, 1, 2), 0.5f, Color.white, new Vector3(x, y, z), 9);
         var m = b.ToMesh();
         var want = new Vector3(x, y, z);
         Assert.All(m.normals, n => Assert.True(Vector3.Distance(n, want) < 1e-5f, $"normal {n}"));

@@ -75,101 +75,101 @@ public static class CarTemplateBuilder
     static void BuildCar(CarDesign d, LineCarControl car, PlayShare share, Transform body)
     {
         float hw = d.width * 0.5f, hl = d.length * 0.5f;
-        var paint = new CarMesh();
-        var trim = new CarMesh();
+        var paint = new MeshBuilder();
+        var trim = new MeshBuilder();
         var white = Color.white;
         // Lower body: a slab with the top drawn in at nose and tail, then the cabin on top.
         // The cabin part of the lower body is an open tub, so the driver sits inside it: the nose and
         // tail blocks close it with their inner faces, the tub has sides and a floor but no top.
         float zb = d.cabinBack, zf = d.cabinFront;
-        paint.Block(d.sill, d.belt, hw, zf, hl, hw - 0.03f, zf, hl - d.noseSlope, white);
-        paint.Block(d.sill, d.belt, hw, -hl, zb, hw - 0.03f, -hl + d.tailSlope, zb, white);
+        paint.AddBlock(d.sill, d.belt, hw, zf, hl, hw - 0.03f, zf, hl - d.noseSlope, white);
+        paint.AddBlock(d.sill, d.belt, hw, -hl, zb, hw - 0.03f, -hl + d.tailSlope, zb, white);
         for (int s = -1; s <= 1; s += 2)
         {
             var b0 = new Vector3(s * hw, d.sill, zb); var b1 = new Vector3(s * hw, d.sill, zf);
             var t0 = new Vector3(s * (hw - 0.03f), d.belt, zb); var t1 = new Vector3(s * (hw - 0.03f), d.belt, zf);
-            if (s > 0) paint.Quad(b0, t0, t1, b1, white); else paint.Quad(b1, t1, t0, b0, white);
+            if (s > 0) paint.AddQuad(b0, t0, t1, b1, white); else paint.AddQuad(b1, t1, t0, b0, white);
             // Ledge between the door's inner panel and the body side, under the side glass.
-            paint.Box(new Vector3(s * (hw + cwInner(d)) * 0.5f - s * 0.015f, d.belt - 0.01f, (zb + zf) * 0.5f), new Vector3(hw - cwInner(d) - 0.03f, 0.02f, zf - zb), white);
+            paint.AddBox(new Vector3(s * (hw + cwInner(d)) * 0.5f - s * 0.015f, d.belt - 0.01f, (zb + zf) * 0.5f), new Vector3(hw - cwInner(d) - 0.03f, 0.02f, zf - zb), white);
         }
-        paint.Quad(new Vector3(-hw, d.sill, zb), new Vector3(hw, d.sill, zb), new Vector3(hw, d.sill, zf), new Vector3(-hw, d.sill, zf), white);
+        paint.AddQuad(new Vector3(-hw, d.sill, zb), new Vector3(hw, d.sill, zb), new Vector3(hw, d.sill, zf), new Vector3(-hw, d.sill, zf), white);
         if (d.noseDrop > 0f)
-            paint.Block(d.sill, d.belt - d.noseDrop, hw - 0.02f, hl - d.noseSlope - 0.01f, hl + 0.04f, hw - 0.05f, hl - d.noseSlope - 0.01f, hl - 0.08f, white);
+            paint.AddBlock(d.sill, d.belt - d.noseDrop, hw - 0.02f, hl - d.noseSlope - 0.01f, hl + 0.04f, hw - 0.05f, hl - d.noseSlope - 0.01f, hl - 0.08f, white);
         float cw = hw - 0.07f, rw = cw - d.roofInset;
-        paint.Block(d.belt, d.roof, cw, d.cabinBack, d.cabinFront, rw, d.cabinBack + d.rearRake, d.cabinFront - d.windRake, white);
+        paint.AddBlock(d.belt, d.roof, cw, d.cabinBack, d.cabinFront, rw, d.cabinBack + d.rearRake, d.cabinFront - d.windRake, white);
         Glasses(trim, d, cw, rw);
 
         // Bumpers, grille, lamps, arches, mirrors.
-        trim.Box(new Vector3(0f, d.sill + 0.08f, hl + 0.03f), new Vector3(d.width - 0.1f, 0.18f, 0.12f), Plastic);
-        trim.Box(new Vector3(0f, d.sill + 0.08f, -hl - 0.03f), new Vector3(d.width - 0.1f, 0.18f, 0.12f), Plastic);
+        trim.AddBox(new Vector3(0f, d.sill + 0.08f, hl + 0.03f), new Vector3(d.width - 0.1f, 0.18f, 0.12f), Plastic);
+        trim.AddBox(new Vector3(0f, d.sill + 0.08f, -hl - 0.03f), new Vector3(d.width - 0.1f, 0.18f, 0.12f), Plastic);
         float lampY = d.belt - d.noseDrop - 0.1f;
-        trim.Box(new Vector3(0f, lampY - 0.08f, hl + 0.045f), new Vector3(d.width * 0.34f, 0.1f, 0.04f), Plastic);
+        trim.AddBox(new Vector3(0f, lampY - 0.08f, hl + 0.045f), new Vector3(d.width * 0.34f, 0.1f, 0.04f), Plastic);
         for (int s = -1; s <= 1; s += 2)
         {
-            trim.Box(new Vector3(s * (hw - 0.24f), lampY, hl + 0.05f), new Vector3(0.32f, 0.1f, 0.04f), LampOff);
-            trim.Box(new Vector3(s * (hw - 0.2f), d.belt - 0.12f, -hl - 0.035f), new Vector3(0.34f, 0.11f, 0.04f), TailOff);
-            trim.Box(new Vector3(s * (cw + 0.08f), d.belt + 0.1f, d.cabinFront - 0.12f), new Vector3(0.14f, 0.09f, 0.1f), Plastic);
-            if (d.sideSkirts) trim.Box(new Vector3(s * (hw + 0.01f), d.sill + 0.04f, 0f), new Vector3(0.04f, 0.08f, d.length * 0.55f), Plastic);
+            trim.AddBox(new Vector3(s * (hw - 0.24f), lampY, hl + 0.05f), new Vector3(0.32f, 0.1f, 0.04f), LampOff);
+            trim.AddBox(new Vector3(s * (hw - 0.2f), d.belt - 0.12f, -hl - 0.035f), new Vector3(0.34f, 0.11f, 0.04f), TailOff);
+            trim.AddBox(new Vector3(s * (cw + 0.08f), d.belt + 0.1f, d.cabinFront - 0.12f), new Vector3(0.14f, 0.09f, 0.1f), Plastic);
+            if (d.sideSkirts) trim.AddBox(new Vector3(s * (hw + 0.01f), d.sill + 0.04f, 0f), new Vector3(0.04f, 0.08f, d.length * 0.55f), Plastic);
         }
         if (d.stripes)
         {
             float sx = d.width * 0.09f;
             for (int s = -1; s <= 1; s += 2)
             {
-                trim.Box(new Vector3(s * sx, d.belt + 0.005f, (hl - d.noseSlope) * 0.5f), new Vector3(0.16f, 0.012f, hl - d.noseSlope), d.accent);
-                trim.Box(new Vector3(s * sx, d.roof + 0.005f, (d.cabinFront - d.windRake + d.cabinBack + d.rearRake) * 0.5f), new Vector3(0.16f, 0.012f, d.cabinFront - d.windRake - d.cabinBack - d.rearRake), d.accent);
+                trim.AddBox(new Vector3(s * sx, d.belt + 0.005f, (hl - d.noseSlope) * 0.5f), new Vector3(0.16f, 0.012f, hl - d.noseSlope), d.accent);
+                trim.AddBox(new Vector3(s * sx, d.roof + 0.005f, (d.cabinFront - d.windRake + d.cabinBack + d.rearRake) * 0.5f), new Vector3(0.16f, 0.012f, d.cabinFront - d.windRake - d.cabinBack - d.rearRake), d.accent);
             }
         }
-        if (d.scoop) paint.Block(d.belt, d.belt + 0.1f, 0.26f, 0.4f, hl - d.noseSlope - 0.2f, 0.2f, 0.55f, hl - d.noseSlope - 0.25f, white);
+        if (d.scoop) paint.AddBlock(d.belt, d.belt + 0.1f, 0.26f, 0.4f, hl - d.noseSlope - 0.2f, 0.2f, 0.55f, hl - d.noseSlope - 0.25f, white);
         if (d.spoiler)
         {
-            paint.Box(new Vector3(0f, d.belt + 0.13f, -hl + 0.16f), new Vector3(d.width - 0.2f, 0.04f, 0.26f), white);
-            for (int s = -1; s <= 1; s += 2) trim.Box(new Vector3(s * (hw - 0.35f), d.belt + 0.05f, -hl + 0.16f), new Vector3(0.05f, 0.14f, 0.1f), Plastic);
+            paint.AddBox(new Vector3(0f, d.belt + 0.13f, -hl + 0.16f), new Vector3(d.width - 0.2f, 0.04f, 0.26f), white);
+            for (int s = -1; s <= 1; s += 2) trim.AddBox(new Vector3(s * (hw - 0.35f), d.belt + 0.05f, -hl + 0.16f), new Vector3(0.05f, 0.14f, 0.1f), Plastic);
         }
         if (d.bigWing)
         {
-            trim.Box(new Vector3(0f, d.roof + 0.02f, -hl + 0.2f), new Vector3(d.width + 0.05f, 0.05f, 0.36f), d.accent);
+            trim.AddBox(new Vector3(0f, d.roof + 0.02f, -hl + 0.2f), new Vector3(d.width + 0.05f, 0.05f, 0.36f), d.accent);
             for (int s = -1; s <= 1; s += 2)
             {
-                trim.Box(new Vector3(s * (hw - 0.3f), (d.belt + d.roof) * 0.5f, -hl + 0.22f), new Vector3(0.05f, d.roof - d.belt, 0.12f), Plastic);
-                trim.Box(new Vector3(s * (hw + 0.02f), d.roof + 0.0f, -hl + 0.2f), new Vector3(0.03f, 0.2f, 0.4f), d.accent);
+                trim.AddBox(new Vector3(s * (hw - 0.3f), (d.belt + d.roof) * 0.5f, -hl + 0.22f), new Vector3(0.05f, d.roof - d.belt, 0.12f), Plastic);
+                trim.AddBox(new Vector3(s * (hw + 0.02f), d.roof + 0.0f, -hl + 0.2f), new Vector3(0.03f, 0.2f, 0.4f), d.accent);
             }
         }
         if (d.roofRack)
         {
             float rz0 = d.cabinBack + d.rearRake + 0.1f, rz1 = d.cabinFront - d.windRake - 0.1f;
-            for (int s = -1; s <= 1; s += 2) trim.Box(new Vector3(s * (rw - 0.08f), d.roof + 0.05f, (rz0 + rz1) * 0.5f), new Vector3(0.05f, 0.06f, rz1 - rz0), Chrome);
-            for (float z = rz0 + 0.1f; z < rz1; z += 0.35f) trim.Box(new Vector3(0f, d.roof + 0.09f, z), new Vector3(rw * 2f - 0.1f, 0.03f, 0.05f), Chrome);
-            trim.Box(new Vector3(0f, d.belt + 0.02f, hl - 0.3f), new Vector3(d.width * 0.5f, 0.04f, 0.08f), d.accent);
+            for (int s = -1; s <= 1; s += 2) trim.AddBox(new Vector3(s * (rw - 0.08f), d.roof + 0.05f, (rz0 + rz1) * 0.5f), new Vector3(0.05f, 0.06f, rz1 - rz0), Chrome);
+            for (float z = rz0 + 0.1f; z < rz1; z += 0.35f) trim.AddBox(new Vector3(0f, d.roof + 0.09f, z), new Vector3(rw * 2f - 0.1f, 0.03f, 0.05f), Chrome);
+            trim.AddBox(new Vector3(0f, d.belt + 0.02f, hl - 0.3f), new Vector3(d.width * 0.5f, 0.04f, 0.08f), d.accent);
         }
         if (d.fins)
             for (int s = -1; s <= 1; s += 2)
-                paint.Block(d.belt, d.roof - 0.12f, 0.03f, -hl + 0.05f, -hl + 0.9f, 0.02f, -hl + 0.05f, -hl + 0.35f, white, s * (hw - 0.25f));
+                paint.AddBlock(d.belt, d.roof - 0.12f, 0.03f, -hl + 0.05f, -hl + 0.9f, 0.02f, -hl + 0.05f, -hl + 0.35f, white, s * (hw - 0.25f));
 
         // Dark wheel wells under the body.
         for (int s = -1; s <= 1; s += 2)
             foreach (float wz in new[] { d.wheelFront, d.wheelRear })
-                trim.Box(new Vector3(s * (hw - 0.16f), d.wheelRadius + 0.02f, wz), new Vector3(0.3f, d.wheelRadius * 1.7f, d.wheelRadius * 2.3f), new Color(0.04f, 0.04f, 0.05f));
+                trim.AddBox(new Vector3(s * (hw - 0.16f), d.wheelRadius + 0.02f, wz), new Vector3(0.3f, d.wheelRadius * 1.7f, d.wheelRadius * 2.3f), new Color(0.04f, 0.04f, 0.05f));
 
         Renderer(body, "Paint", paint.ToMesh(d.name + "_Paint"), share.bodyMaterial);
         Renderer(body, "Trim", trim.ToMesh(d.name + "_Trim"), new Material(d.name + "_Trim"));
 
         // Lights: headlights (toggled by the horn), brake lights, nitro flame.
-        var head = new CarMesh();
+        var head = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
         {
-            head.Box(new Vector3(s * (hw - 0.24f), lampY, hl + 0.07f), new Vector3(0.34f, 0.12f, 0.03f), Head);
-            head.DiscUp(new Vector3(s * (hw - 0.3f), 0.03f, hl + 4.5f), 0.9f, 3.8f, new Color(1f, 0.95f, 0.7f, 0.5f), new Color(1f, 0.95f, 0.7f, 0f));
+            head.AddBox(new Vector3(s * (hw - 0.24f), lampY, hl + 0.07f), new Vector3(0.34f, 0.12f, 0.03f), Head);
+            head.AddDisc(new Vector3(s * (hw - 0.3f), 0.03f, hl + 4.5f), new Vector2(0.9f, 3.8f), new Color(1f, 0.95f, 0.7f, 0.5f), new Color(1f, 0.95f, 0.7f, 0f), 20);
         }
         car.fontLight = LightObject(body, "Light", head.ToMesh(d.name + "_HeadLights"));
-        var brake = new CarMesh();
-        for (int s = -1; s <= 1; s += 2) brake.Box(new Vector3(s * (hw - 0.2f), d.belt - 0.12f, -hl - 0.06f), new Vector3(0.36f, 0.13f, 0.03f), BrakeOn);
-        brake.Box(new Vector3(0f, d.roof - 0.04f, d.cabinBack + d.rearRake * 0.5f - 0.02f), new Vector3(0.4f, 0.04f, 0.03f), BrakeOn);
+        var brake = new MeshBuilder();
+        for (int s = -1; s <= 1; s += 2) brake.AddBox(new Vector3(s * (hw - 0.2f), d.belt - 0.12f, -hl - 0.06f), new Vector3(0.36f, 0.13f, 0.03f), BrakeOn);
+        brake.AddBox(new Vector3(0f, d.roof - 0.04f, d.cabinBack + d.rearRake * 0.5f - 0.02f), new Vector3(0.4f, 0.04f, 0.03f), BrakeOn);
         car.rearLight = LightObject(body, "RearLight", brake.ToMesh(d.name + "_BrakeLights"));
         car.flame = Flame(body, d.name, new Vector3(hw - 0.4f, d.sill + 0.05f, -hl - 0.05f), new Vector3(-(hw - 0.4f), d.sill + 0.05f, -hl - 0.05f));
 
         // Wheels.
-        var wheelMesh = new CarMesh().CylinderX(Vector3.Zero, d.wheelRadius, d.wheelWidth, Tyre, Rim, 14).ToMesh(d.name + "_Wheel");
+        var wheelMesh = new MeshBuilder().AddCylinder(Vector3.Zero, d.wheelRadius, d.wheelWidth, Tyre, 14, capColor: Rim).ToMesh(d.name + "_Wheel");
         var wheels = new List<Transform>();
         foreach (float wz in new[] { d.wheelFront, d.wheelRear })
             for (int s = -1; s <= 1; s += 2)
@@ -230,32 +230,32 @@ public static class CarTemplateBuilder
         var revClock = new Vector3(RevClock.X * near, dashTop + 0.07f, dashBack - 0.01f);
 
         // Dash from the clocks' edge to the foot of the windscreen, across the cabin.
-        var dash = new CarMesh();
+        var dash = new MeshBuilder();
         float topY = eye.Y + dashTop;
         float glassZ = d.cabinFront - d.windRake * Mathx.Clamp01((topY - d.belt) / (d.roof - d.belt)) - 0.02f;
         float frontTop = MathF.Max(glassZ - eye.Z, dashBack + 0.05f);
-        dash.Block(d.sill + 0.1f - eye.Y, dashTop, cw - 0.03f, dashBack, MathF.Max(d.cabinFront - 0.03f - eye.Z, frontTop), cw - 0.03f, dashBack, frontTop, Dash, -eye.X, DashCover);
+        dash.AddBlock(d.sill + 0.1f - eye.Y, dashTop, cw - 0.03f, dashBack, MathF.Max(d.cabinFront - 0.03f - eye.Z, frontTop), cw - 0.03f, dashBack, frontTop, Dash, -eye.X, DashCover);
         // Steering column into the dash.
         var hub = wheelAt;
-        dash.Beam(hub + new Vector3(0f, -0.02f, 0.04f), hub + new Vector3(0f, -0.1f, 0.3f), 0.07f, 0.07f, Plastic);
+        dash.AddBeam(hub + new Vector3(0f, -0.02f, 0.04f), hub + new Vector3(0f, -0.1f, 0.3f), 0.07f, 0.07f, Plastic);
         // Gear lever on the tunnel, right of the driver.
         var lever = new Vector3(0.34f, -0.62f, 0.42f);
-        dash.Beam(lever + new Vector3(0f, -0.2f, 0.02f), lever, 0.03f, 0.03f, Plastic);
-        dash.Box(lever, new Vector3(0.06f, 0.06f, 0.06f), Chrome);
+        dash.AddBeam(lever + new Vector3(0f, -0.2f, 0.02f), lever, 0.03f, 0.03f, Plastic);
+        dash.AddBox(lever, new Vector3(0.06f, 0.06f, 0.06f), Chrome);
         // Inside of the cabin: door tops, slim windscreen pillars, header and headlining.
         var trimIn = Interior;
         for (int s = -1; s <= 1; s += 2)
         {
             float doorLow = d.sill + 0.1f, doorTop = d.belt + 0.12f;
-            dash.Box(L(new Vector3(s * (cw - 0.05f), (doorLow + doorTop) * 0.5f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(0.08f, doorTop - doorLow, d.cabinFront - d.cabinBack - 0.02f), trimIn);
-            dash.Beam(L(new Vector3(s * (cw - 0.03f), d.belt - 0.02f, d.cabinFront - 0.04f)), L(new Vector3(s * (rw - 0.03f), d.roof - 0.03f, d.cabinFront - d.windRake + 0.02f)), 0.05f, 0.05f, trimIn);
+            dash.AddBox(L(new Vector3(s * (cw - 0.05f), (doorLow + doorTop) * 0.5f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(0.08f, doorTop - doorLow, d.cabinFront - d.cabinBack - 0.02f), trimIn);
+            dash.AddBeam(L(new Vector3(s * (cw - 0.03f), d.belt - 0.02f, d.cabinFront - 0.04f)), L(new Vector3(s * (rw - 0.03f), d.roof - 0.03f, d.cabinFront - d.windRake + 0.02f)), 0.05f, 0.05f, trimIn);
         }
         // Floor of the tub.
-        dash.Box(L(new Vector3(0f, d.sill + 0.1f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(cw * 2f - 0.06f, 0.04f, d.cabinFront - d.cabinBack - 0.02f), Floor);
+        dash.AddBox(L(new Vector3(0f, d.sill + 0.1f, (d.cabinBack + d.cabinFront) * 0.5f)), new Vector3(cw * 2f - 0.06f, 0.04f, d.cabinFront - d.cabinBack - 0.02f), Floor);
         float hz = d.cabinFront - d.windRake + 0.03f, bz = d.cabinBack + d.rearRake;
-        dash.Beam(L(new Vector3(-(rw - 0.03f), d.roof - 0.05f, hz)), L(new Vector3(rw - 0.03f, d.roof - 0.05f, hz)), 0.08f, 0.05f, trimIn);
+        dash.AddBeam(L(new Vector3(-(rw - 0.03f), d.roof - 0.05f, hz)), L(new Vector3(rw - 0.03f, d.roof - 0.05f, hz)), 0.08f, 0.05f, trimIn);
         float ly = d.roof - 0.02f - eye.Y;
-        dash.Quad(new Vector3(-rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, hz - eye.Z), new Vector3(-rw - eye.X, ly, hz - eye.Z), Interior);
+        dash.AddQuad(new Vector3(-rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, bz - eye.Z), new Vector3(rw - eye.X, ly, hz - eye.Z), new Vector3(-rw - eye.X, ly, hz - eye.Z), Interior);
         Renderer(cockpit, "Dash", dash.ToMesh(d.name + "_Dash"), new Material(d.name + "_Dash"));
 
         car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", speedClock, speedClock, ClockRadius, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: true);
@@ -264,18 +264,18 @@ public static class CarTemplateBuilder
         var wheel = Child(cockpit, "SteeringWheel", wheelAt);
         var rest = Mathx.Euler(WheelTilt, 0f, 0f);
         wheel.localRotation = rest;
-        var ring = new CarMesh();
+        var ring = new MeshBuilder();
         const float R = WheelRadius;
         for (int i = 0; i < 16; i++)
         {
             float a0 = i * MathF.Tau / 16f, a1 = (i + 1) * MathF.Tau / 16f;
-            ring.Beam(new Vector3(MathF.Sin(a0) * R, MathF.Cos(a0) * R, 0f), new Vector3(MathF.Sin(a1) * R, MathF.Cos(a1) * R, 0f), 0.042f, 0.042f, WheelRim);
+            ring.AddBeam(new Vector3(MathF.Sin(a0) * R, MathF.Cos(a0) * R, 0f), new Vector3(MathF.Sin(a1) * R, MathF.Cos(a1) * R, 0f), 0.042f, 0.042f, WheelRim);
         }
-        ring.Box(new Vector3(0f, 0f, 0.015f), new Vector3(0.11f, 0.09f, 0.05f), Plastic);
-        ring.Box(new Vector3(0f, 0f, -0.012f), new Vector3(0.04f, 0.03f, 0.01f), d.accent);
-        ring.Beam(new Vector3(0f, -0.03f, 0.015f), new Vector3(0f, -R, 0f), 0.04f, 0.02f, Plastic);
-        ring.Beam(new Vector3(-0.05f, 0f, 0.015f), new Vector3(-R, 0f, 0f), 0.04f, 0.02f, Plastic);
-        ring.Beam(new Vector3(0.05f, 0f, 0.015f), new Vector3(R, 0f, 0f), 0.04f, 0.02f, Plastic);
+        ring.AddBox(new Vector3(0f, 0f, 0.015f), new Vector3(0.11f, 0.09f, 0.05f), Plastic);
+        ring.AddBox(new Vector3(0f, 0f, -0.012f), new Vector3(0.04f, 0.03f, 0.01f), d.accent);
+        ring.AddBeam(new Vector3(0f, -0.03f, 0.015f), new Vector3(0f, -R, 0f), 0.04f, 0.02f, Plastic);
+        ring.AddBeam(new Vector3(-0.05f, 0f, 0.015f), new Vector3(-R, 0f, 0f), 0.04f, 0.02f, Plastic);
+        ring.AddBeam(new Vector3(0.05f, 0f, 0.015f), new Vector3(R, 0f, 0f), 0.04f, 0.02f, Plastic);
         Renderer(wheel, "Ring", ring.ToMesh(d.name + "_SteeringWheel"), new Material(d.name + "_SteeringWheel"));
         car.steeringWheel = wheel;
 
@@ -293,7 +293,7 @@ public static class CarTemplateBuilder
         Driver(cockpit, wheel, rest, right, Grip(1), leverInWheel, 110f);
     }
 
-    static void Glasses(CarMesh trim, CarDesign d, float cw, float rw)
+    static void Glasses(MeshBuilder trim, CarDesign d, float cw, float rw)
     {
         float y0 = d.belt + 0.04f, y1 = d.roof - 0.05f;
         float zf0 = d.cabinFront - 0.04f, zf1 = d.cabinFront - d.windRake + 0.03f;
@@ -304,10 +304,10 @@ public static class CarTemplateBuilder
         const float o = 0.012f;
         // Windscreen and rear glass follow the cabin's slanted faces, pushed out a little.
         var wsN = Vector3.Normalize(new Vector3(0f, d.windRake, d.roof - d.belt));
-        trim.Quad(new Vector3(wAt(t0) - 0.06f, y0, zf0) + wsN * o, new Vector3(wAt(k) - 0.06f, y1, zf1) + wsN * o,
+        trim.AddQuad(new Vector3(wAt(t0) - 0.06f, y0, zf0) + wsN * o, new Vector3(wAt(k) - 0.06f, y1, zf1) + wsN * o,
                   new Vector3(-wAt(k) + 0.06f, y1, zf1) + wsN * o, new Vector3(-wAt(t0) + 0.06f, y0, zf0) + wsN * o, Glass);
         var rgN = Vector3.Normalize(new Vector3(0f, d.rearRake, -(d.roof - d.belt)));
-        trim.Quad(new Vector3(-wAt(t0) + 0.06f, y0, zb0) + rgN * o, new Vector3(-wAt(k) + 0.06f, y1, zb1) + rgN * o,
+        trim.AddQuad(new Vector3(-wAt(t0) + 0.06f, y0, zb0) + rgN * o, new Vector3(-wAt(k) + 0.06f, y1, zb1) + rgN * o,
                   new Vector3(wAt(k) - 0.06f, y1, zb1) + rgN * o, new Vector3(wAt(t0) - 0.06f, y0, zb0) + rgN * o, Glass);
         // Side windows with a pillar in the middle.
         float zm = (zf0 + zb0) * 0.5f;
@@ -317,7 +317,7 @@ public static class CarTemplateBuilder
             void Pane(float za, float zb, float zc, float zd)
             {
                 var a = new Vector3(x0, y0, za); var b = new Vector3(x1, y1, zb); var c = new Vector3(x1, y1, zc); var e = new Vector3(x0, y0, zd);
-                if (s > 0) trim.Quad(e, c, b, a, Glass); else trim.Quad(a, b, c, e, Glass);
+                if (s > 0) trim.AddQuad(e, c, b, a, Glass); else trim.AddQuad(a, b, c, e, Glass);
             }
             Pane(zm - 0.05f, zm - 0.05f, zb1 + 0.02f, zb0 + 0.04f);
             Pane(zf0 - 0.04f, zf1 - 0.02f, zm + 0.05f, zm + 0.05f);
@@ -328,50 +328,50 @@ public static class CarTemplateBuilder
 
     static void BuildBike(CarDesign d, LineCarControl car, PlayShare share, Transform body)
     {
-        var paint = new CarMesh();
-        var trim = new CarMesh();
+        var paint = new MeshBuilder();
+        var trim = new MeshBuilder();
         var white = Color.white;
         float r = d.wheelRadius;
         bool scooter = d.length < 1.9f;
         if (scooter)
         {
-            paint.Block(r + 0.05f, r + 0.75f, 0.2f, 0.35f, 0.6f, 0.16f, 0.45f, 0.62f, white);               // front shield
-            paint.Block(r - 0.05f, r + 0.12f, 0.2f, -0.35f, 0.5f, 0.2f, -0.35f, 0.5f, white);               // floorboard
-            paint.Block(r + 0.05f, r + 0.45f, 0.24f, -0.85f, -0.25f, 0.22f, -0.8f, -0.3f, white);           // rear body
-            trim.Box(new Vector3(0f, r + 0.5f, -0.55f), new Vector3(0.36f, 0.08f, 0.62f), Plastic);         // seat
-            trim.Box(new Vector3(0f, r + 0.78f, -0.82f), new Vector3(0.5f, 0.42f, 0.44f), d.accent);       // delivery box
-            trim.Box(new Vector3(0f, r + 0.78f, -0.59f), new Vector3(0.3f, 0.12f, 0.02f), new Color(0.9f, 0.3f, 0.1f));
+            paint.AddBlock(r + 0.05f, r + 0.75f, 0.2f, 0.35f, 0.6f, 0.16f, 0.45f, 0.62f, white);               // front shield
+            paint.AddBlock(r - 0.05f, r + 0.12f, 0.2f, -0.35f, 0.5f, 0.2f, -0.35f, 0.5f, white);               // floorboard
+            paint.AddBlock(r + 0.05f, r + 0.45f, 0.24f, -0.85f, -0.25f, 0.22f, -0.8f, -0.3f, white);           // rear body
+            trim.AddBox(new Vector3(0f, r + 0.5f, -0.55f), new Vector3(0.36f, 0.08f, 0.62f), Plastic);         // seat
+            trim.AddBox(new Vector3(0f, r + 0.78f, -0.82f), new Vector3(0.5f, 0.42f, 0.44f), d.accent);       // delivery box
+            trim.AddBox(new Vector3(0f, r + 0.78f, -0.59f), new Vector3(0.3f, 0.12f, 0.02f), new Color(0.9f, 0.3f, 0.1f));
         }
         else
         {
-            paint.Block(r + 0.2f, r + 0.62f, 0.2f, -0.15f, 0.55f, 0.16f, -0.1f, 0.35f, white);              // tank
-            paint.Block(r + 0.1f, r + 0.78f, 0.26f, 0.45f, 0.95f, 0.12f, 0.5f, 0.75f, white);               // fairing
-            paint.Block(r + 0.3f, r + 0.55f, 0.15f, -0.85f, -0.2f, 0.1f, -0.95f, -0.3f, white);             // tail
-            trim.Block(r + 0.62f, r + 0.66f, 0.15f, -0.55f, -0.1f, 0.14f, -0.5f, -0.12f, Plastic);          // seat
-            trim.Box(new Vector3(0f, r + 0.05f, 0.15f), new Vector3(0.3f, 0.35f, 0.5f), new Color(0.3f, 0.3f, 0.33f)); // engine
-            trim.Box(new Vector3(0.18f, r - 0.05f, -0.5f), new Vector3(0.1f, 0.1f, 0.6f), Chrome);          // exhaust
-            trim.Quad(new Vector3(0.12f, r + 0.78f, 0.72f), new Vector3(0.08f, r + 0.98f, 0.6f), new Vector3(-0.08f, r + 0.98f, 0.6f), new Vector3(-0.12f, r + 0.78f, 0.72f), Glass);
-            trim.Box(new Vector3(0f, r + 0.35f, 0.5f), new Vector3(0.3f, 0.1f, 0.3f), d.accent);
+            paint.AddBlock(r + 0.2f, r + 0.62f, 0.2f, -0.15f, 0.55f, 0.16f, -0.1f, 0.35f, white);              // tank
+            paint.AddBlock(r + 0.1f, r + 0.78f, 0.26f, 0.45f, 0.95f, 0.12f, 0.5f, 0.75f, white);               // fairing
+            paint.AddBlock(r + 0.3f, r + 0.55f, 0.15f, -0.85f, -0.2f, 0.1f, -0.95f, -0.3f, white);             // tail
+            trim.AddBlock(r + 0.62f, r + 0.66f, 0.15f, -0.55f, -0.1f, 0.14f, -0.5f, -0.12f, Plastic);          // seat
+            trim.AddBox(new Vector3(0f, r + 0.05f, 0.15f), new Vector3(0.3f, 0.35f, 0.5f), new Color(0.3f, 0.3f, 0.33f)); // engine
+            trim.AddBox(new Vector3(0.18f, r - 0.05f, -0.5f), new Vector3(0.1f, 0.1f, 0.6f), Chrome);          // exhaust
+            trim.AddQuad(new Vector3(0.12f, r + 0.78f, 0.72f), new Vector3(0.08f, r + 0.98f, 0.6f), new Vector3(-0.08f, r + 0.98f, 0.6f), new Vector3(-0.12f, r + 0.78f, 0.72f), Glass);
+            trim.AddBox(new Vector3(0f, r + 0.35f, 0.5f), new Vector3(0.3f, 0.1f, 0.3f), d.accent);
         }
         // Forks, frame and lamps.
         for (int s = -1; s <= 1; s += 2)
-            trim.Block(r, r + 0.7f, 0.02f, d.wheelFront - 0.02f, d.wheelFront + 0.02f, 0.02f, d.wheelFront - 0.2f, d.wheelFront - 0.16f, Chrome, s * 0.1f);
-        trim.Box(new Vector3(0f, r + 0.1f, -0.4f), new Vector3(0.08f, 0.08f, 0.7f), Plastic);
-        trim.Box(new Vector3(0f, r + 0.55f, d.length * 0.5f - 0.12f), new Vector3(0.16f, 0.12f, 0.05f), LampOff);
-        trim.Box(new Vector3(0f, r + 0.45f, -d.length * 0.5f + 0.02f), new Vector3(0.14f, 0.07f, 0.04f), TailOff);
+            trim.AddBlock(r, r + 0.7f, 0.02f, d.wheelFront - 0.02f, d.wheelFront + 0.02f, 0.02f, d.wheelFront - 0.2f, d.wheelFront - 0.16f, Chrome, s * 0.1f);
+        trim.AddBox(new Vector3(0f, r + 0.1f, -0.4f), new Vector3(0.08f, 0.08f, 0.7f), Plastic);
+        trim.AddBox(new Vector3(0f, r + 0.55f, d.length * 0.5f - 0.12f), new Vector3(0.16f, 0.12f, 0.05f), LampOff);
+        trim.AddBox(new Vector3(0f, r + 0.45f, -d.length * 0.5f + 0.02f), new Vector3(0.14f, 0.07f, 0.04f), TailOff);
         Renderer(body, "Paint", paint.ToMesh(d.name + "_Paint"), share.bodyMaterial);
         Renderer(body, "Trim", trim.ToMesh(d.name + "_Trim"), new Material(d.name + "_Trim"));
 
-        var head = new CarMesh();
-        head.Box(new Vector3(0f, r + 0.55f, d.length * 0.5f - 0.09f), new Vector3(0.18f, 0.14f, 0.03f), Head);
-        head.DiscUp(new Vector3(0f, 0.03f, d.length * 0.5f + 4f), 1f, 3.6f, new Color(1f, 0.95f, 0.7f, 0.5f), new Color(1f, 0.95f, 0.7f, 0f));
+        var head = new MeshBuilder();
+        head.AddBox(new Vector3(0f, r + 0.55f, d.length * 0.5f - 0.09f), new Vector3(0.18f, 0.14f, 0.03f), Head);
+        head.AddDisc(new Vector3(0f, 0.03f, d.length * 0.5f + 4f), new Vector2(1f, 3.6f), new Color(1f, 0.95f, 0.7f, 0.5f), new Color(1f, 0.95f, 0.7f, 0f), 20);
         car.fontLight = LightObject(body, "Light", head.ToMesh(d.name + "_HeadLight"));
-        var brake = new CarMesh().Box(new Vector3(0f, r + 0.45f, -d.length * 0.5f - 0.01f), new Vector3(0.16f, 0.08f, 0.03f), BrakeOn);
+        var brake = new MeshBuilder().AddBox(new Vector3(0f, r + 0.45f, -d.length * 0.5f - 0.01f), new Vector3(0.16f, 0.08f, 0.03f), BrakeOn);
         car.rearLight = LightObject(body, "RearLight", brake.ToMesh(d.name + "_BrakeLight"));
         car.flame = Flame(body, d.name, new Vector3(0.18f, r - 0.05f, -0.82f), null);
 
         // Wheels lean with the body, so they hang from it.
-        var wheelMesh = new CarMesh().CylinderX(Vector3.Zero, r, d.wheelWidth, Tyre, Rim, 14).ToMesh(d.name + "_Wheel");
+        var wheelMesh = new MeshBuilder().AddCylinder(Vector3.Zero, r, d.wheelWidth, Tyre, 14, capColor: Rim).ToMesh(d.name + "_Wheel");
         var wf = Child(body, "WheelF", new Vector3(0f, r, d.wheelFront));
         Renderer(wf, "Mesh", wheelMesh, new Material(d.name + "_Wheel"));
         var wr = Child(body, "WheelR", new Vector3(0f, r, d.wheelRear));
@@ -383,9 +383,9 @@ public static class CarTemplateBuilder
         // Rider's view: the clocks on the fairing, the handlebar turned by the drive model, hands on the grips.
         var eye = BikeEye(d);
         var cockpit = Child(body, "Cockpit", new Vector3(0f, r + 0.95f, scooter ? 0.46f : 0.5f));
-        var dash = new CarMesh();
-        dash.Box(new Vector3(0f, -0.01f, 0.05f), new Vector3(0.4f, 0.15f, 0.07f), Dash);
-        dash.Beam(new Vector3(0f, -0.08f, 0.06f), new Vector3(0f, -0.2f, -0.05f), 0.05f, 0.05f, Chrome);   // stem down to the bar
+        var dash = new MeshBuilder();
+        dash.AddBox(new Vector3(0f, -0.01f, 0.05f), new Vector3(0.4f, 0.15f, 0.07f), Dash);
+        dash.AddBeam(new Vector3(0f, -0.08f, 0.06f), new Vector3(0f, -0.2f, -0.05f), 0.05f, 0.05f, Chrome);   // stem down to the bar
         Renderer(cockpit, "Dash", dash.ToMesh(d.name + "_Dash"), new Material(d.name + "_Dash"));
         var toClocks = cockpit.localPosition - eye;
         car.speedPointer = Clock(cockpit, "SpeedClock", "SpeedNeedle", new Vector3(-0.1f, 0f, 0f), toClocks, 0.055f, SpeedNeedleRest, SpeedNeedleRest - 180f, d.name, housing: false);
@@ -396,14 +396,14 @@ public static class CarTemplateBuilder
         var barPos = new Vector3(0f, r + 0.74f, scooter ? 0.33f : 0.35f);
         var bar = Child(body, "Handlebar", barPos);
         bar.localRotation = barRot;
-        var barMesh = new CarMesh();
+        var barMesh = new MeshBuilder();
         // Built so that local z is the steering axis: the bar runs along x, the risers along z.
-        barMesh.Box(new Vector3(0f, 0f, 0.05f), new Vector3(0.66f, 0.035f, 0.035f), Chrome);
-        barMesh.Box(new Vector3(0f, 0f, -0.05f), new Vector3(0.05f, 0.05f, 0.14f), Chrome);
+        barMesh.AddBox(new Vector3(0f, 0f, 0.05f), new Vector3(0.66f, 0.035f, 0.035f), Chrome);
+        barMesh.AddBox(new Vector3(0f, 0f, -0.05f), new Vector3(0.05f, 0.05f, 0.14f), Chrome);
         for (int s = -1; s <= 1; s += 2)
         {
-            barMesh.Box(new Vector3(s * 0.29f, 0f, 0.05f), new Vector3(0.12f, 0.05f, 0.05f), Plastic);
-            barMesh.Box(new Vector3(s * 0.2f, 0.02f, 0.08f), new Vector3(0.07f, 0.05f, 0.03f), Chrome);   // mirror stalk base
+            barMesh.AddBox(new Vector3(s * 0.29f, 0f, 0.05f), new Vector3(0.12f, 0.05f, 0.05f), Plastic);
+            barMesh.AddBox(new Vector3(s * 0.2f, 0.02f, 0.08f), new Vector3(0.07f, 0.05f, 0.03f), Chrome);   // mirror stalk base
         }
         Renderer(bar, "Bar", barMesh.ToMesh(d.name + "_Handlebar"), new Material(d.name + "_Handlebar"));
         car.steeringWheel = bar;
@@ -493,12 +493,12 @@ public static class CarTemplateBuilder
     {
         float hw = d.moto ? 0.35f : d.width * 0.5f, hl = d.length * 0.5f;
         var effects = Child(root, "Stars", Vector3.Zero);
-        var spark = new CarMesh();
+        var spark = new MeshBuilder();
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 4f;
             var q = Mathx.Euler(0f, 0f, a * Mathx.Rad2Deg);
-            spark.Box(Vector3.Zero, Vector3.Transform(new Vector3(0.5f, 0.05f, 0.05f), q) + new Vector3(0.05f, 0.05f, 0.05f), new Color(1f, 0.85f, 0.2f));
+            spark.AddBox(Vector3.Zero, Vector3.Transform(new Vector3(0.5f, 0.05f, 0.05f), q) + new Vector3(0.05f, 0.05f, 0.05f), new Color(1f, 0.85f, 0.2f));
         }
         var sparkMesh = spark.ToMesh(d.name + "_Spark");
         var stars = new List<TriggerStar>();
@@ -530,13 +530,13 @@ public static class CarTemplateBuilder
 
     static void BuildShadow(CarDesign d, LineCarControl car, Transform root)
     {
-        var mesh = new CarMesh().DiscUp(Vector3.Zero, d.moto ? 0.55f : d.width * 0.62f, d.length * 0.58f, new Color(0f, 0f, 0f, 0.55f), new Color(0f, 0f, 0f, 0f), 24).ToMesh(d.name + "_Shadow");
+        var mesh = new MeshBuilder().AddDisc(Vector3.Zero, new Vector2(d.moto ? 0.55f : d.width * 0.62f, d.length * 0.58f), new Color(0f, 0f, 0f, 0.55f), new Color(0f, 0f, 0f, 0f), 24).ToMesh(d.name + "_Shadow");
         var s = Child(root, "Shadow", new Vector3(0f, 0.015f, 0f));
         Renderer(s, "Mesh", mesh, ShadowMaterial(d.name));
         car.shadowTran = s;
 
         // Showroom glow under the car; the race hides it.
-        var glow = new CarMesh().DiscUp(Vector3.Zero, d.moto ? 1.2f : d.width * 1.1f, d.length * 0.8f, new Color(0.5f, 0.85f, 1f, 0.45f), new Color(0.5f, 0.85f, 1f, 0f), 24).ToMesh(d.name + "_Glow");
+        var glow = new MeshBuilder().AddDisc(Vector3.Zero, new Vector2(d.moto ? 1.2f : d.width * 1.1f, d.length * 0.8f), new Color(0.5f, 0.85f, 1f, 0.45f), new Color(0.5f, 0.85f, 1f, 0f), 24).ToMesh(d.name + "_Glow");
         var l = Child(root, "Light", new Vector3(0f, 0.01f, 0f));
         Renderer(l, "Mesh", glow, ShadowMaterial(d.name + "_Glow"));
     }
@@ -552,24 +552,24 @@ public static class CarTemplateBuilder
     {
         var clock = Child(parent, name, pos);
         clock.localRotation = Mathx.LookRotation(Vector3.Normalize(facing));
-        var m = new CarMesh();
+        var m = new MeshBuilder();
         if (housing)
         {
-            m.CylinderZ(new Vector3(0f, 0f, 0.03f), r * 1.3f, 0.05f, Dash, 16);
-            m.Box(new Vector3(0f, r * 1.25f, -0.01f), new Vector3(r * 2.4f, 0.015f, 0.05f), Dash);   // visor
+            m.AddCylinder(new Vector3(0f, 0f, 0.03f), r * 1.3f, 0.05f, Dash, 16, Vector3.UnitZ);
+            m.AddBox(new Vector3(0f, r * 1.25f, -0.01f), new Vector3(r * 2.4f, 0.015f, 0.05f), Dash);   // visor
         }
-        m.CylinderZ(Vector3.Zero, r * 1.12f, 0.012f, Chrome, 16);
-        m.DiscBack(new Vector3(0f, 0f, -0.008f), r, DialFace);
+        m.AddCylinder(Vector3.Zero, r * 1.12f, 0.012f, Chrome, 16, Vector3.UnitZ);
+        m.AddDisc(new Vector3(0f, 0f, -0.008f), r, DialFace, -Vector3.UnitZ);
         for (int i = 0; i <= 8; i++)
         {
             float a = (restZ + (topZ - restZ) * i / 8f) * Mathx.Deg2Rad;
             var p = new Vector3(-MathF.Sin(a) * r * 0.78f, MathF.Cos(a) * r * 0.78f, -0.011f);
-            m.Box(p, new Vector3(r * 0.12f, r * 0.12f, 0.004f), i >= 7 ? NeedleRed : Plastic);
+            m.AddBox(p, new Vector3(r * 0.12f, r * 0.12f, 0.004f), i >= 7 ? NeedleRed : Plastic);
         }
         Renderer(clock, "Face", m.ToMesh(car + "_" + name), new Material(car + "_Clock"));
         var pivot = Child(clock, needle, new Vector3(0f, 0f, -0.016f));
         pivot.localRotation = Mathx.Euler(0f, 0f, restZ);
-        Renderer(pivot, "Mesh", new CarMesh().Needle(r * 0.8f, r * 0.08f, NeedleRed).Box(Vector3.Zero, new Vector3(r * 0.22f, r * 0.22f, 0.006f), Plastic).ToMesh(car + "_" + needle), new Material(car + "_Needle"));
+        Renderer(pivot, "Mesh", Needle(new MeshBuilder(), r * 0.8f, r * 0.08f, NeedleRed).AddBox(Vector3.Zero, new Vector3(r * 0.22f, r * 0.22f, 0.006f), Plastic).ToMesh(car + "_" + needle), new Material(car + "_Needle"));
         return pivot;
     }
 
@@ -578,13 +578,13 @@ public static class CarTemplateBuilder
     {
         var hand = Child(parent, name, pos);
         var glove = new Color(0.15f, 0.15f, 0.17f);
-        var m = new CarMesh();
+        var m = new MeshBuilder();
         var dir = Vector3.Normalize(toElbow);
         var rot = Mathx.LookRotation(dir, Vector3.UnitY);
-        m.Box(Vector3.Zero, new Vector3(0.07f, 0.085f, 0.07f), bike ? glove : Skin, rot);                              // fist round the grip
-        m.Box(new Vector3(-side * 0.03f, 0.03f, -0.02f), new Vector3(0.025f, 0.025f, 0.05f), bike ? glove : Skin);   // thumb
-        m.Beam(dir * 0.03f, dir * 0.09f, 0.055f, 0.05f, bike ? glove : Skin);                                         // wrist
-        m.Beam(dir * 0.08f, toElbow, 0.085f, 0.08f, Sleeve);
+        m.AddBox(Vector3.Zero, new Vector3(0.07f, 0.085f, 0.07f), bike ? glove : Skin, rot);                              // fist round the grip
+        m.AddBox(new Vector3(-side * 0.03f, 0.03f, -0.02f), new Vector3(0.025f, 0.025f, 0.05f), bike ? glove : Skin);   // thumb
+        m.AddBeam(dir * 0.03f, dir * 0.09f, 0.055f, 0.05f, bike ? glove : Skin);                                         // wrist
+        m.AddBeam(dir * 0.08f, toElbow, 0.085f, 0.08f, Sleeve);
         Renderer(hand, "Mesh", m.ToMesh(car + "_" + name), new Material(car + "_Hand"));
         return hand;
     }
@@ -602,6 +602,15 @@ public static class CarTemplateBuilder
         rig.shiftHandLever = lever;
     }
 
+    /// <summary>A needle: a thin tapered blade pointing along local +y, seen from both sides.</summary>
+    static MeshBuilder Needle(MeshBuilder m, float length, float width, Color color)
+    {
+        var a = new Vector3(-width, -length * 0.15f, 0f);
+        var b = new Vector3(width, -length * 0.15f, 0f);
+        var tip = new Vector3(0f, length, 0f);
+        return m.AddTriangle(a, tip, b, color).AddTriangle(b, tip, a, color);
+    }
+
     static GameObject LightObject(Transform parent, string name, Mesh mesh)
     {
         var t = Child(parent, name, Vector3.Zero);
@@ -614,11 +623,11 @@ public static class CarTemplateBuilder
 
     static GameObject Flame(Transform parent, string car, Vector3 a, Vector3? b)
     {
-        var m = new CarMesh();
+        var m = new MeshBuilder();
         foreach (var p in b.HasValue ? new[] { a, b.Value } : new[] { a })
         {
-            m.Block(p.Y - 0.06f, p.Y + 0.06f, 0.06f, p.Z - 0.7f, p.Z, 0.0f, p.Z - 0.8f, p.Z - 0.05f, new Color(1f, 0.55f, 0.1f), p.X);
-            m.Block(p.Y - 0.035f, p.Y + 0.035f, 0.035f, p.Z - 0.45f, p.Z + 0.01f, 0.0f, p.Z - 0.5f, p.Z - 0.02f, new Color(0.45f, 0.75f, 1f), p.X);
+            m.AddBlock(p.Y - 0.06f, p.Y + 0.06f, 0.06f, p.Z - 0.7f, p.Z, 0.0f, p.Z - 0.8f, p.Z - 0.05f, new Color(1f, 0.55f, 0.1f), p.X);
+            m.AddBlock(p.Y - 0.035f, p.Y + 0.035f, 0.035f, p.Z - 0.45f, p.Z + 0.01f, 0.0f, p.Z - 0.5f, p.Z - 0.02f, new Color(0.45f, 0.75f, 1f), p.X);
         }
         var t = Child(parent, "Flame", Vector3.Zero);
         Renderer(t, "Mesh", m.ToMesh(car + "_Flame"), LampMaterial(car + "_Flame"));
