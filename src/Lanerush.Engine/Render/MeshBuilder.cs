@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Lanerush.Engine;
 
 /// <summary>
-/// Builds the game's low-poly meshes in code: boxes, wedges, tapered boxes, cylinders, planes and
-/// discs merged into one mesh with per-vertex colours, so a car body is a single draw call. Every
+/// Builds the game's low-poly meshes in code: boxes, wedges, tapered boxes, blocks, beams, cylinders,
+/// columns and cones, planes, panels and discs merged into one mesh with per-vertex colours, so a car
+/// body or a whole roadside is a single draw call. Every
 /// face gets its own vertices and normal (flat shading). Solids are wound so their faces point
 /// away from the solid's centre. <see cref="transform"/> places everything added after it is set.
 /// </summary>
