@@ -2,8 +2,6 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.Scenes;
 
 namespace Lanerush;
 

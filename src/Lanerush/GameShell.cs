@@ -2,9 +2,6 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using Lanerush.Engine;
 using Lanerush.Engine.Raylib;
 using Lanerush.Engine.Raylib.Audio;
-using Lanerush.Game;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.Scenes;
 
 namespace Lanerush;
 

@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Lanerush.Engine;
-using Lanerush.Game;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.Scenes;
 
 namespace Lanerush.Bench.Race;
 

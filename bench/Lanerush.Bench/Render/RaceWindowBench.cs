@@ -3,9 +3,6 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Filters;
 using Lanerush.Engine;
 using Lanerush.Engine.Raylib;
-using Lanerush.Game;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.Scenes;
 
 namespace Lanerush.Bench.Render;
 

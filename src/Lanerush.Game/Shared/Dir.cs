@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Shared;
 
 /// <summary>Travel direction of a traffic car.</summary>
 public enum Dir

@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Shared;
 
 /// <summary>Life-cycle state recorded by the host facade.</summary>
 public enum GameStateWex

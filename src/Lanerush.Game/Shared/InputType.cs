@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Shared;
 
 /// <summary>Controller family of the race input.</summary>
 public enum InputType

@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Shared;
 
 /// <summary>Race mode of a map.</summary>
 public enum ModeType

@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Shared;
 
 /// <summary>Collider tags.</summary>
 public static class Tag

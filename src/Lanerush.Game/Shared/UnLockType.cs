@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Shared;
 
 /// <summary>How a car or a map is unlocked. An item unlocked by Money counts as unlocked from the start.</summary>
 public enum UnLockType

@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Shared;
 
 /// <summary>Lane index from left to right. In the two-way mode lanes One and Two carry oncoming traffic.</summary>
 public enum Way

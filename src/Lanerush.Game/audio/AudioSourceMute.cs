@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.audio;
+namespace Lanerush.Game.Audio;
 
 /// <summary>Lets the sound setting mute an audio source: the settings' sound list holds these.</summary>
 public sealed class AudioSourceMute : IMutable

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.audio;
+namespace Lanerush.Game.Audio;
 
 /// <summary>Clip names the sound manager plays; each constant's value is its own name.</summary>
 public static class MusicName

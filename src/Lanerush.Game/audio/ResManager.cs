@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.audio;
+namespace Lanerush.Game.Audio;
 
 /// <summary>
 /// The resource cache of the run: each named resource is loaded once and kept, and a name that found

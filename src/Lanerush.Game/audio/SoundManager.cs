@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game.audio;
+namespace Lanerush.Game.Audio;
 
 /// <summary>
 /// The sound service: a looping music channel, one one-shot channel (a new one-shot cuts the last),

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.debug;
 
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>
 /// The facade screens call for the host: records the life-cycle state, forwards pause and race end to

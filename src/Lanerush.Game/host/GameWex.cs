@@ -1,4 +1,4 @@
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>State of the host facade: the package identifier and the last reported life-cycle state.</summary>
 public static class GameWex

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>
 /// Identity of the game towards its host and the store: the package identifier, the title used in

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>
 /// How the game reaches its host: the factory that creates the host's message object and the

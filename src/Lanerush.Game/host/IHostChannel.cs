@@ -1,4 +1,4 @@
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>
 /// The host application's message object: the game hands it one text per message and ignores any answer.

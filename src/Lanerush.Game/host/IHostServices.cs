@@ -1,4 +1,4 @@
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>
 /// The host application's services outside the message channel: store pages, sharing, the

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>
 /// What the host facade needs from the player profile. The profile sets it at start-up

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.host;
+namespace Lanerush.Game.Host;
 
 /// <summary>
 /// The outbound half of the host bridge: tells the host what the player does and asks it for rewarded

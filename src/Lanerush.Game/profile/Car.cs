@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// One car of the garage: its table terms, and what the player has made of it (lock state, ads

@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>A car's name and unlock terms, from its first table row.</summary>
 public sealed class CarData

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// One row of the car table: one upgrade level of one car. The track arrays hold

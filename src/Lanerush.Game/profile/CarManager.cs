@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>The garage's line-up, one <see cref="Car"/> per car template, and the current car.</summary>
 public sealed class CarManager

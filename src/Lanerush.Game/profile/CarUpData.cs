@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>One upgrade step of one track: its currency, its price and the track's value at that level.</summary>
 public sealed class CarUpData

@@ -1,6 +1,5 @@
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// The advertising-consent keys. Unlike the game's booleans they count as true unless the stored

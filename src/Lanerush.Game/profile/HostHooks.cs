@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// Calls from the profile and the start-up into the host services facade. The host bridge sets

@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// A sound source whose mute follows the sound setting. The engine's audio source implements it;

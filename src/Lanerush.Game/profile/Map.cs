@@ -1,6 +1,5 @@
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>One map (race track): its table terms, its lock state and ads watched, and the mode picked for it.</summary>
 public sealed class Map

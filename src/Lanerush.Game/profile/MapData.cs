@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>A map's name and unlock terms, from its table row.</summary>
 public sealed class MapData

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>One row of the map table; row k describes map k.</summary>
 public sealed class MapInfoConfigSheet

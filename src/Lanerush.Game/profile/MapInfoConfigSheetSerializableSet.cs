@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>The map table asset, one row per map in map order.</summary>
 public sealed class MapInfoConfigSheetSerializableSet

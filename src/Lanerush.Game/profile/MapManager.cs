@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>The four maps and the one the next race uses.</summary>
 public sealed class MapManager

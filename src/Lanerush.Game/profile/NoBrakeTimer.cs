@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// The race input's throttle timer for the No Brake family: grows while the throttle is held,

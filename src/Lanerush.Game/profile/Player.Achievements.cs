@@ -1,6 +1,5 @@
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 // The achievements of the profile: 21 flags (seven families, three tiers each), their name texts,
 // which are also their store keys, and the Play Games ids the host reports them under.

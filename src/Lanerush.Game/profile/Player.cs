@@ -1,6 +1,5 @@
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// The player's profile: balances, best scores per mode, counters and first-time tip flags.

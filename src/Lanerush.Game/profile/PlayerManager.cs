@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>The profile's facade: balances, payments and best scores. One per launch.</summary>
 public sealed class PlayerManager

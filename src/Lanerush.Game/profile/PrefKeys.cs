@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// Every key the game keeps in the preference store, with its default. Per-item keys are a prefix

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Plovix;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// Front of the preference store that adds the two encodings the store lacks: booleans as the

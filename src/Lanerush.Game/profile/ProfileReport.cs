@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>Read-only view of the profile for the launch report.</summary>
 public static class ProfileReport

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>The four settings, mirrored in the store; every write is flushed.</summary>
 public sealed class Set

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Profile;
 
 /// <summary>
 /// The settings facade: applies the mute to every registered sound source and shows or hides the

@@ -1,8 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 // The crash, the timer running out and the continue.
 public sealed partial class GameController

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 // Start-up of the player car, the per-step loop, the nitro gauge, the follow points and the camera slots.
 public sealed partial class GameController

@@ -1,8 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 // Scoring: high speed, overtakes and combos, distance, the opposite lanes and the timer clock.
 public sealed partial class GameController

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 /// <summary>
 /// The rules object of one race: start-up of the player car, the per-step loop, the nitro gauge, the

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 public sealed partial class GameMgr
 {

@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 /// <summary>
 /// The race manager: one per launch, created at start-up and reached through <see cref="Instance"/>.

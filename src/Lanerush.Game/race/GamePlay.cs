@@ -1,9 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 /// <summary>
 /// The race scene's root: it stands at the player's spawn pose, spawns the current car, makes the

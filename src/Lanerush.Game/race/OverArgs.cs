@@ -1,4 +1,4 @@
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 /// <summary>
 /// The result record of one race end with its coin payout. Every value is fixed when the record is

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
 
-namespace Lanerush.Game.race;
+namespace Lanerush.Game.Race;
 
 /// <summary>The race-core objects every race scene needs, built by each race scene's builder.</summary>
 public static class RaceCoreSetup

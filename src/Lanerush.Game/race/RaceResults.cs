@@ -1,6 +1,5 @@
-using Lanerush.Game.Desktop;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Race;
 
 /// <summary>The result records paid in this run, for the launch report. The results screen records each one at payment.</summary>
 public static class RaceResults

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.ui.frontend.menu;
-using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game.Scenes;
 

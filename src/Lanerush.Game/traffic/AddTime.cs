@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>A time pickup: while the player car is inside, the clock of the timer mode runs forwards.</summary>
 public sealed class AddTime : Behaviour

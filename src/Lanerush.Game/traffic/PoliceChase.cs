@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>
 /// Brings the race's one police car in and out. After a long stretch at high speed the car joins

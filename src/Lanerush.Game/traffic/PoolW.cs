@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>
 /// The race's traffic pool: two switched-off copies of every traffic template, made once at race

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>What the road and traffic read of the current race: the player car and its shown speed.</summary>
 public static class RaceLink

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>
 /// The time pickup spawner of the timer mode: rides ahead of the player and, every five seconds once

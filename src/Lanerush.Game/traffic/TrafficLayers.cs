@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>
 /// The physics layers of the road and traffic. Traffic sits on a layer that the rays of sport cars and

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>The volume where traffic leaves play: cars go back to the pool, time pickups are switched off.</summary>
 public sealed class TriggerHideCar : Behaviour

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>A volume on a road segment: the player driving into it recycles the next segment.</summary>
 public sealed class TriggerNextRoad : Behaviour

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>The overtake gate around the player car: every traffic car leaving it is one overtake.</summary>
 public sealed class TriggerScore : Behaviour

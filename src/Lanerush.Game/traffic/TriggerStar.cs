@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>A contact-effect volume of the player car: shows its effect while traffic, a wall or police is inside.</summary>
 public sealed class TriggerStar : Behaviour

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Traffic;
 
 /// <summary>
 /// The front volume of the player car. The car's contact handling asks it whether a traffic car it

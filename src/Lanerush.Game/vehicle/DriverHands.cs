@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 /// <summary>
 /// Poses the cockpit driver from the animator's parameters: the steering wheel (and the hands on it)

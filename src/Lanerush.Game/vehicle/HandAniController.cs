@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 /// <summary>
 /// The driver's hands: they follow the eased steer, and a gear change moves the lever, which after a
@@ -43,7 +43,7 @@ public sealed class HandAniController : Behaviour
             animator?.SetBool(driverShiftingGearParameter, false);
             b = false;
             if (carController != null) carController.changeGearing = true;
-            Lanerush.Game.audio.SoundManager.Instance?.PlayAudio(Lanerush.Game.audio.MusicName.gear);
+            Lanerush.Game.Audio.SoundManager.Instance?.PlayAudio(Lanerush.Game.Audio.MusicName.gear);
         }
     }
 }

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 /// <summary>
 /// The engine loop of the player car: its pitch follows the revs, the gear and the throttle, and an

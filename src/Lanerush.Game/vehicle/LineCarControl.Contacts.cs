@@ -1,8 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 // Contacts with traffic and walls, the crash coast, the continue, lights and skids.
 public sealed partial class LineCarControl

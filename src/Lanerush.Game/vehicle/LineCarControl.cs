@@ -1,9 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 /// <summary>
 /// The player's car or motorbike: a kinematic arcade model. Each physics step the input calls

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 /// <summary>A skidding wheel of the player car: while it skids it lays a strip of marks on the road.</summary>
 public sealed class LineWheel : Behaviour

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Plovix;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 /// <summary>
 /// The race scene's skid-mark renderer: one mesh of dark strips on the road, kept in a ring of

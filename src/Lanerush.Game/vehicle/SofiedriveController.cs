@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle;
 
 /// <summary>An alternative driver animation with steering, shifting, danger and reversing states.</summary>
 public sealed class SofiedriveController : Behaviour

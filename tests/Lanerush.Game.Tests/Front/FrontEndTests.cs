@@ -1,6 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.Scenes;
-using Lanerush.Game.ui.frontend.menu;
 
 namespace Lanerush.Game.Tests.Front;
 

@@ -1,9 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.desktop.host;
-using Lanerush.Game.host;
-using Lanerush.Game.Scenes;
-using Lanerush.Game.ui.frontend.menu;
 
 namespace Lanerush.Game.Tests.Front;
 

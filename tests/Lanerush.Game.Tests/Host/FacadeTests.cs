@@ -1,6 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.desktop.host;
-using Lanerush.Game.host;
 
 namespace Lanerush.Game.Tests.Host;
 
@@ -216,9 +214,9 @@ public class FacadeTests
         try
         {
             GameManager.SetTestMode(true);
-            int before = ui.debug.LogsWex.logstr.Length;
+            int before = LogsWex.logstr.Length;
             GameManager.OpenPrivateURL();
-            Assert.Equal("OpenPrivateURL\r\n", ui.debug.LogsWex.logstr[before..]);
+            Assert.Equal("OpenPrivateURL\r\n", LogsWex.logstr[before..]);
             Assert.Empty(opened);
 
             GameManager.SetTestMode(false);

@@ -1,6 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.desktop.host;
-using Lanerush.Game.host;
 
 namespace Lanerush.Game.Tests.Host;
 

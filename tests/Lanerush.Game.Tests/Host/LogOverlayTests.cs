@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.ui.debug;
 
 namespace Lanerush.Game.Tests.Host;
 

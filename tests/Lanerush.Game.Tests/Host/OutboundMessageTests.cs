@@ -1,4 +1,3 @@
-using Lanerush.Game.host;
 
 namespace Lanerush.Game.Tests.Host;
 

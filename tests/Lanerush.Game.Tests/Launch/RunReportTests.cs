@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
 
 namespace Lanerush.Game.Tests.Launch;
 

@@ -1,4 +1,3 @@
-using Lanerush.Game.Desktop;
 
 namespace Lanerush.Game.Tests.Launch;
 

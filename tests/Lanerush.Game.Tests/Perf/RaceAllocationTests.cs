@@ -1,6 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.Scenes;
 
 namespace Lanerush.Game.Tests.Perf;
 

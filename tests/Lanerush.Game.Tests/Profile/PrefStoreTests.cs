@@ -1,5 +1,4 @@
 using Lanerush.Engine;
-using Plovix;
 
 namespace Lanerush.Game.Tests.Profile;
 

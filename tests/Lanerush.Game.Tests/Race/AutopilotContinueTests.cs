@@ -1,7 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.desktop.host;
-using Lanerush.Game.Scenes;
 
 namespace Lanerush.Game.Tests.Race;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
 
 namespace Lanerush.Game.Tests.Race;
 

@@ -1,7 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.Scenes;
-using Lanerush.Game.Scenes.Race;
 using Xunit.Abstractions;
 
 namespace Lanerush.Game.Tests.Race;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 using Xunit;
 
 namespace Lanerush.Game.Tests.Screens;

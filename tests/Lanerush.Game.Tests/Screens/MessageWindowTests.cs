@@ -1,5 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.frontend;
 using Xunit;
 
 namespace Lanerush.Game.Tests.Screens;
@@ -39,7 +38,7 @@ public class MessageWindowTests
         free.onClick.Invoke();
         Assert.Equal(2, host.sent.Count(m => m == "RewardGetFreeClick"));
         Assert.Equal(coins, PlayerManager.Instance.Coins);
-        Lanerush.Game.host.HostInbox.Post("RewardGetFreeClick");
+        Lanerush.Game.Host.HostInbox.Post("RewardGetFreeClick");
         World.Current.Frame(1f / 60f);
         Assert.Equal(coins + 3000, PlayerManager.Instance.Coins);
         Assert.Equal(new[] { false }, garage.calls);

@@ -1,6 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.anim;
-using Lanerush.Game.ui.race;
 using Xunit;
 
 namespace Lanerush.Game.Tests.Screens;

@@ -1,9 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.desktop.host;
-using Lanerush.Game.host;
-using Lanerush.Game.Scenes;
-using Lanerush.Game.ui.race;
 using Xunit;
 using Xunit.Abstractions;
 

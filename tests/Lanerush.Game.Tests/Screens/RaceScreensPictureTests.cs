@@ -1,10 +1,5 @@
 using Lanerush.Engine;
 using Lanerush.Engine.Raylib;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.desktop.host;
-using Lanerush.Game.host;
-using Lanerush.Game.Scenes;
-using Lanerush.Game.ui.race;
 using Xunit;
 
 namespace Lanerush.Game.Tests.Screens;

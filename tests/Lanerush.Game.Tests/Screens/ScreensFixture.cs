@@ -1,7 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.host;
-using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game.Tests.Screens;
 

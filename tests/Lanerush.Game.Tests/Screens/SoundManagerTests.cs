@@ -1,5 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.audio;
 using Xunit;
 
 namespace Lanerush.Game.Tests.Screens;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.Scenes.Templates.Traffic;
 
 namespace Lanerush.Game.Tests.Traffic;
 

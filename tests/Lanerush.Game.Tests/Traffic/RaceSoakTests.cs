@@ -1,7 +1,4 @@
 using Lanerush.Engine;
-using Lanerush.Game.Desktop;
-using Lanerush.Game.Scenes;
-using Lanerush.Game.Scenes.Race;
 
 namespace Lanerush.Game.Tests.Traffic;
 

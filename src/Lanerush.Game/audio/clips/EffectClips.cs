@@ -1,7 +1,6 @@
-using Lanerush.Game.audio;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Audio.Clips;
 
 /// <summary>The one-shot effects: interface sounds, horns, impacts, mechanics, jingles.</summary>
 internal static class EffectClips

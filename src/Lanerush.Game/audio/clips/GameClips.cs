@@ -1,7 +1,7 @@
 using Lanerush.Engine;
-using static Lanerush.Game.audio.MusicName;
+using static Lanerush.Game.Audio.MusicName;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Audio.Clips;
 
 /// <summary>
 /// Every sound of the game, synthesized by our own code the first time it is asked for and kept.

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Audio.Clips;
 
 /// <summary>The music's voices: drums, bass, pad, pluck and bell, each rendered as a note buffer.</summary>
 internal static class Instruments

@@ -1,7 +1,6 @@
-using Lanerush.Game.audio;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Audio.Clips;
 
 /// <summary>
 /// Continuous sounds that loop: engines, wall scrape, nitro, tyre squeal, siren. Each is built from

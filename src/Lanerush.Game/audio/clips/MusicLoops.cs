@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Audio.Clips;
 
 /// <summary>
 /// The two music loops, written as synth-pop: drums, bass, pad chords, an arpeggio with echoes,

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Audio.Clips;
 
 /// <summary>
 /// A loop of music being written: notes are laid on a beat grid into two channels, and whatever

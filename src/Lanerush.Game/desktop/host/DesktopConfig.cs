@@ -1,4 +1,4 @@
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>
 /// Settings of the desktop host. The addresses use a domain reserved for examples until the game has

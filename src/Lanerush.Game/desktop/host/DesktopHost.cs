@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.host;
 
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>
 /// What stands in for the phone's host application on the desktop: it logs and keeps every message the

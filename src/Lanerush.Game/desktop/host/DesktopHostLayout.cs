@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>Where the desktop host's cards and their close buttons sit on a screen of a given size.</summary>
 public static class DesktopHostLayout

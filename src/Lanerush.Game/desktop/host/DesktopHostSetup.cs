@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.host;
 
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>
 /// Connects the game to its host for a launch: the persistent bridge object with the outbound and
@@ -48,7 +47,7 @@ public static class DesktopHostSetup
         view.Bind(host);
         // Only a host whose view lives in the current world can hold the game's clock.
         viewObject = go;
-        Lanerush.Game.ui.anim.TimeWJ.hostHoldsGame = static () => viewObject is { destroyed: false } && Current?.sponsorBreak.IsShowing == true;
+        Lanerush.Game.Ui.Anim.TimeWJ.hostHoldsGame = static () => viewObject is { destroyed: false } && Current?.sponsorBreak.IsShowing == true;
         Debug.Log("host: desktop");
         return host;
     }

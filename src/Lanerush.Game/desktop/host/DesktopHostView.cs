@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>
 /// Runs the desktop host each frame on real time and draws its sponsor break, panels and toast with the

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>Which of the desktop host's own panels is open.</summary>
 public enum DesktopPanel

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>Desktop services the window backend and the profile plug in.</summary>
 public static class DesktopServices

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>What the desktop's leaderboard and achievement panels show, supplied by the player profile.</summary>
 public interface ILocalScores

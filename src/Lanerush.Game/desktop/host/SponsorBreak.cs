@@ -1,4 +1,4 @@
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>
 /// The desktop's rewarded offer: a countdown in real seconds; when it runs out the reward is granted,

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.desktop.host;
+namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>
 /// The sponsor break's close "X" as a scene object named "SponsorClose", active only while a break is

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.race;
-using Lanerush.Game.Scenes.Templates.Traffic;
-using Lanerush.Game.ui.race;
 
 namespace Lanerush.Game.Scenes.Race;
 

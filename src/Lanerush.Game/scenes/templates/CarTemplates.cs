@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Scenes.Templates;
 
 /// <summary>
 /// The player vehicle templates, one per car id, in car id order: each a complete car or motorbike

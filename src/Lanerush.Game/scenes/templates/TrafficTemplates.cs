@@ -1,8 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.Scenes.Templates.Traffic;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Scenes.Templates;
 
 /// <summary>The traffic car templates the race pool is filled from (two copies of each).</summary>
 public static class TrafficTemplates

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.anim;
+namespace Lanerush.Game.Ui.Anim;
 
 /// <summary>A floating text of the race HUD: rises along one curve and fades along another for one second.</summary>
 public sealed class ScoreAni : Behaviour

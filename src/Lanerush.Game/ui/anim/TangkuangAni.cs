@@ -1,8 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
 
-namespace Lanerush.Game.ui.anim;
+namespace Lanerush.Game.Ui.Anim;
 
 /// <summary>
 /// The continue offer's pop-up: grows in over a quarter second of real time with the clock ticking, empties

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.anim;
+namespace Lanerush.Game.Ui.Anim;
 
 /// <summary>
 /// The real-time clock of a scene: the unscaled seconds between the last two frames, for the animations

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.anim;
+namespace Lanerush.Game.Ui.Anim;
 
 /// <summary>The clock bonus of the HUD: sprites that loop upward while the car is inside a time pickup.</summary>
 public sealed class UIMoveAni : Behaviour

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.ui.frontend;
+namespace Lanerush.Game.Ui.Frontend;
 
 /// <summary>The controls reminder of the first race: two pages, then the race goes on at once.</summary>
 public sealed class FristReminder : Behaviour

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.ui.frontend;
+namespace Lanerush.Game.Ui.Frontend;
 
 /// <summary>A first-time tip: pauses the race while it is up; OK counts back into the race.</summary>
 public sealed class FristTs : Behaviour

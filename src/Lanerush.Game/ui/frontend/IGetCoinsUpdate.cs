@@ -1,4 +1,4 @@
-namespace Lanerush.Game.ui.frontend;
+namespace Lanerush.Game.Ui.Frontend;
 
 /// <summary>A screen that shows the coin balance.</summary>
 public interface IGetCoinsUpdate

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.host;
 
-namespace Lanerush.Game.ui.frontend;
+namespace Lanerush.Game.Ui.Frontend;
 
 /// <summary>
 /// The garage's coin pop-up: a not-enough-coins dialog with a free-coins offer, and a toast line.

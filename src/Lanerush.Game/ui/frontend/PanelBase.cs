@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.frontend;
+namespace Lanerush.Game.Ui.Frontend;
 
 /// <summary>
 /// Base of every screen: a static <see cref="Instance"/> per screen class, the root of the visible content

@@ -1,8 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.host;
 
-namespace Lanerush.Game.ui.frontend;
+namespace Lanerush.Game.Ui.Frontend;
 
 /// <summary>The rate prompt of the final results: rate opens the store page and never asks again; cancel closes it.</summary>
 public sealed class RatePanel : Behaviour

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.frontend;
+namespace Lanerush.Game.Ui.Frontend;
 
 // The click handler shapes a screen can bind to a button with PanelBase.RegisterBtn.
 

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>Reports a held control button's presses and releases with the button's object.</summary>
 public sealed class ButtonPointerListener : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.ui.anim;
-using Lanerush.Game.ui.frontend;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// The race HUD: speed and gear, score, distance, the high-speed and opposite-lane badges sharing two

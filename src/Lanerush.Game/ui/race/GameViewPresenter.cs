@@ -1,10 +1,7 @@
 using System.Globalization;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.host;
-using Lanerush.Game.ui.frontend;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// The control screen: the driving buttons of the three controller families, the nitro button with its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// The race screens' glyphs, drawn once from signed distance shapes into white textures (tinted by the

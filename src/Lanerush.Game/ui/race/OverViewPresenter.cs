@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.host;
-using Lanerush.Game.ui.anim;
-using Lanerush.Game.ui.frontend;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// The results screen of a crash: the record's lines with their coins, the payment two seconds of game

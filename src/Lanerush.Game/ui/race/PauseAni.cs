@@ -1,8 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.ui.anim;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// The four-number countdown back into the race: half a second of real time per number, so it runs

@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.host;
-using Lanerush.Game.ui.frontend;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// Everything that stops and restarts the race's time: pause and resume, the countdown back into the

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.ui.anim;
-using Lanerush.Game.ui.frontend;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// Builds, in the active race scene, the HUD, the control screen with its three family panels and the

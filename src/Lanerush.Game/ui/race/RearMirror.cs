@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.race;
+namespace Lanerush.Game.Ui.Race;
 
 /// <summary>
 /// The rear-view mirror of the HUD: shows the player car's rear camera picture while the mirrors are on

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Scenes.Templates.Cars;
 
 /// <summary>Shape of one car of the line-up: proportions of its body, cabin, wheels and extras (metres).</summary>
 public sealed class CarDesign

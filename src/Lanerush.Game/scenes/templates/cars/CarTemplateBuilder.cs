@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Scenes.Templates.Cars;
 
 /// <summary>
 /// Builds one player vehicle template from its design: body, wheels, cockpit with needles and

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>Keeps a menu canvas fitted when the window changes shape: width-matched when narrow, height-matched when wide.</summary>
 public sealed class CanvasFit : Behaviour

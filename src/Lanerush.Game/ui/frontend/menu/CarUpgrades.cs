@@ -1,4 +1,4 @@
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>
 /// The four upgrade tracks of a car, read and raised through the car's own members. The garage shows

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.Scenes.Race;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>
 /// Pieces shared by the title screen and the garage: section captions, the lock mark, the map chips

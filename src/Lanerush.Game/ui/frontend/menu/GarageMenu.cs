@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
-using Lanerush.Game.host;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>
 /// The garage: the coins, the car on the stand with the previous and next cars (a locked car is shown as

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>The parts of one map chip, refreshed when the selection or the lock changes.</summary>
 public sealed class MapChip

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
-using Lanerush.Game.Scenes;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>
 /// The 3D backdrop of the title screen and the garage: a clear afternoon sky, a strip of highway

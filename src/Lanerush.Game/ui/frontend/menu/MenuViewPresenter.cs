@@ -1,8 +1,7 @@
 using System.Collections;
 using Lanerush.Engine;
-using Lanerush.Game.audio;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>
 /// The title screen: the game's name over the car on its stand, PLAY (or Enter) to the garage, QUIT,

@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>The parts of one mode button of the garage: its frame, its name and the best score kept for it.</summary>
 public sealed class ModeButton

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.ui.frontend.menu;
+namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>The parts of one upgrade row of the garage: the track's value, its bar, and the button with the next price or "Max".</summary>
 public sealed class UpgradeRow

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle.Controls;
 
 /// <summary>Drag-to-spin for a display object: a drag sets the spin speed, which then dies away.</summary>
 public sealed class InputRotate : Behaviour, IPointerDownHandler, IDragHandler

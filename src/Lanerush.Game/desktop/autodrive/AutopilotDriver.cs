@@ -1,7 +1,6 @@
 using Lanerush.Engine;
-using Lanerush.Game.ui.race;
 
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Autodrive;
 
 /// <summary>
 /// Drives the race the way a player would, only through the held control actions (the same path as

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.debug;
+namespace Lanerush.Game.Ui.Diagnostics;
 
 /// <summary>
 /// A several-line label for the immediate-mode GUI, which draws one line per call. The split of the

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Cameras;
 
 /// <summary>
 /// The race camera's full-screen colour correction. Off while driving; the crash switches it on and

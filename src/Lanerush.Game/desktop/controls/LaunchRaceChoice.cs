@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Controls;
 
 /// <summary>
 /// The command line's map, mode and car for a race started directly: applied once, when the launch's

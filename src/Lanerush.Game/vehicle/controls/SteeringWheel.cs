@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle.Controls;
 
 /// <summary>
 /// The on-screen steering wheel: dragging around its centre turns it (clockwise positive), and a

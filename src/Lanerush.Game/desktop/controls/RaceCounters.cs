@@ -1,4 +1,4 @@
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Controls;
 
 /// <summary>The current race's counters as the run report shows them.</summary>
 public sealed record RaceCounters(float score, float distance, int miss, float highSpeedAll, float onErrorRoadAllTime, int time, bool over, bool start)

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.debug;
+namespace Lanerush.Game.Ui.Diagnostics;
 
 /// <summary>
 /// A diagnostic log kept in one static text that outlives scene loads; any active LogsWex in the scene

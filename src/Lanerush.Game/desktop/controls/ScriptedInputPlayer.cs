@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Controls;
 
 /// <summary>
 /// Plays a scripted input file: each event fires at its second of real time since launch. Driving

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.debug;
+namespace Lanerush.Game.Ui.Diagnostics;
 
 /// <summary>A text element on the screen that shows the on-screen log, drawn as GUI labels.</summary>
 public sealed class LogText : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Cameras;
 
 /// <summary>
 /// The race-start flight of the intro camera: from its resting pose through two waypoints to the race

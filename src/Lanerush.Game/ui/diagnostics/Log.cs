@@ -1,7 +1,7 @@
 using System.Text;
 using Lanerush.Engine;
 
-namespace Lanerush.Game.ui.debug;
+namespace Lanerush.Game.Ui.Diagnostics;
 
 /// <summary>A diagnostic log that shows its lines in a text element of a screen.</summary>
 public sealed class Log : Behaviour

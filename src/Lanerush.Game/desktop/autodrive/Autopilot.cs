@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Autodrive;
 
 /// <summary>The <c>--autopilot</c> driver: installed once per launch, it drives every race through the control actions.</summary>
 public static class Autopilot

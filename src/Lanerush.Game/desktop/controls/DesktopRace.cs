@@ -1,4 +1,4 @@
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Controls;
 
 /// <summary>Desktop stand-ins for the phone's race controls: the scripted input player and the race part of the run report. The key bindings come with every race scene.</summary>
 public static class DesktopRace

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Controls;
 
 /// <summary>
 /// Keys and gamepad in place of the touch screen, in the race scene. Holding a driving key is a pointer

@@ -1,4 +1,4 @@
-namespace Lanerush.Game.Desktop;
+namespace Lanerush.Game.Desktop.Controls;
 
 /// <summary>
 /// Driving actions held by something other than a key or a pad: the scripted input and the autopilot.

@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle.Controls;
 
 /// <summary>
 /// The race input: collects the controls every frame and drives the player car every physics step.

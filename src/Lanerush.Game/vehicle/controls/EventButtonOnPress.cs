@@ -1,6 +1,6 @@
 using Lanerush.Engine;
 
-namespace Lanerush.Game;
+namespace Lanerush.Game.Vehicle.Controls;
 
 /// <summary>
 /// Press-and-hold button: once held longer than <see cref="interval"/> it fires <see cref="onPress"/>,

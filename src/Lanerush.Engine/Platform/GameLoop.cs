@@ -1,0 +1,39 @@
+namespace Lanerush.Engine;
+
+/// <summary>Runs the player loop on a backend.</summary>
+public static class GameLoop
+{
+    /// <summary>Frames run so far by <see cref="Run"/>.</summary>
+    public static int framesRun { get; private set; }
+
+    /// <summary>
+    /// Runs frames until quit, window close or <paramref name="maxFrames"/> frames (0: no limit); returns
+    /// the frames run. <paramref name="beforeLastPresent"/> runs once, after the last frame is drawn and
+    /// before it is shown: on the frame limit, or on the frame in which a quit or a window close came.
+    /// No exception leaves a frame: each part of it is caught and logged, and the loop goes on.
+    /// </summary>
+    public static int Run(IPlatform platform, int maxFrames, Action? perFrame = null, Action? beforeLastPresent = null)
+    {
+        var world = World.Current;
+        framesRun = 0;
+        while (!Application.quitRequested && !platform.CloseRequested && (maxFrames <= 0 || framesRun < maxFrames))
+        {
+            float dt = 0f;
+            try { dt = platform.BeginFrame(); } catch (Exception e) { Debug.LogException(e); }
+            try { UiSystem.ProcessInput(world); } catch (Exception e) { Debug.LogException(e); }
+            try { world.Simulate(dt); } catch (Exception e) { Debug.LogException(e); }
+            try { AudioSystem.Tick(world, dt); } catch (Exception e) { Debug.LogException(e); }
+            try { platform.Render(world); } catch (Exception e) { Debug.LogException(e); }
+            framesRun++;
+            bool last = (maxFrames > 0 && framesRun >= maxFrames) || Application.quitRequested || platform.CloseRequested;
+            if (last && beforeLastPresent != null)
+                try { beforeLastPresent(); } catch (Exception e) { Debug.LogException(e); }
+            try { platform.Present(); } catch (Exception e) { Debug.LogException(e); }
+            try { world.EndFrame(); } catch (Exception e) { Debug.LogException(e); }
+            if (perFrame != null)
+                try { perFrame(); } catch (Exception e) { Debug.LogException(e); }
+        }
+        Application.RaiseQuitting();
+        return framesRun;
+    }
+}
