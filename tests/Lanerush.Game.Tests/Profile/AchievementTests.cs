@@ -14,7 +14,7 @@ public sealed class AchievementTests : ProfileFixture
     }
 
     [Fact]
-    public void NoBrakeCountsOneUnbrokenHold()
+    public void No_brake_counts_one_unbroken_hold()
     {
         var t = new NoBrakeTimer();
         Hold(t, 49);
@@ -33,7 +33,7 @@ public sealed class AchievementTests : ProfileFixture
     [InlineData(16000f, 2)]
     [InlineData(20000f, 2)]
     [InlineData(20001f, 3)]
-    public void AroundTheWorldSetsEveryTierPassedInOneRace(float metres, int tiers)
+    public void Around_the_world_sets_every_tier_passed_in_one_race(float metres, int tiers)
     {
         Achievements.CheckAroundTheWorld(metres);
         Assert.Equal(tiers, Count(Player.B_Around_the_World_Bronze, Player.B_Around_the_World_Bronze2, Player.B_Around_the_World_Bronze3));
@@ -45,7 +45,7 @@ public sealed class AchievementTests : ProfileFixture
     [InlineData(50, 2)]
     [InlineData(79, 2)]
     [InlineData(80, 3)]
-    public void UndeathCountsHighSpeedOvertakes(int miss, int tiers)
+    public void Undeath_counts_high_speed_overtakes(int miss, int tiers)
     {
         Achievements.CheckUndeath(miss);
         Assert.Equal(tiers, Count(Player.B_Undeath_Bronze, Player.B_Undeath_Bronze2, Player.B_Undeath_Bronze3));
@@ -58,14 +58,14 @@ public sealed class AchievementTests : ProfileFixture
     [InlineData(5, 2)]
     [InlineData(7, 2)]
     [InlineData(8, 3)]
-    public void RichieRichCountsOwnedCars(int unlocked, int tiers)
+    public void Richie_rich_counts_owned_cars(int unlocked, int tiers)
     {
         Achievements.CheckRichieRich(unlocked);
         Assert.Equal(tiers, Count(Player.B_Richie_Rich_Bronze, Player.B_Richie_Rich_Bronze2, Player.B_Richie_Rich_Bronze3));
     }
 
     [Fact]
-    public void OnFireNeedsTheExactComboCount()
+    public void On_fire_needs_the_exact_combo_count()
     {
         Achievements.CheckOnFire(11);
         Achievements.CheckOnFire(31);
@@ -75,7 +75,7 @@ public sealed class AchievementTests : ProfileFixture
     }
 
     [Fact]
-    public void CoffeeBreakSetsOneTierPerCheck()
+    public void Coffee_break_sets_one_tier_per_check()
     {
         Achievements.CheckCoffeeBreak(130f);
         Assert.Equal((true, false), (Player.B_Coffee_Break_Bronze, Player.B_Coffee_Break_Bronze2));
@@ -88,7 +88,7 @@ public sealed class AchievementTests : ProfileFixture
     }
 
     [Fact]
-    public void ResultsReportTheBestScoreAndTheChampionOnlyInModeOne()
+    public void Results_report_the_best_score_and_the_champion_only_in_mode_one()
     {
         var submitted = new List<(string, long)>();
         var unlocked = new List<string>();
@@ -110,7 +110,7 @@ public sealed class AchievementTests : ProfileFixture
     }
 
     [Fact]
-    public void FlagsAreStoredUnderTheirNameTexts()
+    public void Flags_are_stored_under_their_name_texts()
     {
         Player.B_Richie_Rich_Bronze2 = true;
         Player.B_Around_the_World_Bronze = true;

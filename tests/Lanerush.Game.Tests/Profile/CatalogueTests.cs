@@ -12,7 +12,7 @@ public sealed class CatalogueTests : ProfileFixture
     [InlineData(N - 1, N - 1, N - 1, false)] // the last step charges the last row again
     [InlineData(N, N - 1, N - 1, true)]
     [InlineData(N + 3, N - 1, N - 1, true)]  // a level beyond the rows (damaged store) reads the last row
-    public void UpgradeStepsReadTheRowOfTheLevel(int level, int valueRow, int priceRow, bool atMax)
+    public void Upgrade_steps_read_the_row_of_the_level(int level, int valueRow, int priceRow, bool atMax)
     {
         TestTables.Use(TestTables.CoinCars(2));
         StartUpWith(2);
@@ -32,7 +32,7 @@ public sealed class CatalogueTests : ProfileFixture
     }
 
     [Fact]
-    public void StepPricesTruncateAndDiamondStepsAreReported()
+    public void Step_prices_truncate_and_diamond_steps_are_reported()
     {
         var table = TestTables.CoinCars(1);
         table.CarInfoConfigs[1].carMaxSpeed = [1, 999.99f, 130];
@@ -48,7 +48,7 @@ public sealed class CatalogueTests : ProfileFixture
     }
 
     [Fact]
-    public void AdsPriceCountsDownAndMoneyCarsAreOwnedFromTheStart()
+    public void Ads_price_counts_down_and_money_cars_are_owned_from_the_start()
     {
         TestTables.Use(TestTables.Cars((UnLockType.Coin, 0), (UnLockType.Ads, 3), (UnLockType.Money, 9.99f), (UnLockType.Coin, 1200.5f)));
         PlayerPrefs.SetString("C.active2", "true"); // the store cannot lock a money car
@@ -71,7 +71,7 @@ public sealed class CatalogueTests : ProfileFixture
     }
 
     [Fact]
-    public void KeysOfManyDigitIdsJoinWithoutASeparator()
+    public void Keys_of_many_digit_ids_join_without_a_separator()
     {
         TestTables.Use(TestTables.CoinCars(13));
         StartUpWith(13);
@@ -88,7 +88,7 @@ public sealed class CatalogueTests : ProfileFixture
     }
 
     [Fact]
-    public void TheCarouselWrapsBothWays()
+    public void The_carousel_wraps_both_ways()
     {
         TestTables.Use(TestTables.CoinCars(3));
         StartUpWith(3);
@@ -99,7 +99,7 @@ public sealed class CatalogueTests : ProfileFixture
     }
 
     [Fact]
-    public void MapsOpenByCoinsTruncatedByAdsOrByMoney()
+    public void Maps_open_by_coins_truncated_by_ads_or_by_money()
     {
         TestTables.Use(TestTables.CoinCars(1));
         StartUpWith(1);
@@ -132,7 +132,7 @@ public sealed class CatalogueTests : ProfileFixture
     }
 
     [Fact]
-    public void ShippedTablesFitTheGarageBarsAndEveryStepIsFelt()
+    public void Shipped_tables_fit_the_garage_bars_and_every_step_is_felt()
     {
         StartUp();
         foreach (var car in CarManager.Instance.cars)

@@ -26,7 +26,7 @@ public sealed class ConfigTableTests : ProfileFixture
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void ADamagedTableStopsTheStartUpWithOneLineNamingTheFile(string which, string asset, string? text, string fault)
+    public void A_damaged_table_stops_the_start_up_with_one_line_naming_the_file(string which, string asset, string? text, string fault)
     {
         var twoCars = """{"CarInfoConfigs": [""" + GoodRow + ", " + GoodRow.Replace("\"carid\": 0", "\"carid\": 1") + "]}";
         WriteAssets(which == "cars" ? text : twoCars, which == "maps" ? text : GoodMaps);
@@ -38,7 +38,7 @@ public sealed class ConfigTableTests : ProfileFixture
     }
 
     [Fact]
-    public void TheStartUpObjectRecordsTheFaultAndCreatesNoProfile()
+    public void The_start_up_object_records_the_fault_and_creates_no_profile()
     {
         WriteAssets("{ not json", GoodMaps);
         int errors = Debug.errorCount;
@@ -51,7 +51,7 @@ public sealed class ConfigTableTests : ProfileFixture
     }
 
     [Fact]
-    public void AGoodTableWithEnoughCarsPasses()
+    public void A_good_table_with_enough_cars_passes()
     {
         WriteAssets("""{"CarInfoConfigs": [""" + GoodRow + "]}", GoodMaps);
         ConfigTables.Check(1);

@@ -9,7 +9,7 @@ public sealed class PlayerManagerTests : ProfileFixture
     [InlineData(499, 500, false, 499)]
     [InlineData(0, 0, true, 0)]
     [InlineData(1000, 1, true, 999)]
-    public void PaymentNeedsTheBalanceToCoverThePrice(int balance, int price, bool paid, int left)
+    public void Payment_needs_the_balance_to_cover_the_price(int balance, int price, bool paid, int left)
     {
         var pm = new PlayerManager();
         pm.AddCoins(balance);
@@ -19,7 +19,7 @@ public sealed class PlayerManagerTests : ProfileFixture
     }
 
     [Fact]
-    public void CoinsReachTheFileAtOnceButOtherProfileWritesWaitForAFlush()
+    public void Coins_reach_the_file_at_once_but_other_profile_writes_wait_for_a_flush()
     {
         PlayerPrefs.Open(PrefsFile);
         var pm = new PlayerManager();
@@ -37,7 +37,7 @@ public sealed class PlayerManagerTests : ProfileFixture
     }
 
     [Fact]
-    public void ABestScoreNeverDrops()
+    public void A_best_score_never_drops()
     {
         var pm = new PlayerManager();
         pm.Score1 = 1500;
@@ -55,7 +55,7 @@ public sealed class PlayerManagerTests : ProfileFixture
     }
 
     [Fact]
-    public void RaceScoresGoToTheirModeAndTheBestOfAllIsOffered()
+    public void Race_scores_go_to_their_mode_and_the_best_of_all_is_offered()
     {
         var pm = new PlayerManager();
         pm.OfferScore(ModeType.One, 300);
@@ -68,7 +68,7 @@ public sealed class PlayerManagerTests : ProfileFixture
     }
 
     [Fact]
-    public void TheLaunchCounterCountsLaunches()
+    public void The_launch_counter_counts_launches()
     {
         Assert.Equal(1, new PlayerManager().OpenApplicationNum);
         Assert.Equal(2, PlayerPrefs.GetInt("STR_OPEN_APPLICATION", -1));
@@ -77,7 +77,7 @@ public sealed class PlayerManagerTests : ProfileFixture
     }
 
     [Fact]
-    public void TicketsAreKeptWithoutAFlush()
+    public void Tickets_are_kept_without_a_flush()
     {
         PlayerPrefs.Open(PrefsFile);
         var pm = new PlayerManager();

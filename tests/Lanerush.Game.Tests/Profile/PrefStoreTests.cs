@@ -12,7 +12,7 @@ public sealed class PrefStoreTests : ProfileFixture
     [InlineData("True", true, false)]    // only the exact lower-case text counts
     [InlineData("TRUE", false, false)]
     [InlineData("1", true, false)]
-    public void BooleansReadTrueOnlyForTheExactText(string? stored, bool fallback, bool expected)
+    public void Booleans_read_true_only_for_the_exact_text(string? stored, bool fallback, bool expected)
     {
         if (stored != null) PlayerPrefs.SetString("k", stored);
         Assert.Equal(expected, PrefStore.GetBool("k", fallback));
@@ -20,7 +20,7 @@ public sealed class PrefStoreTests : ProfileFixture
     }
 
     [Fact]
-    public void BooleansAreStoredAsLowerCaseText()
+    public void Booleans_are_stored_as_lower_case_text()
     {
         PrefStore.SetBool("a", true);
         PrefStore.SetBool("b", false);
@@ -30,7 +30,7 @@ public sealed class PrefStoreTests : ProfileFixture
     }
 
     [Fact]
-    public void ColourIsFourFloatsAndEachMissingChannelFallsBack()
+    public void Colour_is_four_floats_and_each_missing_channel_falls_back()
     {
         PrefStore.SetColor("CarOK3", new Color(0.1f, 0.2f, 0.3f, 0.4f));
         Assert.Equal(
@@ -44,7 +44,7 @@ public sealed class PrefStoreTests : ProfileFixture
     }
 
     [Fact]
-    public void ConsentTextCountsAsTrueUnlessExactlyFalseWhileABooleanDoesNot()
+    public void Consent_text_counts_as_true_unless_exactly_false_while_a_boolean_does_not()
     {
         Assert.False(ConsentPrefs.Read(PrefKeys.IsLocationInEea));
         Assert.False(ConsentPrefs.Exists(PrefKeys.IsLocationInEea));
@@ -60,7 +60,7 @@ public sealed class PrefStoreTests : ProfileFixture
     }
 
     [Fact]
-    public void ConsentWritesReachTheFileAtOnce()
+    public void Consent_writes_reach_the_file_at_once()
     {
         PlayerPrefs.Open(PrefsFile);
         ConsentPrefs.Write(PrefKeys.IsLocationInEea, true);

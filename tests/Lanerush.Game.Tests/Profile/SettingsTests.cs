@@ -10,7 +10,7 @@ public sealed class SettingsTests : ProfileFixture
     }
 
     [Fact]
-    public void FreshInstallIsAudibleWithMirrorTiltAndFirstCamera()
+    public void Fresh_install_is_audible_with_mirror_tilt_and_first_camera()
     {
         var sm = new SetManager();
         Assert.Equal((false, true, 0, 0), (sm.SoundMute, sm.UseMirrors, sm.ControlType, sm.CameraType));
@@ -22,7 +22,7 @@ public sealed class SettingsTests : ProfileFixture
     [InlineData(-1, 4, 0, 0)]
     [InlineData(2, 3, 2, 3)]
     [InlineData(int.MaxValue, int.MinValue, 0, 0)]
-    public void ChoicesOutsideTheirRangeInADamagedStoreReadAsTheDefault(int storedControl, int storedCamera, int control, int camera)
+    public void Choices_outside_their_range_in_a_damaged_store_read_as_the_default(int storedControl, int storedCamera, int control, int camera)
     {
         PlayerPrefs.SetInt("STR_CONTROL", storedControl);
         PlayerPrefs.SetInt("STR_CAMERA", storedCamera);
@@ -31,7 +31,7 @@ public sealed class SettingsTests : ProfileFixture
     }
 
     [Fact]
-    public void ARefusedChoiceChangesNothing()
+    public void A_refused_choice_changes_nothing()
     {
         var sm = new SetManager();
         sm.ControlType = 1;
@@ -45,7 +45,7 @@ public sealed class SettingsTests : ProfileFixture
     }
 
     [Fact]
-    public void MutingReachesEveryLiveSourceAndIsFlushed()
+    public void Muting_reaches_every_live_source_and_is_flushed()
     {
         World.Reset();
         PlayerPrefs.Open(PrefsFile);
@@ -66,7 +66,7 @@ public sealed class SettingsTests : ProfileFixture
     }
 
     [Fact]
-    public void MirrorsFollowTheCallNotTheStoredSetting()
+    public void Mirrors_follow_the_call_not_the_stored_setting()
     {
         World.Reset();
         var sm = new SetManager();

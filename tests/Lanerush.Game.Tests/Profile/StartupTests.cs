@@ -5,7 +5,7 @@ namespace Lanerush.Game.Tests.Profile;
 public sealed class StartupTests : ProfileFixture
 {
     [Fact]
-    public void FreshInstallWritesOnlyTheLaunchCounterAndTheFirstCarAndMapLocks()
+    public void Fresh_install_writes_only_the_launch_counter_and_the_first_car_and_map_locks()
     {
         StartUp();
 
@@ -19,7 +19,7 @@ public sealed class StartupTests : ProfileFixture
     }
 
     [Fact]
-    public void FreshProfileSummary()
+    public void Fresh_profile_summary()
     {
         StartUp();
         Assert.Equal(new ProfileSnapshot(0, 0, 0, 0, 0, 0, "One"), ProfileReport.Snapshot());
@@ -33,7 +33,7 @@ public sealed class StartupTests : ProfileFixture
     }
 
     [Fact]
-    public void ServicesAreCreatedInOrderAndTheHooksRunAfterTheRaceManager()
+    public void Services_are_created_in_order_and_the_hooks_run_after_the_race_manager()
     {
         var seen = new List<string>();
         GameContext.ServiceCreators.Add(_ => seen.Add(GameMgr.Instance.aiNum == 12 ? "cache after race manager" : "cache too early"));
@@ -57,7 +57,7 @@ public sealed class StartupTests : ProfileFixture
     }
 
     [Fact]
-    public void LoadingTheTitleSceneAgainKeepsOneStartUpObjectAndOneSetOfServices()
+    public void Loading_the_title_scene_again_keeps_one_start_up_object_and_one_set_of_services()
     {
         SceneManager.ClearRegistrations();
         SceneManager.Register("Start", _ => GameContext.CreateStartupObject());
@@ -87,7 +87,7 @@ public sealed class StartupTests : ProfileFixture
     }
 
     [Fact]
-    public void EverythingEarnedSurvivesARestartWhileTheChoicesOfTheRunReset()
+    public void Everything_earned_survives_a_restart_while_the_choices_of_the_run_reset()
     {
         PlayerPrefs.Open(PrefsFile);
         TestTables.Use(TestTables.Cars((UnLockType.Coin, 0), (UnLockType.Coin, 500), (UnLockType.Ads, 3)));

@@ -14,7 +14,7 @@ public sealed class CameraSlotTests : RaceFixture
     [InlineData(1, 0)]
     [InlineData(2, 3)]
     [InlineData(3, 0)]
-    public void CameraButtonStepsThroughTheSlots(int from, int to)
+    public void Camera_button_steps_through_the_slots(int from, int to)
     {
         gc.currentCameraParentIndex = from;
         gc.tran = gc.cameraParent[from];
@@ -24,7 +24,7 @@ public sealed class CameraSlotTests : RaceFixture
     }
 
     [Fact]
-    public void ChosenSlotMovesTheHolderThereAndEasesIntoIt()
+    public void Chosen_slot_moves_the_holder_there_and_eases_into_it()
     {
         var holder = new GameObject("Holder").transform;
         holder.position = new System.Numerics.Vector3(0, 5, -20);

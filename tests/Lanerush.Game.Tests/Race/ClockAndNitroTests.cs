@@ -10,7 +10,7 @@ public sealed class ClockAndNitroTests : RaceFixture
     }
 
     [Fact]
-    public void TimerClockLosesASecondPerSecondAndGainsOnePerFifthInAPickup()
+    public void Timer_clock_loses_a_second_per_second_and_gains_one_per_fifth_in_a_pickup()
     {
         SetMode(ModeType.Timer);
         Steps(500);
@@ -29,7 +29,7 @@ public sealed class ClockAndNitroTests : RaceFixture
     }
 
     [Fact]
-    public void AtOrBelowZeroEachTickOffersTheTimerBestAndTheRaceGoesOn()
+    public void At_or_below_zero_each_tick_offers_the_timer_best_and_the_race_goes_on()
     {
         SetMode(ModeType.Timer);
         var pm = PlayerManager.Instance;
@@ -61,7 +61,7 @@ public sealed class ClockAndNitroTests : RaceFixture
     }
 
     [Fact]
-    public void BurningNitroDrainsTwoUnitsASecondAndRefillsATenthUpToTheStartingReserve()
+    public void Burning_nitro_drains_two_units_a_second_and_refills_a_tenth_up_to_the_starting_reserve()
     {
         gc.useFull = true;
         gc.CarFull(true);
@@ -84,7 +84,7 @@ public sealed class ClockAndNitroTests : RaceFixture
     }
 
     [Fact]
-    public void NitroWithAnEmptyReserveDoesNothingAndDoesNotRefillWhileHeld()
+    public void Nitro_with_an_empty_reserve_does_nothing_and_does_not_refill_while_held()
     {
         car.Fuel = 0f;
         car.flame = new Lanerush.Engine.GameObject("Flame");

@@ -20,7 +20,7 @@ public sealed class ControlsTests : RaceFixture
     }
 
     [Fact]
-    public void ArrowButtonsRampDropTheOtherSideAndSettleBack()
+    public void Arrow_buttons_ramp_drop_the_other_side_and_settle_back()
     {
         input.SwitchController(InputSystem.Arrows);
         input.left = true;
@@ -43,7 +43,7 @@ public sealed class ControlsTests : RaceFixture
     }
 
     [Fact]
-    public void UnknownControllerLeavesTheSteerWhereItWas()
+    public void Unknown_controller_leaves_the_steer_where_it_was()
     {
         input.SwitchController(InputSystem.Tilt);
         Input.acceleration = new Vector3(0.1f, 0, -1);
@@ -56,7 +56,7 @@ public sealed class ControlsTests : RaceFixture
     }
 
     [Fact]
-    public void SteeringKeyTiltsTheVirtualAccelerometerIntoFullTiltSteer()
+    public void Steering_key_tilts_the_virtual_accelerometer_into_full_tilt_steer()
     {
         new GameObject("Keys").AddComponent<DesktopBindings>();
         input.SwitchController(InputSystem.Tilt);
@@ -82,7 +82,7 @@ public sealed class ControlsTests : RaceFixture
     }
 
     [Fact]
-    public void SteeringKeysTurnTheWheelWhichSpringsBackWhenLetGo()
+    public void Steering_keys_turn_the_wheel_which_springs_back_when_let_go()
     {
         new GameObject("Keys").AddComponent<DesktopBindings>();
         var wheel = new GameObject("Wheel").AddComponent<SteeringWheel>();
@@ -105,7 +105,7 @@ public sealed class ControlsTests : RaceFixture
     static PointerEventData At(float x, float y) => new() { position = new Vector2(x, y) };
 
     [Fact]
-    public void WheelTurnsWithTheDragAroundItsCentreOutsideTheDeadZone()
+    public void Wheel_turns_with_the_drag_around_its_centre_outside_the_dead_zone()
     {
         var wheel = new GameObject("Wheel").AddComponent<SteeringWheel>();
         wheel.centerPoint = new Vector2(100, 100);
@@ -122,7 +122,7 @@ public sealed class ControlsTests : RaceFixture
     }
 
     [Fact]
-    public void BeforeTheRaceStartsTheCarGetsNoInput()
+    public void Before_the_race_starts_the_car_gets_no_input()
     {
         input.enabled = true;
         input.motorInput = 1f;
@@ -141,7 +141,7 @@ public sealed class ControlsTests : RaceFixture
     }
 
     [Fact]
-    public void ScriptHoldsAndTapsAtTheirRealTimes()
+    public void Script_holds_and_taps_at_their_real_times()
     {
         var script = ScriptedInput.Parse("0.1 press throttle\n0.3 release throttle\n0.2 tap nitro\n", out var error)!;
         Assert.Null(error);
@@ -158,7 +158,7 @@ public sealed class ControlsTests : RaceFixture
     }
 
     [Fact]
-    public void CommandLineMapModeAndCarApplyAndBadValuesKeepTheStoredChoice()
+    public void Command_line_map_mode_and_car_apply_and_bad_values_keep_the_stored_choice()
     {
         LaunchRaceChoice.Apply(new LaunchOptions { Map = 2, Mode = "Timer", Car = 0 });
         Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));

@@ -5,7 +5,7 @@ namespace Lanerush.Game.Tests.Race;
 public sealed class RaceEndTests : RaceFixture
 {
     [Fact]
-    public void ResultRecordOfTheWorkedExample()
+    public void Result_record_of_the_worked_example()
     {
         var oa = new OverArgs(ModeType.Two, (int)987.6f, 1.234f, 7, 20.5f, 6.4f);
         Assert.Equal(
@@ -17,7 +17,7 @@ public sealed class RaceEndTests : RaceFixture
     [Theory]
     [InlineData(40.9f, 0f, 400, 0)]
     [InlineData(0.99f, 9.99f, 0, 45)]
-    public void EachCoinLineTruncatesOnItsOwn(float high, float errorRoad, int highCoins, int errorCoins)
+    public void Each_coin_line_truncates_on_its_own(float high, float errorRoad, int highCoins, int errorCoins)
     {
         var oa = new OverArgs(ModeType.One, 199, 0.019f, 0, high, errorRoad);
         Assert.Equal(highCoins, oa.highSppedTimeCoins);
@@ -41,7 +41,7 @@ public sealed class RaceEndTests : RaceFixture
     [InlineData(ModeType.Two, 0, 1234, 0)]
     [InlineData(ModeType.Timer, 0, 0, 1234)]
     [InlineData(ModeType.No, 0, 0, 0)]
-    public void CrashOffersTheScoreAsTheBestOfItsMode(ModeType mode, int s0, int s1, int s2)
+    public void Crash_offers_the_score_as_the_best_of_its_mode(ModeType mode, int s0, int s1, int s2)
     {
         SetMode(mode);
         Crash(1234.9f);
@@ -53,7 +53,7 @@ public sealed class RaceEndTests : RaceFixture
     }
 
     [Fact]
-    public void RatePromptIsDueFromTheThirdCountedRaceEndUntilSeen()
+    public void Rate_prompt_is_due_from_the_third_counted_race_end_until_seen()
     {
         // Short races with few points do not count.
         Crash(1999f);
@@ -71,7 +71,7 @@ public sealed class RaceEndTests : RaceFixture
     }
 
     [Fact]
-    public void ContinueRestoresTheCarAndKeepsEveryCounter()
+    public void Continue_restores_the_car_and_keeps_every_counter()
     {
         SetMode(ModeType.Two);
         Drive(120f, x: -2f);
@@ -97,7 +97,7 @@ public sealed class RaceEndTests : RaceFixture
     }
 
     [Fact]
-    public void ContinueWithoutACrashDoesNothing()
+    public void Continue_without_a_crash_does_nothing()
     {
         gc.GetLife();
         Assert.False(gc.start);

@@ -37,7 +37,7 @@ public sealed class RaceEndToEndTests : IDisposable
     static GameController Race => GameMgr.Instance.GameController;
 
     [Fact]
-    public void HeldThrottleRaceStartsAfterTheSweepAndCountdownAndScores()
+    public void Held_throttle_race_starts_after_the_sweep_and_countdown_and_scores()
     {
         StartRace(ModeType.One);
         float startedAt = -1f, topSpeed = 0f, scoreAtStart = -1f;
@@ -73,7 +73,7 @@ public sealed class RaceEndToEndTests : IDisposable
     [Theory]
     [InlineData(ModeType.One, true)]
     [InlineData(ModeType.No, false)]
-    public void TrafficEndsTheRaceExceptInModeNo(ModeType mode, bool crashes)
+    public void Traffic_ends_the_race_except_in_mode_no(ModeType mode, bool crashes)
     {
         StartRace(mode);
         bool crashed = RunUntilCrash(1800);
@@ -85,7 +85,7 @@ public sealed class RaceEndToEndTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ContinueBeforeThePaymentSkipsIt(bool continueAtOnce)
+    public void Continue_before_the_payment_skips_it(bool continueAtOnce)
     {
         StartRace(ModeType.One);
         Assert.True(RunUntilCrash(1800), "no crash to continue from");

@@ -7,7 +7,7 @@ public sealed class ScoringTests : RaceFixture
     [InlineData(99.99f, 30f, false)]
     [InlineData(60f, 30f, false)]
     [InlineData(59.99f, 0f, false)]
-    public void SpeedBandsPayTheirRateAndOnlyHighSpeedCountsTime(float kmh, float pointsPerSecond, bool high)
+    public void Speed_bands_pay_their_rate_and_only_high_speed_counts_time(float kmh, float pointsPerSecond, bool high)
     {
         Drive(kmh);
         gc.CheckSpeed();
@@ -17,7 +17,7 @@ public sealed class ScoringTests : RaceFixture
     }
 
     [Fact]
-    public void LeavingHighSpeedEndsTheStretchButKeepsTheTotal()
+    public void Leaving_high_speed_ends_the_stretch_but_keeps_the_total()
     {
         Drive(120f);
         for (int i = 0; i < 10; i++) gc.CheckSpeed();
@@ -30,7 +30,7 @@ public sealed class ScoringTests : RaceFixture
     }
 
     [Fact]
-    public void CombosPayMoreEachOvertakeAndStartOverAfterTheWindow()
+    public void Combos_pay_more_each_overtake_and_start_over_after_the_window()
     {
         Drive(120f);
         var paid = new List<float>();
@@ -59,7 +59,7 @@ public sealed class ScoringTests : RaceFixture
     }
 
     [Fact]
-    public void OvertakesBelowHighSpeedChangeNothing()
+    public void Overtakes_below_high_speed_change_nothing()
     {
         Drive(99.9f);
         gc.OverTake(true);
@@ -71,7 +71,7 @@ public sealed class ScoringTests : RaceFixture
     }
 
     [Fact]
-    public void OppositeLaneStretchResetsOnLeavingWhileTheTotalKeepsGrowing()
+    public void Opposite_lane_stretch_resets_on_leaving_while_the_total_keeps_growing()
     {
         SetMode(ModeType.Two);
         Drive(50f, x: -2f);
@@ -90,7 +90,7 @@ public sealed class ScoringTests : RaceFixture
     }
 
     [Fact]
-    public void OppositeLanesCountOnlyInTheTwoWayMode()
+    public void Opposite_lanes_count_only_in_the_two_way_mode()
     {
         SetMode(ModeType.One);
         Drive(50f, x: -3f);
@@ -99,7 +99,7 @@ public sealed class ScoringTests : RaceFixture
     }
 
     [Fact]
-    public void DistanceIsKilometresFromTheRoot()
+    public void Distance_is_kilometres_from_the_root()
     {
         var root = new Lanerush.Engine.GameObject("Root").AddComponent<GamePlay>();
         root.transform.position = new System.Numerics.Vector3(0, 0, 100f);

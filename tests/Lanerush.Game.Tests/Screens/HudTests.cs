@@ -14,7 +14,7 @@ public class HudTests
     }
 
     [Fact]
-    public void BadgesShareTwoSlotsAndMoveUpWhenTheFirstGoes()
+    public void Badges_share_two_slots_and_move_up_when_the_first_goes()
     {
         using var f = new ScreensFixture();
         var hud = Hud();
@@ -43,7 +43,7 @@ public class HudTests
     }
 
     [Fact]
-    public void ALoneOvertakeShowsX2AndFloatsX200ThatRisesFadesAndHides()
+    public void A_lone_overtake_shows_x_2_and_floats_x_200_that_rises_fades_and_hides()
     {
         using var f = new ScreensFixture();
         var hud = Hud();
@@ -71,7 +71,7 @@ public class HudTests
     [InlineData(4.6f, "05", 160.25f)]
     [InlineData(150f, "150", 10f)]
     [InlineData(230f, "230", 10f)]
-    public void SpeedTextAndNeedle(float speed, string text, float angle)
+    public void Speed_text_and_needle(float speed, string text, float angle)
     {
         using var f = new ScreensFixture();
         var hud = Hud();
@@ -81,7 +81,7 @@ public class HudTests
     }
 
     [Fact]
-    public void DistanceScoreAndNitroGauge()
+    public void Distance_score_and_nitro_gauge()
     {
         using var f = new ScreensFixture();
         var hud = Hud();
@@ -99,7 +99,7 @@ public class HudTests
     }
 
     [Fact]
-    public void ControlButtonsAreFoundByTheirNamesAndDriveTheInput()
+    public void Control_buttons_are_found_by_their_names_and_drive_the_input()
     {
         using var f = new ScreensFixture(buildScreens: false);
         var input = new GameObject("InputSystem").AddComponent<InputSystem>();

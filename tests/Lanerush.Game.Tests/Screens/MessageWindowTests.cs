@@ -12,7 +12,7 @@ public class MessageWindowTests
     }
 
     [Fact]
-    public void EachFreeCoinsRewardAddsThreeThousandOnceAndRefreshesBothDisplays()
+    public void Each_free_coins_reward_adds_three_thousand_once_and_refreshes_both_displays()
     {
         using var f = new ScreensFixture(buildScreens: false);
         var host = f.ConnectHost();

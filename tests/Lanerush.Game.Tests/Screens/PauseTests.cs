@@ -6,7 +6,7 @@ namespace Lanerush.Game.Tests.Screens;
 public class PauseTests
 {
     [Fact]
-    public void CountdownShowsFourNumbersHalfASecondEachOnRealTimeAndCallsBackOnce()
+    public void Countdown_shows_four_numbers_half_a_second_each_on_real_time_and_calls_back_once()
     {
         using var f = new ScreensFixture();
         World.Current.Frame(1f / 60f);
@@ -35,7 +35,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void PauseSilencesEverySourceButTheButtonsAndResumeRestartsTheLoops()
+    public void Pause_silences_every_source_but_the_buttons_and_resume_restarts_the_loops()
     {
         using var f = new ScreensFixture();
         World.Current.Frame(1f / 60f);
@@ -68,7 +68,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void ATipFreezesTheGameUntilOkAndTheCountdownHaveRun()
+    public void A_tip_freezes_the_game_until_ok_and_the_countdown_have_run()
     {
         using var f = new ScreensFixture();
         World.Current.Frame(1f / 60f);
@@ -90,13 +90,13 @@ public class PauseTests
     [InlineData(1280, 720, 0f)]
     [InlineData(960, 480, 1f)]
     [InlineData(800, 600, 0f)]
-    public void AspectRule(int w, int h, float match)
+    public void Aspect_rule(int w, int h, float match)
     {
         Assert.Equal(match, PauseViewPresenter.AspectMatch(w, h));
     }
 
     [Fact]
-    public void TimeWJFirstDeltaIsTheWholeRealTimeSinceStartUp()
+    public void Time_WJ_first_delta_is_the_whole_real_time_since_start_up()
     {
         World.Reset();
         World.Current.Frame(0.5f);

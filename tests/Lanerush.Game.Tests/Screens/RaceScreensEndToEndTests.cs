@@ -31,7 +31,7 @@ public sealed class RaceScreensEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void CrashContinueCrashDeclinePaysTwiceAndTheClosingReward()
+    public void Crash_continue_crash_decline_pays_twice_and_the_closing_reward()
     {
         GameScenes.RegisterAll();
         var host = DesktopHostSetup.Install(true, 1f)!;

@@ -23,7 +23,7 @@ public sealed class RaceScreensPictureTests : IDisposable
     }
 
     [DisplayFact]
-    public void EveryRaceScreenDraws()
+    public void Every_race_screen_draws()
     {
         using var platform = new RaylibPlatform(new WindowOptions(Audio: false, Vsync: false));
         GameScenes.RegisterAll();

@@ -17,7 +17,7 @@ public class ResultsTests
     [InlineData(ModeType.One, false)]
     [InlineData(ModeType.Two, true)]
     [InlineData(ModeType.Timer, false)]
-    public void ResultLinesPerModeWithTheTotalMovedUpWhenTheOppositeLaneLineIsHidden(ModeType mode, bool errorLine)
+    public void Result_lines_per_mode_with_the_total_moved_up_when_the_opposite_lane_line_is_hidden(ModeType mode, bool errorLine)
     {
         using var f = new ScreensFixture();
         var over = Open(new OverArgs(mode, 987, 1.234f, 7, 20.5f, 6.4f));
@@ -47,7 +47,7 @@ public class ResultsTests
     }
 
     [Fact]
-    public void PaysOnceTwoSecondsAfterTheCrashStopsTheClockAndTheOfferRunsOutIntoTheFinalView()
+    public void Pays_once_two_seconds_after_the_crash_stops_the_clock_and_the_offer_runs_out_into_the_final_view()
     {
         using var f = new ScreensFixture();
         var host = f.ConnectHost();
@@ -79,7 +79,7 @@ public class ResultsTests
     }
 
     [Fact]
-    public void NoRatePromptWhenTheRecordDoesNotAskForIt()
+    public void No_rate_prompt_when_the_record_does_not_ask_for_it()
     {
         using var f = new ScreensFixture();
         var over = Open(new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f));
@@ -90,7 +90,7 @@ public class ResultsTests
     }
 
     [Fact]
-    public void ContinueAsksTheHostForALife()
+    public void Continue_asks_the_host_for_a_life()
     {
         using var f = new ScreensFixture();
         var host = f.ConnectHost();

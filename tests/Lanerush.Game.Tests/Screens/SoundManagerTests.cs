@@ -6,7 +6,7 @@ namespace Lanerush.Game.Tests.Screens;
 public class SoundManagerTests
 {
     [Fact]
-    public void ASecondOneShotCutsTheFirst()
+    public void A_second_one_shot_cuts_the_first()
     {
         using var f = new ScreensFixture(buildScreens: false);
         f.sound.PlayAudio(MusicName.ButtonClick);
@@ -18,7 +18,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void AMissingClipIsLoggedOnEveryRequestAndLookedForOnce()
+    public void A_missing_clip_is_logged_on_every_request_and_looked_for_once()
     {
         using var f = new ScreensFixture(buildScreens: false);
         int loads = ResManager.Instance.loads;
@@ -31,7 +31,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void MutedAtStartUpHoldsTheMusicSilentAndDropsEffects()
+    public void Muted_at_start_up_holds_the_music_silent_and_drops_effects()
     {
         using var f = new ScreensFixture(buildScreens: false, muted: true);
         var music = f.sound.musicAudioCSource!;
@@ -55,7 +55,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void SetUpOnAFreshInstallWritesNoMuteKey()
+    public void Set_up_on_a_fresh_install_writes_no_mute_key()
     {
         using var f = new ScreensFixture(buildScreens: false);
         Assert.False(PlayerPrefs.HasKey(Set.STR_MUTE));
