@@ -17,6 +17,7 @@ global using Lanerush.Game.Scenes.Templates.Cars;
 global using Lanerush.Game.Scenes.Templates.Traffic;
 global using Lanerush.Game.Shared;
 global using Lanerush.Game.Traffic;
+global using Lanerush.Game.Ui;
 global using Lanerush.Game.Ui.Anim;
 global using Lanerush.Game.Ui.Diagnostics;
 global using Lanerush.Game.Ui.Frontend;
