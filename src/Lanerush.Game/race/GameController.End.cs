@@ -25,6 +25,8 @@ public sealed partial class GameController
         SoundManager.Instance?.StopLoopAudio();
         player?.fontLight?.SetActive(false);
 
+        if (player != null) coastFromZ = player.transform.position.Z;
+
         var mode = Mode;
         PlayerManager.Instance?.OfferScore(mode, (int)score);
 
@@ -49,6 +51,7 @@ public sealed partial class GameController
         var gm = GameMgr.Instance;
         // Only a crashed race can be continued.
         if (gm == null || !gm.over) return;
+        if (lineCarControl != null) coastLength += lineCarControl.transform.position.Z - coastFromZ;
         lineCarControl?.GetLife();
         var over = OverViewPresenter.Instance;
         if (over != null)
