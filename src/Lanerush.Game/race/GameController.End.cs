@@ -42,6 +42,19 @@ public sealed partial class GameController
         OverViewPresenter.Instance?.ShowPanel(oa);
     }
 
+    /// <summary>Coins this race has paid so far. Each record holds the whole race's totals, so a race
+    /// continued after a crash pays at its next crash only what it earned since the last payment.</summary>
+    public int paidCoins;
+
+    /// <summary>The coins to pay for record <paramref name="oa"/> of this race, and books them as paid.</summary>
+    public int TakePayment(OverArgs oa)
+    {
+        ArgumentNullException.ThrowIfNull(oa);
+        int pay = Math.Max(0, oa.totalCoins - paidCoins);
+        paidCoins = Math.Max(paidCoins, oa.totalCoins);
+        return pay;
+    }
+
     /// <summary>The timer mode's clock is at or below zero: the score is offered as the timer best. The race goes on.</summary>
     public void CarTimeOver() => PlayerManager.Instance?.OfferScore(ModeType.Timer, (int)score);
 

@@ -98,7 +98,8 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         imgCrashed?.gameObject.SetActive(true);
         var oa = overArgs;
         if (oa == null) return;
-        PlayerManager.Instance?.AddCoins(oa.totalCoins);
+        int pay = GameMgr.Instance?.GameController is { } race ? race.TakePayment(oa) : oa.totalCoins;
+        PlayerManager.Instance?.AddCoins(pay);
         PlayerPrefs.Flush();
         RaceResults.Record(oa);
         Achievements.ReportResults(oa.modeType);
