@@ -62,8 +62,8 @@ public static class StartScene
         UiKit.Box("Stripe", t, left, new Vector2(110f, 106f), new Vector2(168f, 5f), UiKit.Accent, 2.5f).raycastTarget = false;
         UiKit.Label("txtTagline", t, left, new Vector2(196f, 84f), new Vector2(340f, 24f), "Endless highway racing", 18, UiKit.Dim, TextAnchor.MiddleLeft);
 
-        var play = UiKit.TextButton("btnPlay", t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
-        var exit = UiKit.TextButton("btnExit", t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
+        var play = UiKit.TextButton(UiNames.btnPlay, t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
+        var exit = UiKit.TextButton(UiNames.btnExit, t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
         UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "Enter: play", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
         // The map strip along the bottom: pick an open map and go.
@@ -75,7 +75,7 @@ public static class StartScene
         {
             var maps = MapManager.Instance.mapList;
             for (int i = 0; i < maps.Count; i++)
-                chips.Add(FrontKit.MapChip("btnMap" + i, strip.transform, new Vector2(0f, 0.5f), new Vector2(272f + i * 150f, 0f), new Vector2(140f, 70f), maps[i]));
+                chips.Add(FrontKit.MapChip(UiNames.btnMap(i), strip.transform, new Vector2(0f, 0.5f), new Vector2(272f + i * 150f, 0f), new Vector2(140f, 70f), maps[i]));
         }
 
         var cover = UiKit.Full("Loading", presenterGo.transform);

@@ -48,7 +48,7 @@ public sealed class RaceScreensEndToEndTests : IDisposable
         var over = OverViewPresenter.Instance!;
         Assert.True(RunUntil(() => over.imgCrashed!.gameObject.activeInHierarchy, 200), "no continue offer");
         Assert.Single(RunReport.Results);
-        Assert.True(UiSystem.TapByName("btnFree"));
+        Assert.True(UiSystem.TapByName(UiNames.btnFree));
         Assert.True(RunUntil(() => GameMgr.Instance.GameController.start && !GameMgr.Instance.over && Time.timeScale == 1f, 600), "no continue");
         Assert.False(over.UIGameObject!.activeSelf);
 
@@ -61,7 +61,7 @@ public sealed class RaceScreensEndToEndTests : IDisposable
         Assert.Equal(1f, offer.transform.localScale.X, 3);
         Assert.InRange(over.tangkuangAni!.img!.fillAmount, 0.01f, 0.99f);
         Assert.Equal(2, RunReport.Results.Count);
-        Assert.True(UiSystem.TapByName("btnCancel"));
+        Assert.True(UiSystem.TapByName(UiNames.btnCancel));
         Assert.True(over.imgOver!.gameObject.activeInHierarchy);
         // The closing reward's sponsor break, watched to the end.
         RunUntil(() => false, 150);

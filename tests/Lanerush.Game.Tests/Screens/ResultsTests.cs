@@ -111,7 +111,7 @@ public class ResultsTests
         using var f = new ScreensFixture();
         var over = Open(new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f));
         ScreensFixture.Frames(2.1f);
-        Assert.True(UiSystem.TapByName("btnCancel"));
+        Assert.True(UiSystem.TapByName(UiNames.btnCancel));
         Assert.True(over.imgOver!.gameObject.activeSelf);
         Assert.Null(GameObject.FindObjectOfType<RatePanel>());
     }
@@ -123,7 +123,7 @@ public class ResultsTests
         var host = f.ConnectHost();
         Open(new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f));
         ScreensFixture.Frames(2.1f);
-        Assert.True(UiSystem.TapByName("btnFree"));
+        Assert.True(UiSystem.TapByName(UiNames.btnFree));
         Assert.Contains("RewardGetLife", host.sent);
     }
 }
