@@ -90,13 +90,13 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         if (PopupOpen)
         {
             if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
-            else if (Input.GetKeyDown(KeyCode.Enter) && dialogMap >= 0) UiSystem.TapByName("btnBuyMap");
+            else if (Input.GetKeyDown(KeyCode.Enter) && dialogMap >= 0) UiSystem.TapByName(UiNames.btnBuyMap);
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Left)) UiSystem.TapByName("btnPreCar");
-        else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName("btnNextCar");
-        else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName("btnRace");
-        else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName("btnBack");
+        if (Input.GetKeyDown(KeyCode.Left)) UiSystem.TapByName(UiNames.btnPreCar);
+        else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName(UiNames.btnNextCar);
+        else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnRace);
+        else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
     }
 
     /// <summary>Shows the garage again (after the settings window) with the car and the balance as stored.</summary>
