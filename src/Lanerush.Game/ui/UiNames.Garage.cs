@@ -6,12 +6,8 @@ public static partial class UiNames
     // Garage toolbar.
     public const string btnSet = "btnSet";
 
-    // Settings window.
-    public const string btnSound = "btnSound";
-    public const string btnMirrors = "btnMirrors";
+    // Settings window (its sound, mirror and list names are shared with the pause screen's settings view).
     public const string btnClose = "btnClose";
-    public const string dropCamera = "dropCamera";
-    public const string dropControl = "dropControl";
     public const string imgSet = "imgSet";
     /// <summary>A settings tab is named this followed by its page id ("tabGame").</summary>
     public const string SettingsTabPrefix = "tab";
