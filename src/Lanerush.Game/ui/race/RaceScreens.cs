@@ -441,7 +441,7 @@ public static class RaceScreens
         // Crash banner with the continue offer.
         var crashed = UiKit.Card("imgCrashed", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 336f), UiKit.PanelSolid, 18f);
         crashed.outlineColor = new Color(UiKit.Red.r, UiKit.Red.g, UiKit.Red.b, 0.9f); crashed.outlineWidth = 2.5f;
-        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), "CRASHED!", 26, UiKit.Red);
+        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), OverViewPresenter.CrashedTitle, 26, UiKit.Red);
         var offer = UiKit.Rect("Continue", crashed.transform, Middle, new Vector2(0f, -14f), new Vector2(190f, 280f)).gameObject;
         var ringBack = UiKit.Box("RingBack", offer.transform, Middle, new Vector2(0f, 60f), new Vector2(112f, 112f), new Color(0f, 0f, 0f, 0.35f), 56f);
         ringBack.raycastTarget = false;
