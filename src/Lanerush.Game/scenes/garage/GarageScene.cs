@@ -83,8 +83,11 @@ public static class GarageScene
         menu.mapChips = chips.ToArray();
         menu.modeButtons = modes.ToArray();
 
+        menu.btnSet = UiKit.RoundButton(UiNames.btnSet, t, new Vector2(1f, 1f), new Vector2(-200f, -32f), 40f, Icons.Gear, Color.white);
         BuildMapDialog(menu, ui.transform);
         BuildMessageWindow(menu, presenterGo.transform);
+
+        menu.setView = SettingsWindow.Build(presenterGo.transform);
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         cover.AddComponent<Image>().color = new Color(0.03f, 0.05f, 0.1f, 0.75f);
