@@ -61,7 +61,7 @@ public static class GameShell
         else
         {
             // A replay is watched at the size it was recorded at, so its clicks land where they did.
-            var window = recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : new WindowOptions();
+            var window = recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : WindowSize();
             try { platform = new RaylibPlatform(window); }
             catch (Exception e)
             {
@@ -100,6 +100,18 @@ public static class GameShell
             signals.MainFinished();
         }
         return exit;
+    }
+
+    /// <summary>The window's first size: 1280 x 720, or LANERUSH_WINDOW=WxH (for measuring at other sizes).</summary>
+    static WindowOptions WindowSize()
+    {
+        var v = Environment.GetEnvironmentVariable("LANERUSH_WINDOW");
+        if (string.IsNullOrEmpty(v)) return new WindowOptions();
+        var parts = v.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 240)
+            return new WindowOptions(w, h);
+        Debug.LogWarning($"LANERUSH_WINDOW=\"{v}\" is not WIDTHxHEIGHT (at least 320x240); the window opens at 1280x720");
+        return new WindowOptions();
     }
 
     static void SaveScreenshot(IPlatform platform, string path)

@@ -21,6 +21,8 @@ public sealed class RectTransform : Component
     bool _hasParentRect;
     Vector2 _lastWritten;
     internal bool driven;
+    // The layout group on the same object, placed each time this element is laid out.
+    internal LayoutGroup? group;
 
     protected internal override void OnAttached()
     {
@@ -88,6 +90,64 @@ public sealed class RectTransform : Component
     {
         _anchorMin = Vector2.Zero; _anchorMax = Vector2.One; _sizeDelta = Vector2.Zero;
         anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Hangs the element from a point of its parent: the same point of the element (pivot included) sits
+    /// <paramref name="offset"/> from it, so <c>AnchorTo(Anchor.TopRight, new(-10, -10), size)</c> keeps a
+    /// 10-unit margin to the top-right corner. Offsets are canvas units, y up.
+    /// </summary>
+    public RectTransform AnchorTo(Anchor anchor, Vector2 offset, Vector2 size)
+    {
+        var a = anchor.Point();
+        _anchorMin = _anchorMax = a;
+        _pivot = a;
+        _sizeDelta = size;
+        anchoredPosition = offset;
+        return this;
+    }
+
+    /// <summary>
+    /// Hangs the element's centre from a point of its parent: the centre sits <paramref name="offset"/>
+    /// from that point (pivot in the middle, so the element turns and scales about its centre).
+    /// </summary>
+    public RectTransform CenterOn(Anchor anchor, Vector2 offset, Vector2 size)
+    {
+        _anchorMin = _anchorMax = anchor.Point();
+        _pivot = new Vector2(0.5f);
+        _sizeDelta = size;
+        anchoredPosition = offset;
+        return this;
+    }
+
+    /// <summary>Fills the parent less <paramref name="inset"/> on each side.</summary>
+    public RectTransform Fill(Padding inset = default)
+    {
+        _anchorMin = Vector2.Zero; _anchorMax = Vector2.One;
+        _pivot = new Vector2(0.5f);
+        _sizeDelta = new Vector2(-inset.left - inset.right, -inset.top - inset.bottom);
+        anchoredPosition = new Vector2((inset.left - inset.right) / 2f, (inset.bottom - inset.top) / 2f);
+        return this;
+    }
+
+    /// <summary>
+    /// A band along one edge of the parent, <paramref name="thickness"/> deep and as long as the edge:
+    /// a top bar, a bottom strip, a side rail. <paramref name="edge"/> is Top, Bottom, Left or Right;
+    /// a corner or the middle throws.
+    /// </summary>
+    public RectTransform FillEdge(Anchor edge, float thickness)
+    {
+        switch (edge)
+        {
+            case Anchor.Top: _anchorMin = new Vector2(0f, 1f); _anchorMax = Vector2.One; _sizeDelta = new Vector2(0f, thickness); break;
+            case Anchor.Bottom: _anchorMin = Vector2.Zero; _anchorMax = new Vector2(1f, 0f); _sizeDelta = new Vector2(0f, thickness); break;
+            case Anchor.Left: _anchorMin = Vector2.Zero; _anchorMax = new Vector2(0f, 1f); _sizeDelta = new Vector2(thickness, 0f); break;
+            case Anchor.Right: _anchorMin = new Vector2(1f, 0f); _anchorMax = Vector2.One; _sizeDelta = new Vector2(thickness, 0f); break;
+            default: throw new ArgumentException($"{edge} is not an edge: use Top, Bottom, Left or Right", nameof(edge));
+        }
+        _pivot = edge.Point();
+        anchoredPosition = Vector2.Zero;
+        return this;
     }
 
     /// <summary>Sets the width or height with the current anchors, like resizing it in an editor.</summary>
@@ -181,6 +241,7 @@ public sealed class RectTransform : Component
         var target = AnchorRef(parentRect) + _anchoredPosition;
         if (lp.X != target.X || lp.Y != target.Y) transform.localPosition = new Vector3(target, lp.Z);
         _lastWritten = target;
+        if (group != null && !group.destroyed) group.Refresh(_rect);
     }
 
     /// <summary>A canvas sets its own rectangle: the whole screen in canvas units, pivot in the middle.</summary>
@@ -191,5 +252,6 @@ public sealed class RectTransform : Component
         _anchorMin = _anchorMax = Vector2.Zero;
         _sizeDelta = size;
         _rect = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+        if (group != null && !group.destroyed) group.Refresh(_rect);
     }
 }

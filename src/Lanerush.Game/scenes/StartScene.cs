@@ -10,6 +10,28 @@ public static class StartScene
     public const string Title = "Lanerush 地图选择";
     public const string GameName = "Lanerush";
 
+    /// <summary>Width of the dark wash behind the title, in canvas units.</summary>
+    const float WashWidth = 580f;
+
+    /// <summary>
+    /// The wash's alpha across its width: 0.36 behind the words (up to 290 units), then a smooth fall
+    /// to nothing at the right end, with no step and no edge.
+    /// </summary>
+    public static Texture2D WashRamp()
+    {
+        const int n = 256;
+        var tex = new Texture2D(n, 1) { name = "TitleWash", wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Bilinear };
+        for (int i = 0; i < n; i++)
+        {
+            float x = (i + 0.5f) / n * WashWidth;
+            float f = Mathx.Clamp01((x - 290f) / (WashWidth - 290f));
+            float fall = 1f - f * f * (3f - 2f * f);
+            tex.SetPixel(i, 0, new Color(1f, 1f, 1f, 0.36f * fall));
+        }
+        tex.Apply();
+        return tex;
+    }
+
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -23,17 +45,15 @@ public static class StartScene
         var left = new Vector2(0f, 0.5f);
         var t = ui.transform;
 
-        // A dark wash behind the words so they read over the bright sky, fading out to the right.
-        for (int i = 0; i < 20; i++)
-        {
-            float w = 290f + i * 12f;
-            var band = UiKit.Box("Wash" + i, t, new Vector2(0f, 0.5f), new Vector2(w * 0.5f, 0f), new Vector2(w, 0f), new Color(0.03f, 0.05f, 0.1f, 0.022f), 0f);
-            band.rectTransform.anchorMin = new Vector2(0f, 0f);
-            band.rectTransform.anchorMax = new Vector2(0f, 1f);
-            band.rectTransform.sizeDelta = new Vector2(w, 0f);
-            band.rectTransform.anchoredPosition = new Vector2(w * 0.5f, 0f);
-            band.raycastTarget = false;
-        }
+        // A dark wash behind the words so they read over the bright sky, fading out to the right:
+        // one quad with a smooth alpha ramp, so each pixel is blended once.
+        var wash = UiKit.Box("Wash", t, new Vector2(0f, 0.5f), new Vector2(WashWidth * 0.5f, 0f), new Vector2(WashWidth, 0f), new Color(0.03f, 0.05f, 0.1f, 1f), 0f);
+        wash.rectTransform.anchorMin = new Vector2(0f, 0f);
+        wash.rectTransform.anchorMax = new Vector2(0f, 1f);
+        wash.rectTransform.sizeDelta = new Vector2(WashWidth, 0f);
+        wash.rectTransform.anchoredPosition = new Vector2(WashWidth * 0.5f, 0f);
+        wash.sprite = new Sprite(WashRamp(), "Wash");
+        wash.raycastTarget = false;
 
         var name = UiKit.Label("txtTitle", t, left, new Vector2(196f, 150f), new Vector2(340f, 80f), GameName, 66, Color.white, TextAnchor.MiddleLeft);
         name.outlineWidth = 2.5f;
@@ -42,21 +62,25 @@ public static class StartScene
         UiKit.Box("Stripe", t, left, new Vector2(110f, 106f), new Vector2(168f, 5f), UiKit.Accent, 2.5f).raycastTarget = false;
         UiKit.Label("txtTagline", t, left, new Vector2(196f, 84f), new Vector2(340f, 24f), "Endless highway racing", 18, UiKit.Dim, TextAnchor.MiddleLeft);
 
-        var play = UiKit.TextButton("btnPlay", t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
-        var exit = UiKit.TextButton("btnExit", t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
+        var play = UiKit.TextButton(UiNames.btnPlay, t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
+        var exit = UiKit.TextButton(UiNames.btnExit, t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
         UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "Enter: play", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
         // The map strip along the bottom: pick an open map and go.
-        var strip = UiKit.Card("MapStrip", t, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(800f, 84f), UiKit.Panel, 14f);
+        // The caption takes the strip's left 202 units, then one chip per map, 10 apart, 8 from the right end.
+        const float captionWidth = 202f, chipGap = 10f, endGap = 8f;
+        var chipSize = new Vector2(140f, 70f);
+        float chipsWidth = MapList.Count * chipSize.X + (MapList.Count - 1) * chipGap;
+        var strip = UiKit.Card("MapStrip", t, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(captionWidth + chipsWidth + endGap, 84f), UiKit.Panel, 14f);
         var caption = UiKit.Label("txtMapCaption", strip.transform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(160f, 60f), Title, 16, Color.white, TextAnchor.MiddleLeft, false);
         caption.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var row = UiBuilder.Row("MapRow", strip.transform, chipGap);
+        row.childAlignment = Anchor.Left;
+        row.AnchorTo(Anchor.Left, new Vector2(captionWidth, 0f), new Vector2(chipsWidth, chipSize.Y));
         var chips = new List<MapChip>();
         if (GameContext.Exists)
-        {
-            var maps = MapManager.Instance.mapList;
-            for (int i = 0; i < maps.Count; i++)
-                chips.Add(FrontKit.MapChip("btnMap" + i, strip.transform, new Vector2(0f, 0.5f), new Vector2(272f + i * 150f, 0f), new Vector2(140f, 70f), maps[i]));
-        }
+            foreach (var map in MapManager.Instance.mapList)
+                chips.Add(FrontKit.MapChip(UiNames.btnMap(map.id), row.transform, new Vector2(0f, 0.5f), Vector2.Zero, chipSize, map));
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         var shade = cover.AddComponent<Image>();

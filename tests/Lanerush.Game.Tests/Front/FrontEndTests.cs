@@ -74,14 +74,14 @@ public sealed class FrontEndTests : IDisposable
         Assert.Null(shown.GetComponentInChildren<LineCarControl>());
 
         // A locked map on the strip keeps the player on the title screen.
-        Tap("btnMap1");
+        Tap(UiNames.btnMap(1));
         Assert.Equal(("Start", 0), (Scene, MapManager.Instance.currentMap.id));
 
         PressEnter();
         Assert.Equal("Garage", Scene);
-        Tap("btnBack");
+        Tap(UiNames.btnBack);
         Assert.Equal("Start", Scene);
-        Tap("btnPlay");
+        Tap(UiNames.btnPlay);
         Assert.Equal("Garage", Scene);
         Assert.Equal(0, Debug.errorCount);
     }
@@ -96,19 +96,19 @@ public sealed class FrontEndTests : IDisposable
         Frames(2);
         var menu = GarageMenu.Instance!;
 
-        Tap("btnNextCar");
+        Tap(UiNames.btnNextCar);
         Assert.Equal((1, 0), (menu.shownCar, CarManager.Instance.currentCar.id));
         Assert.True(menu.carLocked!.activeSelf);
         Assert.False(menu.btnRace!.interactable);
         PressEnter();
         Assert.Equal("Garage", Scene);
 
-        Tap("btnNextCar");
+        Tap(UiNames.btnNextCar);
         Assert.Equal((2, 2), (menu.shownCar, CarManager.Instance.currentCar.id));
         Assert.False(menu.carLocked.activeSelf);
 
         var before = MapManager.Instance.currentMap;
-        Tap("btnMap3");
+        Tap(UiNames.btnMap(3));
         Assert.Same(before, MapManager.Instance.currentMap);
         Assert.Equal(ModeType.One, before.type);
     }
@@ -119,13 +119,13 @@ public sealed class FrontEndTests : IDisposable
         MapManager.Instance.mapList[2].Locked = false;
         SceneManager.LoadScene("Start");
         Frames(2);
-        Tap("btnPlay");
-        Tap("btnMap2");
-        Tap("btnType2");
+        Tap(UiNames.btnPlay);
+        Tap(UiNames.btnMap(2));
+        Tap(UiNames.btnType(2));
         Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));
         Assert.Equal(ModeType.One, MapManager.Instance.mapList[0].type);
 
-        Tap("btnRace");
+        Tap(UiNames.btnRace);
         Assert.Equal("Play2", Scene);
         Assert.Equal(ModeType.Timer, GameController.Mode);
         Assert.NotNull(GameObject.FindObjectOfType<GamePlay>());

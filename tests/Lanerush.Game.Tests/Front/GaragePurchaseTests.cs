@@ -62,7 +62,7 @@ public sealed class GaragePurchaseTests : IDisposable
         var menu = OpenGarage();
         menu.ShowCar(car.id);
         Assert.True(menu.unlockPanel!.activeSelf && !menu.upgradePanel!.activeSelf);
-        Tap("btnBuyCar");
+        Tap(UiNames.btnBuyCar);
 
         if (extra == 0)
         {
@@ -82,17 +82,17 @@ public sealed class GaragePurchaseTests : IDisposable
             Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy, "the coin pop-up is on screen");
             Assert.Equal(MusicName.NoUse, LastSound);
             // The pop-up keeps the garage out of reach until it is closed.
-            Tap("btnCanel");
+            Tap(UiNames.btnCanel);
             Assert.False(menu.messageWindow.gameObject.activeSelf);
         }
         Assert.Equal(0, Debug.errorCount);
     }
 
     [Theory]
-    [InlineData("btnUpSpeed", CarUpgrades.Speed)]
-    [InlineData("btnUpAcc", CarUpgrades.Acc)]
-    [InlineData("btnUpBrake", CarUpgrades.Brake)]
-    [InlineData("btnUpFuel", CarUpgrades.Fuel)]
+    [InlineData(UiNames.btnUpSpeed, CarUpgrades.Speed)]
+    [InlineData(UiNames.btnUpAcc, CarUpgrades.Acc)]
+    [InlineData(UiNames.btnUpBrake, CarUpgrades.Brake)]
+    [InlineData(UiNames.btnUpFuel, CarUpgrades.Fuel)]
     public void Each_upgrade_takes_its_price_and_raises_one_level_until_Max_which_refuses(string button, int track)
     {
         SetCoins(1_000_000);
@@ -133,22 +133,22 @@ public sealed class GaragePurchaseTests : IDisposable
         var menu = OpenGarage();
         var chip = menu.mapChips[map.id];
 
-        Tap("btnMap" + map.id);
+        Tap(UiNames.btnMap(map.id));
         Assert.Equal((map.id, 0), (menu.dialogMap, MapManager.Instance.currentMap.id));
-        Tap("btnBuyMap");
+        Tap(UiNames.btnBuyMap);
         Assert.True(map.locked);
         Assert.Equal(price - 1, PlayerManager.Instance.Coins);
         Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy);
-        Tap("btnCanel");
+        Tap(UiNames.btnCanel);
 
         PlayerManager.Instance.AddCoins(1);
-        Tap("btnMap" + map.id);
-        Tap("btnBuyMap");
+        Tap(UiNames.btnMap(map.id));
+        Tap(UiNames.btnBuyMap);
         Assert.False(map.locked);
         Assert.Same(map, MapManager.Instance.currentMap);
         Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
         Assert.False(chip.lockShade.activeSelf || menu.mapDialog!.activeSelf);
-        Tap("btnRace");
+        Tap(UiNames.btnRace);
         Frames(2);
         Assert.Equal("Play" + map.id, SceneManager.GetActiveScene().name);
     }
@@ -164,8 +164,8 @@ public sealed class GaragePurchaseTests : IDisposable
         Assert.True(breaks > 1);
         for (int i = 1; i <= breaks; i++)
         {
-            Tap("btnMap" + map.id);
-            Tap("btnBuyMap");
+            Tap(UiNames.btnMap(map.id));
+            Tap(UiNames.btnBuyMap);
             Assert.Equal(i - 1, map.adNum);
             Frames(45);
             Assert.Equal(i, map.adNum);
@@ -181,7 +181,7 @@ public sealed class GaragePurchaseTests : IDisposable
         for (int i = 1; i <= (int)car.price; i++)
         {
             Assert.Equal("WATCH", menu.txtBuyCar!.text);
-            Tap("btnBuyCar");
+            Tap(UiNames.btnBuyCar);
             Frames(45);
             Assert.Equal(i, car.adNum);
         }

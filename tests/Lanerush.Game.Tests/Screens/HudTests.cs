@@ -106,15 +106,15 @@ public class HudTests
         RaceScreens.Build();
         World.Current.Frame(1f / 60f);
         // The tilt family's panel is the one shown at first.
-        Assert.True(UiSystem.PressByName("btnThrottleG"));
+        Assert.True(UiSystem.PressByName(UiNames.btnThrottleG));
         Assert.Equal(1f, input.motorInput);
-        Assert.True(UiSystem.ReleaseByName("btnThrottleG"));
+        Assert.True(UiSystem.ReleaseByName(UiNames.btnThrottleG));
         Assert.Equal(0f, input.motorInput);
-        Assert.True(UiSystem.PressByName("btnBrakeG"));
+        Assert.True(UiSystem.PressByName(UiNames.btnBrakeG));
         Assert.Equal(1, input.handBrake);
         Assert.NotNull(input.gControll);
         Assert.NotNull(input.steeringWheel);
-        foreach (var name in new[] { "btnPause", "btnCamera", "btnHorn", "btnFull" })
+        foreach (var name in new[] { UiNames.btnPause, UiNames.btnCamera, UiNames.btnHorn, UiNames.btnFull })
             Assert.NotNull(GameObject.Find(name));
     }
 }

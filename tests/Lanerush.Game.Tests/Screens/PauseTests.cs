@@ -76,13 +76,13 @@ public class PauseTests
         pause.CreateFristTs(TStype.OverTakeCombo);
         World.Current.Frame(1f / 60f);
         Assert.Equal(0f, Time.timeScale);
-        Assert.True(UiSystem.TapByName("btnOk"));
+        Assert.True(UiSystem.TapByName(UiNames.btnOk));
         World.Current.Frame(1f / 60f);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(pause.pauseAni!.gameObject.activeSelf);
         ScreensFixture.Frames(2.1f);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(UiSystem.PressByName("btnOk"));
+        Assert.False(UiSystem.PressByName(UiNames.btnOk));
     }
 
     [Theory]

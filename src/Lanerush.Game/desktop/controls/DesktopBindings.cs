@@ -22,19 +22,17 @@ public sealed class DesktopBindings : Behaviour
     /// <summary>Stick deflection below which the stick counts as centred.</summary>
     public const float StickDeadZone = 0.15f;
 
-    static readonly string[] throttleNames = { "btnThrottleG", "btnThrottleA", "btnThrottleW" };
-    static readonly string[] brakeNames = { "btnBrakeG", "btnBrakeA", "btnBrakeA1", "btnBrakeA2", "btnBrakeW" };
-    static readonly string[] leftNames = { "btnSteerLeft" };
-    static readonly string[] rightNames = { "btnSteerRight" };
-    static readonly string[] nitroNames = { "btnFull" };
-    static readonly string[] hornNames = { "btnHorn" };
-    static readonly string[] cameraNames = { "btnCamera" };
-    // While the pause screen is open its resume button takes the pause key.
-    static readonly string[] pauseNames = { "btnPause", "btnResume" };
+    // Enter (or the pad's A) confirms the pop-up on screen.
+    static readonly string[] confirmNames = UiNames.ConfirmButtons;
+    // The buttons each driving action holds, in the order of ScriptedAction.
+    static readonly string[][] namesByAction =
+    {
+        UiNames.ThrottleButtons, UiNames.BrakeButtons, UiNames.SteerLeftButtons, UiNames.SteerRightButtons,
+        UiNames.NitroButtons, UiNames.HornButtons, UiNames.CameraButtons, UiNames.PauseButtons,
+    };
 
-    // Enter (or the pad's A) confirms the pop-up on screen: the first-race reminder, a tip, the pause menu.
-    static readonly string[] confirmNames = { "btnInputOk", "btnControlOk", "btnOk", "btnResume" };
-    static readonly string[][] namesByAction = { throttleNames, brakeNames, leftNames, rightNames, nitroNames, hornNames, cameraNames, pauseNames };
+    /// <summary>The buttons each driving action holds, in the order of <see cref="ScriptedAction"/>, and the confirm buttons: every name the bindings look up.</summary>
+    public static IEnumerable<string> LookedUpNames => namesByAction.SelectMany(n => n).Concat(confirmNames);
 
     const int ActionCount = (int)ScriptedAction.Click;
     readonly bool[] wasHeld = new bool[ActionCount];

@@ -44,7 +44,7 @@ public static class GarageScene
         topShade.rectTransform.anchorMin = new Vector2(0f, 1f);
         topShade.rectTransform.anchorMax = new Vector2(1f, 1f);
         topShade.raycastTarget = false;
-        menu.btnBack = UiKit.TextButton("btnBack", t, topLeft, new Vector2(72f, -32f), new Vector2(120f, 40f), "BACK", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.ArrowLeft, 17);
+        menu.btnBack = UiKit.TextButton(UiNames.btnBack, t, topLeft, new Vector2(72f, -32f), new Vector2(120f, 40f), "BACK", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.ArrowLeft, 17);
         UiKit.Label("txtBiaoTi", t, topLeft, new Vector2(236f, -32f), new Vector2(180f, 40f), "GARAGE", 28, Color.white, TextAnchor.MiddleLeft);
         var purse = UiKit.Card("Coins", t, new Vector2(1f, 1f), new Vector2(-92f, -32f), new Vector2(160f, 40f), UiKit.Panel, 20f);
         UiKit.Glyph("Coin", purse.transform, Icons.Coin, 24f, UiKit.Accent, new Vector2(-56f, 0f));
@@ -57,8 +57,8 @@ public static class GarageScene
         FrontKit.Lock("Lock", badge.transform, new Vector2(-96f, 1f), 18f, Color.white);
         menu.txtCarPrice = UiKit.Label("txtCarPrice", badge.transform, middle, new Vector2(10f, 0f), new Vector2(190f, 24f), "", 14, Color.white);
         menu.carLocked = badge.gameObject;
-        menu.btnPreCar = UiKit.RoundButton("btnPreCar", t, middle, new Vector2(CarX - 215f, 40f), 58f, Icons.ArrowLeft, Color.white);
-        menu.btnNextCar = UiKit.RoundButton("btnNextCar", t, middle, new Vector2(CarX + 215f, 40f), 58f, Icons.ArrowRight, Color.white);
+        menu.btnPreCar = UiKit.RoundButton(UiNames.btnPreCar, t, middle, new Vector2(CarX - 215f, 40f), 58f, Icons.ArrowLeft, Color.white);
+        menu.btnNextCar = UiKit.RoundButton(UiNames.btnNextCar, t, middle, new Vector2(CarX + 215f, 40f), 58f, Icons.ArrowRight, Color.white);
         BuildUpgrades(menu, t);
         BuildUnlock(menu, t);
 
@@ -67,23 +67,27 @@ public static class GarageScene
         var rt = rows.transform;
         FrontKit.Caption("txtMapCaption", rt, topLeft, new Vector2(100f, -15f), 170f, MapCaption);
         FrontKit.Caption("txtModeCaption", rt, topLeft, new Vector2(100f, -108f), 170f, ModeCaption);
+        // One chip per map and one button per mode, each row from the card's left edge, 8 apart.
+        var mapRow = ChipRow("MapRow", rt, MapList.Count, new Vector2(134f, 68f), -27f);
+        var modeRow = ChipRow("ModeRow", rt, ModeCount, new Vector2(134f, 48f), -122f);
         var chips = new List<MapChip>();
         var modes = new List<ModeButton>();
-        for (int i = 0; i < 4; i++)
-        {
-            float x = 88f + i * 142f;
-            if (GameContext.Exists && i < MapManager.Instance.mapList.Count)
-                chips.Add(FrontKit.MapChip("btnMap" + i, rt, topLeft, new Vector2(x, -61f), new Vector2(134f, 68f), MapManager.Instance.mapList[i]));
-            modes.Add(BuildMode(rt, (ModeType)i, new Vector2(x, -146f)));
-        }
-        menu.btnRace = UiKit.TextButton("btnRace", rt, topLeft, new Vector2(714f, -66f), new Vector2(196f, 66f), "RACE", UiKit.Green, Icons.Play, 28);
+        if (GameContext.Exists)
+            foreach (var map in MapManager.Instance.mapList)
+                chips.Add(FrontKit.MapChip(UiNames.btnMap(map.id), mapRow, topLeft, Vector2.Zero, new Vector2(134f, 68f), map));
+        for (int i = 0; i < ModeCount; i++)
+            modes.Add(BuildMode(modeRow, (ModeType)i, Vector2.Zero));
+        menu.btnRace = UiKit.TextButton(UiNames.btnRace, rt, topLeft, new Vector2(714f, -66f), new Vector2(196f, 66f), "RACE", UiKit.Green, Icons.Play, 28);
         menu.txtChoice = UiKit.Label("txtChoice", rt, topLeft, new Vector2(714f, -122f), new Vector2(200f, 20f), "", 15, Color.white, TextAnchor.MiddleCenter, false);
         menu.txtRaceHint = UiKit.Label("txtRaceHint", rt, topLeft, new Vector2(714f, -148f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
         menu.mapChips = chips.ToArray();
         menu.modeButtons = modes.ToArray();
 
+        menu.btnSet = UiKit.RoundButton(UiNames.btnSet, t, new Vector2(1f, 1f), new Vector2(-200f, -32f), 40f, Icons.Gear, Color.white);
         BuildMapDialog(menu, ui.transform);
         BuildMessageWindow(menu, presenterGo.transform);
+
+        menu.setView = SettingsWindow.Build(presenterGo.transform);
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         cover.AddComponent<Image>().color = new Color(0.03f, 0.05f, 0.1f, 0.75f);
@@ -107,7 +111,7 @@ public static class GarageScene
         var card = UiKit.Card("Upgrades", parent, new Vector2(1f, 1f), SideCardPos, SideCardSize, UiKit.PanelSolid, 14f);
         var ct = card.transform;
         FrontKit.Caption("txtUpgradeCaption", ct, topLeft, new Vector2(72f, -14f), 120f, "UPGRADES  升级");
-        string[] buttonNames = { "btnUpSpeed", "btnUpAcc", "btnUpBrake", "btnUpFuel" };
+        string[] buttonNames = { UiNames.btnUpSpeed, UiNames.btnUpAcc, UiNames.btnUpBrake, UiNames.btnUpFuel };
         Color[] fills = { UiKit.Cyan, UiKit.Green, UiKit.Red, UiKit.Orange };
         var rows = new UpgradeRow[CarUpgrades.Count];
         for (int i = 0; i < CarUpgrades.Count; i++)
@@ -136,7 +140,7 @@ public static class GarageScene
         UiKit.Label("txtUnlockCaption", ct, middle, new Vector2(0f, 34f), new Vector2(200f, 18f), "LOCKED  未解锁", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
         menu.txtUnlockPrice = UiKit.Label("txtUnlockPrice", ct, middle, new Vector2(0f, 6f), new Vector2(210f, 34f), "", 28, UiKit.Accent);
         menu.txtUnlockHow = UiKit.Label("txtUnlockHow", ct, middle, new Vector2(0f, -20f), new Vector2(220f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.btnBuyCar = UiKit.TextButton("btnBuyCar", ct, middle, new Vector2(0f, -64f), new Vector2(180f, 46f), "BUY", UiKit.Accent, Icons.Coin, 20);
+        menu.btnBuyCar = UiKit.TextButton(UiNames.btnBuyCar, ct, middle, new Vector2(0f, -64f), new Vector2(180f, 46f), "BUY", UiKit.Accent, Icons.Coin, 20);
         menu.txtBuyCar = menu.btnBuyCar.gameObject.GetComponentInChildren<Text>();
         menu.imgBuyCarIcon = menu.btnBuyCar.transform.Find("Icon")?.gameObject.GetComponent<Image>();
         menu.unlockPanel = card.gameObject;
@@ -153,9 +157,9 @@ public static class GarageScene
         FrontKit.Lock("Lock", ct, new Vector2(0f, 56f), 26f, UiKit.Accent);
         menu.txtMapTitle = UiKit.Label("txtMapTitle", ct, middle, new Vector2(0f, 26f), new Vector2(320f, 28f), "", 22, Color.white);
         menu.txtMapPrice = UiKit.Label("txtMapPrice", ct, middle, new Vector2(0f, -4f), new Vector2(320f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.btnBuyMap = UiKit.TextButton("btnBuyMap", ct, middle, new Vector2(-80f, -50f), new Vector2(140f, 44f), "BUY", UiKit.Accent, null, 18);
+        menu.btnBuyMap = UiKit.TextButton(UiNames.btnBuyMap, ct, middle, new Vector2(-80f, -50f), new Vector2(140f, 44f), "BUY", UiKit.Accent, null, 18);
         menu.txtBuyMap = menu.btnBuyMap.gameObject.GetComponentInChildren<Text>();
-        menu.btnMapCancel = UiKit.TextButton("btnMapCancel", ct, middle, new Vector2(80f, -50f), new Vector2(140f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 18);
+        menu.btnMapCancel = UiKit.TextButton(UiNames.btnMapCancel, ct, middle, new Vector2(80f, -50f), new Vector2(140f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 18);
         menu.mapDialog = shade;
         shade.SetActive(false);
     }
@@ -175,8 +179,8 @@ public static class GarageScene
         UiKit.Label("txtTitle", ct, middle, new Vector2(0f, 28f), new Vector2(330f, 28f), "Not enough coins", 22, Color.white);
         window.txtMessageTanKuang = UiKit.Label("txtMessageTanKuang", ct, middle, new Vector2(0f, 2f), new Vector2(340f, 18f),
             $"Race for more, or watch a sponsor break for {MessageWindow.FreeCoins:N0} coins", 12, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        window.btnFree = UiKit.TextButton("btnFree", ct, middle, new Vector2(-84f, -48f), new Vector2(152f, 44f), $"FREE {MessageWindow.FreeCoins:N0}", UiKit.Accent, Icons.Play, 16);
-        window.btnCanel = UiKit.TextButton("btnCanel", ct, middle, new Vector2(84f, -48f), new Vector2(152f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 16);
+        window.btnFree = UiKit.TextButton(UiNames.btnFree, ct, middle, new Vector2(-84f, -48f), new Vector2(152f, 44f), $"FREE {MessageWindow.FreeCoins:N0}", UiKit.Accent, Icons.Play, 16);
+        window.btnCanel = UiKit.TextButton(UiNames.btnCanel, ct, middle, new Vector2(84f, -48f), new Vector2(152f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 16);
         window.tanchang = dialog;
 
         var toast = UiKit.Card("tusi", root.transform, new Vector2(0.5f, 0f), new Vector2(CarX, 212f), new Vector2(320f, 34f), new Color(0.06f, 0.08f, 0.12f, 0.92f), 17f);
@@ -187,9 +191,22 @@ public static class GarageScene
         root.SetActive(false);
     }
 
+    /// <summary>The race modes a map offers: one way, two way, timer, free.</summary>
+    const int ModeCount = 4;
+
+    /// <summary>A left-aligned row of <paramref name="count"/> cells of one size, 8 apart, hanging <paramref name="top"/> below the card's top, 21 in from its left.</summary>
+    static Transform ChipRow(string name, Transform card, int count, Vector2 cell, float top)
+    {
+        const float gap = 8f;
+        var row = UiBuilder.Row(name, card, gap);
+        row.childAlignment = Anchor.Left;
+        row.AnchorTo(Anchor.TopLeft, new Vector2(21f, top), new Vector2(count * cell.X + (count - 1) * gap, cell.Y));
+        return row.transform;
+    }
+
     static ModeButton BuildMode(Transform parent, ModeType mode, Vector2 pos)
     {
-        var frame = UiKit.Card("btnType" + (int)mode, parent, new Vector2(0f, 1f), pos, new Vector2(134f, 48f), FrontKit.ChipFill, 10f);
+        var frame = UiKit.Card(UiNames.btnType((int)mode), parent, new Vector2(0f, 1f), pos, new Vector2(134f, 48f), FrontKit.ChipFill, 10f);
         var b = frame.gameObject.AddComponent<Button>();
         b.targetGraphic = frame;
         var middle = new Vector2(0.5f, 0.5f);

@@ -32,7 +32,7 @@ public sealed class MenuViewPresenter : PanelBase<MenuViewPresenter>
 
     protected override void Update()
     {
-        if (!leaving && Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName("btnPlay");
+        if (!leaving && Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnPlay);
     }
 
     public void ShowPanel() => UIGameObject?.SetActive(true);
