@@ -70,31 +70,31 @@ public static class ReplayFile
         ref readonly var b = ref p.input;
         byte flags = 0, more = 0;
         if (f.dt != p.dt) flags |= FDt;
-        if (a.keys != b.keys) flags |= FKeys;
-        if (a.pads != b.pads) flags |= FPads;
+        if (a.keys != b.keys || a.prevKeys != b.prevKeys) flags |= FKeys;
+        if (a.pads != b.pads || a.prevPads != b.prevPads) flags |= FPads;
         if (a.mouseButtons != b.mouseButtons) flags |= FMouseButtons;
         if (a.leftX != b.leftX || a.leftY != b.leftY || a.rightX != b.rightX || a.rightY != b.rightY || a.leftTrigger != b.leftTrigger || a.rightTrigger != b.rightTrigger) flags |= FAxes;
-        if (a.mousePosition != b.mousePosition) flags |= FMousePos;
+        if (a.mousePosition != b.mousePosition || a.lastMouse != b.lastMouse || a.hasLastMouse != b.hasLastMouse) flags |= FMousePos;
         if (a.mouseWheel != b.mouseWheel) more |= MWheel;
         if (a.acceleration != b.acceleration) more |= MAccel;
         if (a.screenWidth != b.screenWidth || a.screenHeight != b.screenHeight) more |= MScreen;
-        if (a.gamepadConnected != b.gamepadConnected) more |= MPadConnected;
+        if (a.gamepadConnected != b.gamepadConnected || a.virtualPad != b.virtualPad || a.lastDevice != b.lastDevice) more |= MPadConnected;
         if (more != 0) flags |= FMore;
         if (f.holds != p.holds || f.clickCount > 0) flags |= FDriver;
         w.Write(flags);
         if ((flags & FDt) != 0) w.Write(f.dt);
-        if ((flags & FKeys) != 0) w.Write(a.keys);
-        if ((flags & FPads) != 0) w.Write(a.pads);
+        if ((flags & FKeys) != 0) { w.Write(a.keys); w.Write(a.prevKeys); }
+        if ((flags & FPads) != 0) { w.Write(a.pads); w.Write(a.prevPads); }
         if ((flags & FMouseButtons) != 0) w.Write(a.mouseButtons);
         if ((flags & FAxes) != 0) { w.Write(a.leftX); w.Write(a.leftY); w.Write(a.rightX); w.Write(a.rightY); w.Write(a.leftTrigger); w.Write(a.rightTrigger); }
-        if ((flags & FMousePos) != 0) { w.Write(a.mousePosition.X); w.Write(a.mousePosition.Y); }
+        if ((flags & FMousePos) != 0) { w.Write(a.mousePosition.X); w.Write(a.mousePosition.Y); w.Write(a.lastMouse.X); w.Write(a.lastMouse.Y); w.Write(a.hasLastMouse); }
         if ((flags & FMore) != 0)
         {
             w.Write(more);
             if ((more & MWheel) != 0) w.Write(a.mouseWheel);
             if ((more & MAccel) != 0) { w.Write(a.acceleration.X); w.Write(a.acceleration.Y); w.Write(a.acceleration.Z); }
             if ((more & MScreen) != 0) { w.Write(a.screenWidth); w.Write(a.screenHeight); }
-            if ((more & MPadConnected) != 0) w.Write(a.gamepadConnected);
+            if ((more & MPadConnected) != 0) { w.Write(a.gamepadConnected); w.Write(a.virtualPad); w.Write(a.lastDevice); }
         }
         if ((flags & FDriver) != 0)
         {
@@ -174,8 +174,8 @@ public static class ReplayFile
         f.firstClick = clicks.Count;
         byte flags = r.ReadByte();
         if ((flags & FDt) != 0) f.dt = Finite(r.ReadSingle());
-        if ((flags & FKeys) != 0) f.input.keys = r.ReadUInt32();
-        if ((flags & FPads) != 0) f.input.pads = r.ReadUInt16();
+        if ((flags & FKeys) != 0) { f.input.keys = r.ReadUInt32(); f.input.prevKeys = r.ReadUInt32(); }
+        if ((flags & FPads) != 0) { f.input.pads = r.ReadUInt16(); f.input.prevPads = r.ReadUInt16(); }
         if ((flags & FMouseButtons) != 0) f.input.mouseButtons = r.ReadByte();
         if ((flags & FAxes) != 0)
         {
@@ -183,7 +183,12 @@ public static class ReplayFile
             f.input.rightX = Finite(r.ReadSingle()); f.input.rightY = Finite(r.ReadSingle());
             f.input.leftTrigger = Finite(r.ReadSingle()); f.input.rightTrigger = Finite(r.ReadSingle());
         }
-        if ((flags & FMousePos) != 0) f.input.mousePosition = new System.Numerics.Vector2(Finite(r.ReadSingle()), Finite(r.ReadSingle()));
+        if ((flags & FMousePos) != 0)
+        {
+            f.input.mousePosition = new System.Numerics.Vector2(Finite(r.ReadSingle()), Finite(r.ReadSingle()));
+            f.input.lastMouse = new System.Numerics.Vector2(Finite(r.ReadSingle()), Finite(r.ReadSingle()));
+            f.input.hasLastMouse = r.ReadBoolean();
+        }
         if ((flags & FMore) != 0)
         {
             byte more = r.ReadByte();
@@ -194,7 +199,13 @@ public static class ReplayFile
                 f.input.screenWidth = r.ReadInt32(); f.input.screenHeight = r.ReadInt32();
                 if (f.input.screenWidth is < 1 or > 16384 || f.input.screenHeight is < 1 or > 16384) throw new InvalidDataException("a screen size is out of range");
             }
-            if ((more & MPadConnected) != 0) f.input.gamepadConnected = r.ReadBoolean();
+            if ((more & MPadConnected) != 0)
+            {
+                f.input.gamepadConnected = r.ReadBoolean();
+                f.input.virtualPad = r.ReadBoolean();
+                f.input.lastDevice = r.ReadByte();
+                if (f.input.lastDevice > 2) throw new InvalidDataException("a device is unknown");
+            }
         }
         if ((flags & FDriver) != 0)
         {

@@ -75,6 +75,8 @@ public sealed class ReplayPlayback : IFrameTap
         var c = h.clock;
         new ClockState(c.time, c.unscaledTime, c.fixedTime, c.realtime, c.frameCount, c.timeScale, c.fixedDeltaTime, c.maximumDeltaTime, c.stepAccumulator)
             .Restore(World.Current);
+        // The race's screens read which device the player uses as they are built.
+        if (data.frames.Length > 0) data.frames[0].input.ApplyDeviceHistory();
         started = true;
     }
 

@@ -24,6 +24,10 @@ public sealed class ReplayFileTests
             f.input.screenWidth = i < 200 ? 1280 : 1920;
             f.input.screenHeight = i < 200 ? 720 : 1080;
             f.input.gamepadConnected = i > 10;
+            f.input.prevKeys = i > 101 && i < 201 ? 1u << (int)KeyCode.Up : 0u;
+            f.input.lastDevice = (byte)(i > 150 ? 1 : 0);
+            f.input.lastMouse = new System.Numerics.Vector2(i - 1, 721 - i);
+            f.input.hasLastMouse = i > 0;
             f.holds = (byte)(i % 3);
             f.firstClick = clicks.Count;
             if (i == 42) { clicks.Add(new ReplayClick(ReplayClickKind.Tap, "btnFree")); clicks.Add(new ReplayClick(ReplayClickKind.Press, "btnPause")); }
