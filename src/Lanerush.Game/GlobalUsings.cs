@@ -22,6 +22,7 @@ global using Lanerush.Game.Ui.Anim;
 global using Lanerush.Game.Ui.Diagnostics;
 global using Lanerush.Game.Ui.Frontend;
 global using Lanerush.Game.Ui.Frontend.Menu;
+global using Lanerush.Game.Ui.Frontend.Settings;
 global using Lanerush.Game.Ui.Race;
 global using Lanerush.Game.Vehicle;
 global using Lanerush.Game.Vehicle.Controls;

@@ -24,7 +24,7 @@ public static class CommandLine
             HelpName = "NAME",
             DefaultValueFactory = _ => "Start",
         };
-        public readonly Option<int?> map = WholeNumber("--map", "current map for a race started directly", 0, 3);
+        public readonly Option<int?> map = WholeNumber("--map", "current map for a race started directly", 0, MapList.Count - 1);
         public readonly Option<string?> mode = new("--mode") { Description = "mode of that map: One, Two, Timer or No", HelpName = "One|Two|Timer|No" };
         public readonly Option<int?> car = WholeNumber("--car", "current car id", 0, int.MaxValue);
         public readonly Option<bool> headless = new("--headless") { Description = "no window and no audio device; frames advance by a fixed 1/60 s" };
