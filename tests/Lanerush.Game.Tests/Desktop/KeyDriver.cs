@@ -49,7 +49,7 @@ static class KeyDriver
 
     public static void Hold(KeyCode k, bool down) => Input.SetVirtualKey(k, down);
 
-    public static string Scene => SceneManager.GetActiveScene().name;
+    public static string ActiveScene => SceneManager.GetActiveScene().name;
 
     public static string? Focused => UiFocus.current?.name;
 

@@ -35,7 +35,7 @@ public sealed class DesktopBindings : Behaviour
     public static IEnumerable<string> LookedUpNames => namesByAction.SelectMany(n => n).Concat(confirmNames);
 
     const int ActionCount = (int)ScriptedAction.Click;
-    readonly bool[] wasHeld = new bool[ActionCount];
+    readonly bool[] wasHeld = new bool[ActionCount], latched = new bool[ActionCount];
     readonly string?[] pressedName = new string?[ActionCount];
 
     /// <summary>The virtual accelerometer's sideways value that the keys have ramped to.</summary>
@@ -45,9 +45,15 @@ public sealed class DesktopBindings : Behaviour
     protected override void Update()
     {
         float dt = Time.unscaledDeltaTime;
+        bool focusUsedKey = UiFocus.wentBackThisFrame || UiFocus.confirmedThisFrame || UiFocus.movedThisFrame;
         for (int i = 0; i < ActionCount; i++)
         {
             bool held = Held((ScriptedAction)i);
+            // A key the menus' focus took this frame (Esc going back is also the pause key) does nothing
+            // more until it is let go, so it does not also press what the menu shows next.
+            if (held && focusUsedKey && !wasHeld[i]) latched[i] = true;
+            if (!held) latched[i] = false;
+            if (latched[i]) held = false;
             // A button that went off screen while held (a tip, the pause, a crash) is let go, and pressed
             // again when it is back, so a key held all along still drives the car afterwards.
             if (held && pressedName[i] is { } shown && !UiSystem.IsPressShown(shown)) Release(i);

@@ -8,7 +8,9 @@ namespace Lanerush.Game.Ui.Frontend.Menu;
 /// The garage: the coins, the car on the stand with the previous and next cars (a locked car is shown as
 /// locked and cannot be driven), the map row, the mode row with the best scores, RACE and BACK.
 /// Coins buy locked cars and maps and upgrade the shown car; ads cars and maps open after sponsor breaks.
-/// Keys: Left and Right change the car, Enter races, Escape goes back (or closes the pop-up on screen).
+/// Keys: the screen's focus scope starts on RACE, which confirm also presses while the mouse is in use;
+/// back presses BACK; the arrows move the focus; Q and E (the pad's shoulder buttons) change the car. The
+/// pop-ups have scopes of their own (back cancels them).
 /// </summary>
 public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
 {
@@ -87,16 +89,11 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
             txtPlayerCoin.text = coins.ToString("N0", CultureInfo.InvariantCulture);
         }
         if (leaving || SetViewPresenter.BlocksInput) return;
-        if (PopupOpen)
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
-            else if (Input.GetKeyDown(KeyCode.Enter) && dialogMap >= 0) UiSystem.TapByName(UiNames.btnBuyMap);
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Left)) UiSystem.TapByName(UiNames.btnPreCar);
-        else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName(UiNames.btnNextCar);
-        else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnRace);
-        else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
+        // The pop-ups' focus scopes take confirm and back.
+        if (PopupOpen) return;
+        bool pad = Input.padPresent;
+        if (Input.GetKeyDown(KeyCode.Q) || (pad && Input.GetButtonDown(GamepadButton.LeftShoulder))) UiSystem.TapByName(UiNames.btnPreCar);
+        else if (Input.GetKeyDown(KeyCode.E) || (pad && Input.GetButtonDown(GamepadButton.RightShoulder))) UiSystem.TapByName(UiNames.btnNextCar);
     }
 
     /// <summary>Shows the garage again (after the settings window) with the car and the balance as stored.</summary>
@@ -304,13 +301,6 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
     }
 
     bool PopupOpen => dialogMap >= 0 || (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy);
-
-    void ClosePopups()
-    {
-        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        CloseMapDialog();
-        messageWindow?.Hide();
-    }
 
     // A purchase the balance does not cover: the refusal sound and the coin pop-up with its free-coins offer.
     void Refuse()
