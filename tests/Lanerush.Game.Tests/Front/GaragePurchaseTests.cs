@@ -188,7 +188,7 @@ public sealed class GaragePurchaseTests : IDisposable
         Assert.False(car.locked);
         Assert.Same(car, CarManager.Instance.currentCar);
         Assert.True(menu.upgradePanel!.activeSelf && menu.btnRace!.interactable);
-        // The bridge writes each paid-out default reward to the error log; nothing else may be there.
-        Assert.Equal(Enumerable.Repeat("默认奖励发放!", (int)car.price), errors);
+        // Paid-out rewards are successes: nothing reaches the error log.
+        Assert.Empty(errors);
     }
 }
