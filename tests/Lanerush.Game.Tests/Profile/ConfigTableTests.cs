@@ -18,6 +18,11 @@ public sealed class ConfigTableTests : ProfileFixture
         { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"carid\": 0, ", "") + "]}", "carid" },
         { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"carid\": 0", "\"carid\": \"zero\"") + "]}", "carid" },
         { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow + "]}", "no rows for car id 1" },
+        // Values no car could drive with.
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 0]") + "]}", "\"carMaxSpeed\"[2] is 0, the top speed must be 40 to 400 km/h" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 1e-30]") + "]}", "top speed must be 40 to 400 km/h" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 1e30]") + "]}", "top speed must be 40 to 400 km/h" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 3], \"carBrake\"", "[0, 0, 0], \"carBrake\"") + "]}", "\"carAcc\"[2] is 0, the acceleration must be 0.5 to 50 m/s²" },
         { "maps", "MapInfoConfigSheetSerializableSet", null, "missing" },
         { "maps", "MapInfoConfigSheetSerializableSet", GoodMaps.Replace(""", {"mapid": 3, "scene_name": "D", "locktype": [0, 30]}""", ""), "has 3 rows" },
         { "maps", "MapInfoConfigSheetSerializableSet", GoodMaps.Replace("\"D\"", "\"\""), "\"scene_name\" is empty" },
