@@ -56,6 +56,35 @@ public sealed class ConfigTableTests : ProfileFixture
     }
 
     [Fact]
+    public void A_broken_table_stops_the_launch_with_its_reason_printed_once()
+    {
+        WriteAssets("""{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 0]") + "]}", GoodMaps);
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        var err = Console.Error;
+        var captured = new StringWriter();
+        int exit;
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(TempDir, "state"));
+            Console.SetError(captured);
+            exit = Lanerush.GameShell.Run(new LaunchOptions { Headless = true, Frames = 1, PrefsPath = Path.Combine(TempDir, "prefs.json") });
+        }
+        finally
+        {
+            Console.SetError(err);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", state);
+            Debug.CloseFile();
+        }
+
+        Assert.Equal(Lanerush.GameShell.ExitFailure, exit);
+        var line = Assert.Single(captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("lanerush: ", line);
+        Assert.Contains("top speed", line);
+        // The log file keeps the reason too.
+        Assert.Contains("top speed", File.ReadAllText(Path.Combine(TempDir, "state", "lanerush", "lanerush.log")));
+    }
+
+    [Fact]
     public void A_good_table_with_enough_cars_passes()
     {
         WriteAssets("""{"CarInfoConfigs": [""" + GoodRow + "]}", GoodMaps);
