@@ -13,7 +13,7 @@ namespace Lanerush.Engine;
 /// <see cref="Flush"/>, which the game calls at scene changes, at exit and every few seconds.
 /// A value of the wrong kind reads as the default.
 /// </summary>
-public static class PlayerPrefs
+public static partial class PlayerPrefs
 {
     enum Kind { Int, Float, Text }
 

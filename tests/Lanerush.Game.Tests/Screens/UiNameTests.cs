@@ -18,7 +18,7 @@ public sealed class UiNameTests : IDisposable
 
     public void Dispose() => Time.timeScale = 1f;
 
-    static IEnumerable<string> MapChips => Enumerable.Range(0, ConfigTables.MapCount).Select(UiNames.btnMap);
+    static IEnumerable<string> MapChips => Enumerable.Range(0, MapList.Count).Select(UiNames.btnMap);
 
     /// <summary>The names looked up in each scene. Race scenes: the key bindings, the autopilot and the control screen's button table.</summary>
     public static IEnumerable<string> LookedUpIn(string scene) => scene switch

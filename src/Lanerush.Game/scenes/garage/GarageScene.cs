@@ -67,23 +67,27 @@ public static class GarageScene
         var rt = rows.transform;
         FrontKit.Caption("txtMapCaption", rt, topLeft, new Vector2(100f, -15f), 170f, MapCaption);
         FrontKit.Caption("txtModeCaption", rt, topLeft, new Vector2(100f, -108f), 170f, ModeCaption);
+        // One chip per map and one button per mode, each row from the card's left edge, 8 apart.
+        var mapRow = ChipRow("MapRow", rt, MapList.Count, new Vector2(134f, 68f), -27f);
+        var modeRow = ChipRow("ModeRow", rt, ModeCount, new Vector2(134f, 48f), -122f);
         var chips = new List<MapChip>();
         var modes = new List<ModeButton>();
-        for (int i = 0; i < 4; i++)
-        {
-            float x = 88f + i * 142f;
-            if (GameContext.Exists && i < MapManager.Instance.mapList.Count)
-                chips.Add(FrontKit.MapChip(UiNames.btnMap(i), rt, topLeft, new Vector2(x, -61f), new Vector2(134f, 68f), MapManager.Instance.mapList[i]));
-            modes.Add(BuildMode(rt, (ModeType)i, new Vector2(x, -146f)));
-        }
+        if (GameContext.Exists)
+            foreach (var map in MapManager.Instance.mapList)
+                chips.Add(FrontKit.MapChip(UiNames.btnMap(map.id), mapRow, topLeft, Vector2.Zero, new Vector2(134f, 68f), map));
+        for (int i = 0; i < ModeCount; i++)
+            modes.Add(BuildMode(modeRow, (ModeType)i, Vector2.Zero));
         menu.btnRace = UiKit.TextButton(UiNames.btnRace, rt, topLeft, new Vector2(714f, -66f), new Vector2(196f, 66f), "RACE", UiKit.Green, Icons.Play, 28);
         menu.txtChoice = UiKit.Label("txtChoice", rt, topLeft, new Vector2(714f, -122f), new Vector2(200f, 20f), "", 15, Color.white, TextAnchor.MiddleCenter, false);
         menu.txtRaceHint = UiKit.Label("txtRaceHint", rt, topLeft, new Vector2(714f, -148f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
         menu.mapChips = chips.ToArray();
         menu.modeButtons = modes.ToArray();
 
+        menu.btnSet = UiKit.RoundButton(UiNames.btnSet, t, new Vector2(1f, 1f), new Vector2(-200f, -32f), 40f, Icons.Gear, Color.white);
         BuildMapDialog(menu, ui.transform);
         BuildMessageWindow(menu, presenterGo.transform);
+
+        menu.setView = SettingsWindow.Build(presenterGo.transform);
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         cover.AddComponent<Image>().color = new Color(0.03f, 0.05f, 0.1f, 0.75f);
@@ -185,6 +189,19 @@ public static class GarageScene
         window.tusi = toast.gameObject;
         menu.messageWindow = window;
         root.SetActive(false);
+    }
+
+    /// <summary>The race modes a map offers: one way, two way, timer, free.</summary>
+    const int ModeCount = 4;
+
+    /// <summary>A left-aligned row of <paramref name="count"/> cells of one size, 8 apart, hanging <paramref name="top"/> below the card's top, 21 in from its left.</summary>
+    static Transform ChipRow(string name, Transform card, int count, Vector2 cell, float top)
+    {
+        const float gap = 8f;
+        var row = UiBuilder.Row(name, card, gap);
+        row.childAlignment = Anchor.Left;
+        row.AnchorTo(Anchor.TopLeft, new Vector2(21f, top), new Vector2(count * cell.X + (count - 1) * gap, cell.Y));
+        return row.transform;
     }
 
     static ModeButton BuildMode(Transform parent, ModeType mode, Vector2 pos)

@@ -104,6 +104,7 @@ public static class RaceScreens
         gauge.outlineColor = UiKit.Edge; gauge.outlineWidth = 2f;
         gauge.shadowColor = UiKit.Shade; gauge.shadowSpread = 8f;
         gauge.raycastTarget = false;
+        gauge.gameObject.AddComponent<CockpitGauge>();
         // The scale runs over the top from 165 to 10 degrees; the coloured part marks high speed.
         var arc = UiKit.Ring("GaugeArc", gauge.transform, Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.4f));
         var arcTrack = arc.transform.parent!.gameObject.GetComponent<Image>()!;
@@ -265,7 +266,8 @@ public static class RaceScreens
         RowLabel(set.transform, 28f, "MIRROR");
         var mirrors = Toggle(UiNames.btnMirrors, set.transform, 28f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
         RowLabel(set.transform, -18f, "CAMERA");
-        var dropCamera = Drop(UiNames.dropCamera, set.transform, -18f, new List<string> { "Chase", "Far chase", "High", "Close" });
+        // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
+        var dropCamera = Drop(UiNames.dropCamera, set.transform, -18f, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
         RowLabel(set.transform, -64f, "CONTROLS");
         var dropControl = Drop(UiNames.dropControl, set.transform, -64f, new List<string> { "Tilt", "Arrows", "Wheel" });
         var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Middle, new Vector2(0f, -120f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);

@@ -16,7 +16,8 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
 
     public Text? txtPlayerCoin, txtCarName, txtCarIndex, txtCarPrice, txtChoice, txtRaceHint;
     public GameObject? carLocked;
-    public Button? btnPreCar, btnNextCar, btnRace, btnBack;
+    public Button? btnPreCar, btnNextCar, btnRace, btnBack, btnSet;
+    public SetViewPresenter? setView;
     public MapChip[] mapChips = Array.Empty<MapChip>();
     public ModeButton[] modeButtons = Array.Empty<ModeButton>();
     /// <summary>The cover shown while the race loads.</summary>
@@ -52,6 +53,7 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         if (btnNextCar != null) RegisterBtn(btnNextCar, OnBtnNextCarClick);
         if (btnRace != null) RegisterBtn(btnRace, OnBtnRaceClick);
         if (btnBack != null) RegisterBtn(btnBack, OnBtnBackClick);
+        if (btnSet != null) RegisterBtn(btnSet, OnBtnSetClick);
         foreach (var chip in mapChips) RegisterBtn(chip.button, SelectedMap, chip.map.id);
         foreach (var mode in modeButtons) RegisterBtn(mode.button, SelectedType, (int)mode.mode);
         if (btnBuyCar != null) RegisterBtn(btnBuyCar, OnBtnBuyCarClick);
@@ -84,7 +86,7 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
             shownCoins = coins;
             txtPlayerCoin.text = coins.ToString("N0", CultureInfo.InvariantCulture);
         }
-        if (leaving) return;
+        if (leaving || SetViewPresenter.BlocksInput) return;
         if (PopupOpen)
         {
             if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
@@ -95,6 +97,22 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName(UiNames.btnNextCar);
         else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnRace);
         else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
+    }
+
+    /// <summary>Shows the garage again (after the settings window) with the car and the balance as stored.</summary>
+    public void ShowPanel()
+    {
+        UIGameObject?.SetActive(true);
+        if (GameContext.Exists) ShowCar(shownCar);
+        UpdateCoins(false);
+    }
+
+    public void OnBtnSetClick()
+    {
+        if (leaving) return;
+        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        setView?.ShowSeting();
+        SendMsgAndroidUtil.Instance?.ClickSelectBtn("SetClick");
     }
 
     public void OnBtnPreCarClick() => StepCar(-1);
