@@ -24,7 +24,7 @@ public static class CommandLine
             HelpName = "NAME",
             DefaultValueFactory = _ => "Start",
         };
-        public readonly Option<int?> map = WholeNumber("--map", "current map for a race started directly", 0, 3);
+        public readonly Option<int?> map = WholeNumber("--map", "current map for a race started directly", 0, MapList.Count - 1);
         public readonly Option<string?> mode = new("--mode") { Description = "mode of that map: One, Two, Timer or No", HelpName = "One|Two|Timer|No" };
         public readonly Option<int?> car = WholeNumber("--car", "current car id", 0, int.MaxValue);
         public readonly Option<bool> headless = new("--headless") { Description = "no window and no audio device; frames advance by a fixed 1/60 s" };
@@ -35,6 +35,8 @@ public static class CommandLine
         public readonly Option<string?> input = new("--input") { Description = "scripted input: one event a line, \"<seconds> <press|release|tap> <action>\"", HelpName = "FILE" };
         public readonly Option<bool> autopilot = new("--autopilot") { Description = "a built-in driver that steers away from traffic and keeps the throttle down" };
         public readonly Option<string?> report = new("--report") { Description = "write a JSON report at exit", HelpName = "FILE" };
+        public readonly Option<string?> record = new("--record") { Description = "also write the replay of the race in the launch's first race scene to FILE", HelpName = "FILE" };
+        public readonly Option<string?> replay = new("--replay") { Description = "play a recorded race back (quits when it ends); with --report the replayed race is reported", HelpName = "FILE" };
         public readonly Option<string?> screenshot = new("--screenshot") { Description = "in a window, save a PNG of the last frame before quitting", HelpName = "FILE" };
 
         public readonly RootCommand root = new("Lanerush: an endless four-lane highway full of traffic.");
@@ -44,7 +46,7 @@ public static class CommandLine
             scene.Validators.Add(r => OneOf(r, "--scene", r.GetValueOrDefault<string>(), GameScenes.BuildOrder));
             mode.Validators.Add(r => OneOf(r, "--mode", r.GetValueOrDefault<string?>(), modes));
             host.Validators.Add(r => OneOf(r, "--host", r.GetValueOrDefault<string>(), hosts));
-            foreach (var o in new[] { prefs, input, report, screenshot })
+            foreach (var o in new[] { prefs, input, report, screenshot, record, replay })
             {
                 var name = o.Name;
                 o.Validators.Add(r => { if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError($"{name} needs a file name"); });
@@ -52,7 +54,7 @@ public static class CommandLine
             // Only the options below: no version option, no subcommands.
             for (int i = root.Options.Count - 1; i >= 0; i--)
                 if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot })
+            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot, record, replay })
                 root.Options.Add(o);
         }
     }
@@ -107,6 +109,24 @@ public static class CommandLine
             WriteUsage(o.root, error);
             return ExitUsage;
         }
+        if (result.GetValue(o.replay) != null)
+        {
+            // A replay brings its own race: the options that choose or drive one cannot come with it.
+            foreach (var (opt, given) in new (string, bool)[]
+            {
+                ("--scene", result.GetResult(o.scene) is { Implicit: false }), ("--map", result.GetValue(o.map) != null),
+                ("--mode", result.GetValue(o.mode) != null), ("--car", result.GetValue(o.car) != null),
+                ("--seed", result.GetValue(o.seed) != null), ("--input", result.GetValue(o.input) != null),
+                ("--autopilot", result.GetValue(o.autopilot)), ("--record", result.GetValue(o.record) != null),
+            })
+            {
+                if (!given) continue;
+                error.WriteLine($"lanerush: --replay plays a recorded race and cannot be combined with {opt}");
+                error.WriteLine();
+                WriteUsage(o.root, error);
+                return ExitUsage;
+            }
+        }
         options = new LaunchOptions
         {
             Scene = result.GetValue(o.scene) ?? "Start",
@@ -122,6 +142,8 @@ public static class CommandLine
             Autopilot = result.GetValue(o.autopilot),
             ReportPath = result.GetValue(o.report),
             ScreenshotPath = result.GetValue(o.screenshot),
+            RecordPath = result.GetValue(o.record),
+            ReplayPath = result.GetValue(o.replay),
         };
         return null;
     }

@@ -45,6 +45,9 @@ public sealed class World
     double accumulator;
     public bool inFrame { get; private set; }
 
+    /// <summary>Game time not yet taken by a physics step (a recorded race starts from the same share).</summary>
+    public double stepAccumulator { get => accumulator; set => accumulator = Math.Max(0, value); }
+
     /// <summary>Fraction of a physics step between the last physics state and the drawn frame.</summary>
     public float interpolationAlpha => (float)(accumulator / Time._fixedDeltaTime);
 

@@ -3,6 +3,9 @@ namespace Lanerush.Engine;
 /// <summary>Runs the player loop on a backend.</summary>
 public static class GameLoop
 {
+    /// <summary>Sees each frame's input after the backend's poll (recording and playing back races), or null.</summary>
+    public static IFrameTap? frameTap { get; set; }
+
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public static int framesRun { get; private set; }
 
@@ -20,6 +23,8 @@ public static class GameLoop
         {
             float dt = 0f;
             try { dt = platform.BeginFrame(); } catch (Exception e) { Debug.LogException(e); }
+            if (frameTap is { } tap)
+                try { dt = tap.OnFrameInput(dt); } catch (Exception e) { Debug.LogException(e); }
             try { UiSystem.ProcessInput(world); } catch (Exception e) { Debug.LogException(e); }
             try { world.Simulate(dt); } catch (Exception e) { Debug.LogException(e); }
             try { AudioSystem.Tick(world, dt); } catch (Exception e) { Debug.LogException(e); }

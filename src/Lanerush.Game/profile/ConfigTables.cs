@@ -13,8 +13,6 @@ namespace Lanerush.Game.Profile;
 public static class ConfigTables
 {
     public const string Folder = "tables";
-    /// <summary>The game has four maps, one race scene each.</summary>
-    public const int MapCount = 4;
 
     static readonly JsonSerializerOptions options = new()
     {
@@ -115,8 +113,8 @@ public static class ConfigTables
     static void CheckMaps(MapInfoConfigSheetSerializableSet set, string file)
     {
         var rows = set.MapInfoConfigs;
-        if (rows == null || rows.Length < MapCount)
-            throw new ConfigException($"{file}: \"MapInfoConfigs\" has {rows?.Length ?? 0} rows, the game needs one for each of its {MapCount} maps");
+        if (rows == null || rows.Length < MapList.Count)
+            throw new ConfigException($"{file}: \"MapInfoConfigs\" has {rows?.Length ?? 0} rows, the game needs one for each of its {MapList.Count} maps");
         for (int i = 0; i < rows.Length; i++)
         {
             var r = rows[i];

@@ -121,7 +121,10 @@ public sealed partial class GameController
         if (car == null) return;
         float dt = Step;
 
-        CheckSpeed();
+        // Once a crash (or the clock) has ended the race, the wreck's coast behind the results earns
+        // nothing: no points, no distance, no time at speed or in the opposite lanes, no clock.
+        bool ended = GameMgr.Instance is { over: true };
+        if (!ended) CheckSpeed();
         if (overtake) OvertakeTime();
 
         var carPos = car.transform.position;
@@ -153,7 +156,7 @@ public sealed partial class GameController
             controls?.UpdateImgFull(car.Fuel);
         }
 
-        UpdateDistanceAndSomeThing();
+        if (!ended) UpdateDistanceAndSomeThing();
 
         GameInfoViewPresenter.Instance?.UpdateCurrentSpeed(car.CurrentSpeed);
     }

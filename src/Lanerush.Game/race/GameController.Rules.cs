@@ -78,7 +78,7 @@ public sealed partial class GameController
         var car = lineCarControl;
         if (car == null) return;
         var root = GamePlay.Instance;
-        distance = car.transform.position.Z - (root != null ? root.transform.position.Z : 0f);
+        distance = car.transform.position.Z - (root != null ? root.transform.position.Z : 0f) - coastLength;
         Achievements.CheckAroundTheWorld(distance);
         distance *= 0.001f;
         switch (Mode)

@@ -67,16 +67,20 @@ public static class StartScene
         UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "Enter: play", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
         // The map strip along the bottom: pick an open map and go.
-        var strip = UiKit.Card("MapStrip", t, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(800f, 84f), UiKit.Panel, 14f);
+        // The caption takes the strip's left 202 units, then one chip per map, 10 apart, 8 from the right end.
+        const float captionWidth = 202f, chipGap = 10f, endGap = 8f;
+        var chipSize = new Vector2(140f, 70f);
+        float chipsWidth = MapList.Count * chipSize.X + (MapList.Count - 1) * chipGap;
+        var strip = UiKit.Card("MapStrip", t, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(captionWidth + chipsWidth + endGap, 84f), UiKit.Panel, 14f);
         var caption = UiKit.Label("txtMapCaption", strip.transform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(160f, 60f), Title, 16, Color.white, TextAnchor.MiddleLeft, false);
         caption.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var row = UiBuilder.Row("MapRow", strip.transform, chipGap);
+        row.childAlignment = Anchor.Left;
+        row.AnchorTo(Anchor.Left, new Vector2(captionWidth, 0f), new Vector2(chipsWidth, chipSize.Y));
         var chips = new List<MapChip>();
         if (GameContext.Exists)
-        {
-            var maps = MapManager.Instance.mapList;
-            for (int i = 0; i < maps.Count; i++)
-                chips.Add(FrontKit.MapChip(UiNames.btnMap(i), strip.transform, new Vector2(0f, 0.5f), new Vector2(272f + i * 150f, 0f), new Vector2(140f, 70f), maps[i]));
-        }
+            foreach (var map in MapManager.Instance.mapList)
+                chips.Add(FrontKit.MapChip(UiNames.btnMap(map.id), row.transform, new Vector2(0f, 0.5f), Vector2.Zero, chipSize, map));
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         var shade = cover.AddComponent<Image>();

@@ -331,12 +331,18 @@ public sealed partial class LineCarControl : Behaviour
         int g = m_GearNum;
         if (g >= 1 && g <= 5)
         {
-            changeGearAmplitude = GearAmplitude[g];
+            ApplyGear(g);
             targetCameraZGear = GearCameraKick[g];
             cameraspeedGear = GearCameraRate[g];
-            acc = GearAcc[g] * Acc;
-            targetPointAngleZ = 131f - 34f * g;
         }
+    }
+
+    /// <summary>The pull, bounce height and rev-needle top of gear <paramref name="g"/> (1 to 5).</summary>
+    void ApplyGear(int g)
+    {
+        changeGearAmplitude = GearAmplitude[g];
+        acc = GearAcc[g] * Acc;
+        targetPointAngleZ = 131f - 34f * g;
     }
 
     static readonly string[] GearTexts = { "0", "1", "2", "3", "4", "5" };

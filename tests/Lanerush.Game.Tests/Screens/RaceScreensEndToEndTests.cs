@@ -31,7 +31,7 @@ public sealed class RaceScreensEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void Crash_continue_crash_decline_pays_twice_and_the_closing_reward()
+    public void Crash_continue_crash_decline_pays_the_race_once_over_two_payments_and_the_closing_reward()
     {
         GameScenes.RegisterAll();
         var host = DesktopHostSetup.Install(true, 1f)!;
@@ -72,7 +72,8 @@ public sealed class RaceScreensEndToEndTests : IDisposable
         int gameOver = sent.LastIndexOf("GameOver");
         Assert.True(gameOver >= 0 && sent[gameOver + 1] == "RewardThirdAdReward");
         Assert.StartsWith("Load", sent.First(m => m.StartsWith("Load", StringComparison.Ordinal)));
-        int paid = RunReport.Results.Sum(r => ((OverArgs)r).totalCoins);
+        // The second record holds the whole race; the two payments add up to it.
+        int paid = ((OverArgs)RunReport.Results[^1]).totalCoins;
         output.WriteLine($"records {RunReport.Results.Count}, paid {paid}, coins {pm.Coins - coins0}");
         Assert.Equal(coins0 + paid + 6000, pm.Coins);
         _ = host;

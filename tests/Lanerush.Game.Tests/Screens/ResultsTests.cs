@@ -79,6 +79,33 @@ public class ResultsTests
     }
 
     [Fact]
+    public void A_continued_race_pays_at_each_crash_only_what_it_earned_since_the_last_payment()
+    {
+        using var f = new ScreensFixture();
+        var pm = PlayerManager.Instance;
+        int before = pm.Coins;
+        var first = new OverArgs(ModeType.One, 5000, 2f, 3, 10f, 0f);
+        var over = Open(first);
+        ScreensFixture.Frames(2.1f);
+        Assert.Equal(before + first.totalCoins, pm.Coins);
+
+        // Continued, and crashed again further on: the record holds the whole race.
+        Time.timeScale = 1f;
+        var second = new OverArgs(ModeType.One, 9000, 3.5f, 5, 25f, 0f);
+        over.ShowPanel(second);
+        ScreensFixture.Frames(2.1f);
+        Assert.Equal(before + second.totalCoins, pm.Coins);
+        Assert.Equal(second.totalCoins.ToString(), over.txtTotalCoins!.text);
+
+        // A new race pays its own whole total.
+        GameMgr.Instance.GameController = new GameController();
+        Time.timeScale = 1f;
+        over.ShowPanel(first);
+        ScreensFixture.Frames(2.1f);
+        Assert.Equal(before + second.totalCoins + first.totalCoins, pm.Coins);
+    }
+
+    [Fact]
     public void No_rate_prompt_when_the_record_does_not_ask_for_it()
     {
         using var f = new ScreensFixture();

@@ -18,7 +18,7 @@ public sealed class UiNameTests : IDisposable
 
     public void Dispose() => Time.timeScale = 1f;
 
-    static IEnumerable<string> MapChips => Enumerable.Range(0, ConfigTables.MapCount).Select(UiNames.btnMap);
+    static IEnumerable<string> MapChips => Enumerable.Range(0, MapList.Count).Select(UiNames.btnMap);
 
     /// <summary>The names looked up in each scene. Race scenes: the key bindings, the autopilot and the control screen's button table.</summary>
     public static IEnumerable<string> LookedUpIn(string scene) => scene switch
@@ -27,7 +27,7 @@ public sealed class UiNameTests : IDisposable
         "Garage" => new[] { UiNames.btnBack, UiNames.btnPreCar, UiNames.btnNextCar, UiNames.btnNext, UiNames.btnBuyCar, UiNames.btnPlay, UiNames.btnGetFree,
                 UiNames.btnUnlockYes, UiNames.btnUnlockNo }
             .Concat(UiNames.UpgradeButtons).Concat(MapChips).Concat(Enumerable.Range(0, 4).Select(UiNames.btnType))
-            .Concat(Enumerable.Range(0, ConfigTables.MapCount).Select(UiNames.btnLocked)),
+            .Concat(Enumerable.Range(0, MapList.Count).Select(UiNames.btnLocked)),
         _ => DesktopBindings.LookedUpNames.Concat(AutopilotDriver.LookedUpNames).Concat(GameViewPresenter.ButtonNames.Where(n => n != UiNames.btnBrakeA2))
             .Concat(new[] { UiNames.btnRestart, UiNames.btnShowSet, UiNames.btnQuit, UiNames.btnSound, UiNames.btnMirrors, UiNames.btnCloseSet,
                 UiNames.dropCamera, UiNames.dropControl, UiNames.btnMenu, UiNames.btnRate, UiNames.btnCanel }),

@@ -64,8 +64,11 @@ public static class GarageScene
         menu.btnNext = UiKit.TextButton(UiNames.btnNext, t, new Vector2(1f, 0f), new Vector2(-126f, 46f), new Vector2(200f, 56f), "NEXT", UiKit.Green, Icons.ArrowRight, 26);
         menu.txtRaceHint = UiKit.Label("txtRaceHint", t, new Vector2(1f, 0f), new Vector2(-126f, 88f), new Vector2(240f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
 
+        menu.btnSet = UiKit.RoundButton(UiNames.btnSet, t, new Vector2(1f, 1f), new Vector2(-200f, -32f), 40f, Icons.Gear, Color.white);
         BuildMessageWindow(menu, presenterGo.transform);
         MapScreenBuilder.Build(presenterGo.transform, showcase.transform.parent?.gameObject, menu.ShowPanel);
+
+        menu.setView = SettingsWindow.Build(presenterGo.transform);
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         cover.AddComponent<Image>().color = new Color(0.03f, 0.05f, 0.1f, 0.75f);

@@ -254,7 +254,7 @@ public static class MapScreenBuilder
         var raw = UiKit.Full("Picture", t).AddComponent<RawImage>();
         raw.raycastTarget = false;
         view.picture = raw;
-        view.mapSprite = new RenderTexture?[ConfigTables.MapCount];
+        view.mapSprite = new RenderTexture?[MapList.Count];
         for (int i = 0; i < view.mapSprite.Length; i++) view.mapSprite[i] = MapPictures.Get(i);
 
         var band = UiKit.Box("Band", t, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(0f, 120f), new Color(0.02f, 0.03f, 0.06f, 0.72f), 0f);

@@ -104,6 +104,7 @@ public static class RaceScreens
         gauge.outlineColor = UiKit.Edge; gauge.outlineWidth = 2f;
         gauge.shadowColor = UiKit.Shade; gauge.shadowSpread = 8f;
         gauge.raycastTarget = false;
+        gauge.gameObject.AddComponent<CockpitGauge>();
         // The scale runs over the top from 165 to 10 degrees; the coloured part marks high speed.
         var arc = UiKit.Ring("GaugeArc", gauge.transform, Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.4f));
         var arcTrack = arc.transform.parent!.gameObject.GetComponent<Image>()!;
@@ -265,7 +266,8 @@ public static class RaceScreens
         RowLabel(set.transform, 28f, "MIRROR");
         var mirrors = Toggle(UiNames.btnMirrors, set.transform, 28f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
         RowLabel(set.transform, -18f, "CAMERA");
-        var dropCamera = Drop(UiNames.dropCamera, set.transform, -18f, new List<string> { "Chase", "Far chase", "High", "Close" });
+        // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
+        var dropCamera = Drop(UiNames.dropCamera, set.transform, -18f, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
         RowLabel(set.transform, -64f, "CONTROLS");
         var dropControl = Drop(UiNames.dropControl, set.transform, -64f, new List<string> { "Tilt", "Arrows", "Wheel" });
         var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Middle, new Vector2(0f, -120f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
@@ -441,7 +443,7 @@ public static class RaceScreens
         // Crash banner with the continue offer.
         var crashed = UiKit.Card("imgCrashed", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 336f), UiKit.PanelSolid, 18f);
         crashed.outlineColor = new Color(UiKit.Red.r, UiKit.Red.g, UiKit.Red.b, 0.9f); crashed.outlineWidth = 2.5f;
-        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), "CRASHED!", 26, UiKit.Red);
+        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), OverViewPresenter.CrashedTitle, 26, UiKit.Red);
         var offer = UiKit.Rect("Continue", crashed.transform, Middle, new Vector2(0f, -14f), new Vector2(190f, 280f)).gameObject;
         var ringBack = UiKit.Box("RingBack", offer.transform, Middle, new Vector2(0f, 60f), new Vector2(112f, 112f), new Color(0f, 0f, 0f, 0.35f), 56f);
         ringBack.raycastTarget = false;

@@ -16,7 +16,7 @@ public static class MapPictures
     /// <summary>Set by the executable when a window draws the game.</summary>
     public static bool renderable;
 
-    static readonly RenderTexture?[] pictures = new RenderTexture?[ConfigTables.MapCount];
+    static readonly RenderTexture?[] pictures = new RenderTexture?[MapList.Count];
     static bool taken;
 
     /// <summary>The picture of a map, or null while there is none (headless, or before it was taken).</summary>

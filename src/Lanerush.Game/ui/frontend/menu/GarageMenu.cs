@@ -16,7 +16,8 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
 
     public Text? txtPlayerCoin, txtCarName, txtCarIndex, txtCarPrice, txtRaceHint;
     public GameObject? carLocked;
-    public Button? btnPreCar, btnNextCar, btnNext, btnBack;
+    public Button? btnPreCar, btnNextCar, btnNext, btnBack, btnSet;
+    public SetViewPresenter? setView;
     /// <summary>The cover shown while the title loads.</summary>
     public GameObject? go;
     public CarShowcase? showcase;
@@ -44,6 +45,7 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         if (btnNextCar != null) RegisterBtn(btnNextCar, OnBtnNextCarClick);
         if (btnNext != null) RegisterBtn(btnNext, OnBtnNextClick);
         if (btnBack != null) RegisterBtn(btnBack, OnBtnBackClick);
+        if (btnSet != null) RegisterBtn(btnSet, OnBtnSetClick);
         if (btnBuyCar != null) RegisterBtn(btnBuyCar, OnBtnBuyCarClick);
         foreach (var row in upgradeRows) RegisterBtn(row.button, BuyUpgrade, row.track);
         if (messageWindow != null)
@@ -58,14 +60,8 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         if (sound != null && !sound.isBGMPlaying()) sound.PlayBGM(MusicName.BGM0);
         SendMsgAndroidUtil.Instance?.LoadScene(SceneManager.GetActiveScene().buildIndex.ToString(CultureInfo.InvariantCulture));
 
+        if (GameContext.Exists) shownCar = CarManager.Instance.currentCar.id;
         ShowPanel();
-    }
-
-    /// <summary>Shows the garage screen with the current car on the stand.</summary>
-    public void ShowPanel()
-    {
-        UIGameObject?.SetActive(true);
-        if (GameContext.Exists) ShowCar(CarManager.Instance.currentCar.id);
     }
 
     public void HidePanel() => UIGameObject?.SetActive(false);
@@ -90,8 +86,8 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
             shownCoins = coins;
             txtPlayerCoin.text = coins.ToString("N0", CultureInfo.InvariantCulture);
         }
-        // The map screen is up, or the garage is on its way out.
-        if (leaving || UIGameObject is { activeSelf: false }) return;
+        // The map screen or the settings window is up, or the garage is on its way out.
+        if (leaving || UIGameObject is { activeSelf: false } || SetViewPresenter.BlocksInput) return;
         if (PopupOpen)
         {
             if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
@@ -101,6 +97,22 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName(UiNames.btnNextCar);
         else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnNext);
         else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
+    }
+
+    /// <summary>Shows the garage again (after the settings window or the map screen) with the car and the balance as stored.</summary>
+    public void ShowPanel()
+    {
+        UIGameObject?.SetActive(true);
+        if (GameContext.Exists) ShowCar(shownCar);
+        UpdateCoins(false);
+    }
+
+    public void OnBtnSetClick()
+    {
+        if (leaving) return;
+        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        setView?.ShowSeting();
+        SendMsgAndroidUtil.Instance?.ClickSelectBtn("SetClick");
     }
 
     public void OnBtnPreCarClick() => StepCar(-1);
