@@ -71,6 +71,8 @@ public static class GameShell
                 return ExitFailure;
             }
             AudioSystem.output = RaylibAudioOutput.TryOpen();
+            // A window draws, so the map screen can take its pictures of the maps' roads.
+            MapPictures.renderable = true;
         }
 
         Action? screenshot = null;
