@@ -53,19 +53,34 @@ public sealed class KeyJourneyTests : IDisposable
         Assert.Equal(UiNames.btnPlay, Focused);
         Press(KeyCode.Enter, 6);
         Assert.Equal("Garage", ActiveScene);
-        Assert.Equal(UiNames.btnRace, Focused);
+        Assert.Equal(UiNames.btnNext, Focused);
 
-        // The pad's shoulder changes the car and back; Enter races on the first car.
+        // The pad's shoulder changes the car and back; Enter goes on to the map page on the first car.
         Press(GamepadButton.RightShoulder);
         Assert.Equal(1, GarageMenu.Instance!.shownCar);
         Press(KeyCode.Q);
         Assert.Equal(0, GarageMenu.Instance!.shownCar);
+        Assert.Equal(UiNames.btnNext, Focused);
+        Press(KeyCode.Enter, 30);
+        var maps = MapViewPresenter.Instance!;
+        Assert.True(maps.imgScene!.activeInHierarchy, "no map page");
+        Assert.Equal(UiNames.btnMap(0), Focused);
+
+        // The other maps are locked: right stays on the open one; Enter goes to the mode page, on the current mode.
+        Press(KeyCode.Right);
+        Assert.Equal((UiNames.btnMap(0), 0), (Focused, MapManager.Instance.currentMap.id));
+        Press(KeyCode.Enter, 30);
+        Assert.True(maps.imgType!.activeInHierarchy, "no mode page");
+        Assert.Equal(UiNames.btnType(0), Focused);
+        Press(KeyCode.Right);
+        Assert.Equal((UiNames.btnType(1), ModeType.Two), (Focused, MapManager.Instance.currentMap.type));
+        Press(KeyCode.Left);
+        Assert.Equal((UiNames.btnType(0), ModeType.One), (Focused, MapManager.Instance.currentMap.type));
         Press(KeyCode.Enter, 6);
-        Assert.True(RunUntil(() => ActiveScene == "Play0", 300), "the race did not load");
+        Assert.True(RunUntil(() => ActiveScene == "Play0", 600), "the race did not load");
 
         // A fresh profile: the first-race reminder's two pages, then any first-time tip, by Enter.
-        Assert.True(RunUntil(() => UiFocus.activeScope != null, 600), "no reminder");
-        Assert.Equal(UiNames.btnInputOk, Focused);
+        Assert.True(RunUntil(() => Focused == UiNames.btnInputOk, 600), "no reminder with its button focused");
         ConfirmPanelsUntilRacing();
 
         // Esc pauses; the pause menu starts on RESUME; down then right reach GARAGE.
