@@ -492,6 +492,9 @@ public static class RaceScreens
         templates.SetActive(false);
         var rate = RateTemplate(templates.transform);
 
+        // The end-of-race sponsor break is offered on a card of its own, above the final view.
+        SponsorOfferCard.Build(root.transform);
+
         root.SetActive(false);
         Screen<OverViewPresenter>(view, p =>
         {
