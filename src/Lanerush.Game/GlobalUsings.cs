@@ -26,6 +26,7 @@ global using Lanerush.Game.Ui.Frontend.Loading;
 global using Lanerush.Game.Ui.Frontend.Maps;
 global using Lanerush.Game.Ui.Frontend.Menu;
 global using Lanerush.Game.Ui.Frontend.Settings;
+global using Lanerush.Game.Ui.Prompts;
 global using Lanerush.Game.Ui.Race;
 global using Lanerush.Game.Vehicle;
 global using Lanerush.Game.Vehicle.Controls;

@@ -64,7 +64,8 @@ public static class StartScene
 
         var play = UiKit.TextButton(UiNames.btnPlay, t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
         var exit = UiKit.TextButton(UiNames.btnExit, t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
-        UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "Enter: play", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        var hint = UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        KeyPrompt.On(hint, "{Confirm} play    {Back} quit");
 
         // The map strip along the bottom: pick an open map and go.
         // The caption takes the strip's left 202 units, then one chip per map, 10 apart, 8 from the right end.

@@ -63,6 +63,7 @@ public static class GarageScene
         // On to the map screen, bottom right, with the key hint beside it.
         menu.btnNext = UiKit.TextButton(UiNames.btnNext, t, new Vector2(1f, 0f), new Vector2(-126f, 46f), new Vector2(200f, 56f), "NEXT", UiKit.Green, Icons.ArrowRight, 26);
         menu.txtRaceHint = UiKit.Label("txtRaceHint", t, new Vector2(1f, 0f), new Vector2(-126f, 88f), new Vector2(240f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        KeyPrompt.On(menu.txtRaceHint, "");
 
         menu.btnSet = UiKit.RoundButton(UiNames.btnSet, t, new Vector2(1f, 1f), new Vector2(-200f, -32f), 40f, Icons.Gear, Color.white);
         BuildMessageWindow(menu, presenterGo.transform);

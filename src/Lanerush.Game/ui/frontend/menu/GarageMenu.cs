@@ -139,7 +139,13 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         carLocked?.SetActive(car.locked);
         if (txtCarPrice != null && car.locked) txtCarPrice.text = "Locked · " + FrontKit.PriceText(car.unLockType, car.Price);
         if (btnNext != null) btnNext.interactable = !car.locked;
-        if (txtRaceHint != null) txtRaceHint.text = car.locked ? "Pick an unlocked car to race" : "Enter: maps   ←/→: car   Esc: back";
+        if (txtRaceHint != null)
+        {
+            const string keys = "{Confirm} maps   {PrevCar}/{NextCar} car   {Back} back";
+            var prompt = txtRaceHint.gameObject.GetComponent<KeyPrompt>();
+            if (prompt != null) prompt.template = car.locked ? "Pick an unlocked car    {PrevCar}/{NextCar} car" : keys;
+            else txtRaceHint.text = car.locked ? "Pick an unlocked car to race" : KeyPrompt.Format(keys, Input.lastDevice == InputDevice.Gamepad);
+        }
         upgradePanel?.SetActive(!car.locked);
         unlockPanel?.SetActive(car.locked);
         if (car.locked) RefreshUnlock(car);
