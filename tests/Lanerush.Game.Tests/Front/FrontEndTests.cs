@@ -94,18 +94,18 @@ public sealed class FrontEndTests : IDisposable
         cars[2].Locked = false;
         SceneManager.LoadScene("Garage");
         Frames(2);
-        var menu = GarageMenu.Instance!;
+        var menu = CarsViewPresenter.Instance!;
 
         Tap(UiNames.btnNextCar);
-        Assert.Equal((1, 0), (menu.shownCar, CarManager.Instance.currentCar.id));
-        Assert.True(menu.carLocked!.activeSelf);
-        Assert.False(menu.btnRace!.interactable);
-        PressEnter();
+        Assert.Equal(1, CarManager.Instance.currentCar.id);
+        Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
+        menu.OnBtnNextClick();
+        Frames(3);
         Assert.Equal("Garage", Scene);
 
         Tap(UiNames.btnNextCar);
-        Assert.Equal((2, 2), (menu.shownCar, CarManager.Instance.currentCar.id));
-        Assert.False(menu.carLocked.activeSelf);
+        Assert.Equal(2, CarManager.Instance.currentCar.id);
+        Assert.False(menu.objLock.activeSelf);
 
         var before = MapManager.Instance.currentMap;
         Tap(UiNames.btnMap(3));
@@ -125,11 +125,11 @@ public sealed class FrontEndTests : IDisposable
         Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));
         Assert.Equal(ModeType.One, MapManager.Instance.mapList[0].type);
 
-        Tap(UiNames.btnRace);
+        Tap(UiNames.btnNext);
         Assert.Equal("Play2", Scene);
         Assert.Equal(ModeType.Timer, GameController.Mode);
         Assert.NotNull(GameObject.FindObjectOfType<GamePlay>());
-        Assert.Null(GarageMenu.Instance);
+        Assert.Null(CarsViewPresenter.Instance);
         Frames(30);
 
         // Leaving a finished race: coins paid, game clock stopped, then the results screen's menu button.
@@ -139,10 +139,10 @@ public sealed class FrontEndTests : IDisposable
         Frames(3);
         Assert.Null(GameObject.FindObjectOfType<GamePlay>());
         Assert.Null(GameObject.FindObjectOfType<LineCarControl>());
-        Assert.Equal("1,234", GarageMenu.Instance!.txtPlayerCoin!.text);
+        Assert.Equal("1,234", CarsViewPresenter.Instance!.txtPlayerCoin!.text);
         Assert.Equal(1f, Time.timeScale);
         // The garage remembers the map and its mode.
         Assert.Equal(ModeType.Timer, MapManager.Instance.currentMap.type);
-        Assert.EndsWith("· Timer", GarageMenu.Instance.txtChoice!.text);
+        Assert.EndsWith("· Timer", CarsViewPresenter.Instance.txtChoice!.text);
     }
 }

@@ -24,7 +24,9 @@ public sealed class UiNameTests : IDisposable
     public static IEnumerable<string> LookedUpIn(string scene) => scene switch
     {
         "Start" => new[] { UiNames.btnPlay, UiNames.btnExit }.Concat(MapChips),
-        "Garage" => new[] { UiNames.btnBack, UiNames.btnPreCar, UiNames.btnNextCar, UiNames.btnRace, UiNames.btnBuyCar, UiNames.btnBuyMap, UiNames.btnMapCancel }
+        "Garage" => new[] { UiNames.btnBack, UiNames.btnPreCar, UiNames.btnNextCar, UiNames.btnNext, UiNames.btnBuyCar, UiNames.btnBuyMap, UiNames.btnMapCancel,
+                UiNames.btnSet, UiNames.btnRank, UiNames.btnLevel, UiNames.btnShare, UiNames.btnGetFree, UiNames.btnDaily, UiNames.btnBonus, UiNames.btnColor,
+                UiNames.btnApplyColor, UiNames.btnClose, UiNames.btnSign, UiNames.btnSignClose, UiNames.btnBonusStart, UiNames.btnBonusBack }
             .Concat(UiNames.UpgradeButtons).Concat(MapChips).Concat(Enumerable.Range(0, 4).Select(UiNames.btnType)),
         _ => DesktopBindings.LookedUpNames.Concat(AutopilotDriver.LookedUpNames).Concat(GameViewPresenter.ButtonNames.Where(n => n != UiNames.btnBrakeA2))
             .Concat(new[] { UiNames.btnRestart, UiNames.btnShowSet, UiNames.btnQuit, UiNames.btnSound, UiNames.btnMirrors, UiNames.btnCloseSet,
