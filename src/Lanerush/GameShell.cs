@@ -33,7 +33,18 @@ public static class GameShell
         Debug.OpenFile(LogPath());
         Debug.Log($"Lanerush start: scene {options.Scene}, {(options.Headless ? "headless" : "window")}, seed {seed}, host {options.Host.ToString().ToLowerInvariant()}");
 
-        PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
+        // A replay plays on the store it recorded, in memory only: it pays and stores nothing.
+        if (options.Replay is { } replay)
+        {
+            var playback = ReplayPlayback.Install(replay, applyScreen: options.Headless);
+            if (!options.Headless) ReplayViewer.Attach(playback);
+            Debug.Log($"replaying {options.ReplayPath}: {replay.header.scene}, {replay.header.mode}, car {replay.header.car}, {replay.frames.Length} frames");
+        }
+        else
+        {
+            PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
+            ReplayRecorder.Install(ReplayLibrary.DefaultFolder(), options.RecordPath, seed, options.Headless);
+        }
         GameScenes.RegisterAll();
         DesktopRace.Install(options);
         try { GameBoot.Boot(options); }
@@ -46,10 +57,13 @@ public static class GameShell
         }
 
         IPlatform platform;
-        if (options.Headless) platform = new HeadlessPlatform();
+        var recorded = options.Replay?.header;
+        if (options.Headless) platform = recorded != null ? new HeadlessPlatform(recorded.screenWidth, recorded.screenHeight) : new HeadlessPlatform();
         else
         {
-            try { platform = new RaylibPlatform(WindowSize()); }
+            // A replay is watched at the size it was recorded at, so its clicks land where they did.
+            var window = recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : WindowSize();
+            try { platform = new RaylibPlatform(window); }
             catch (Exception e)
             {
                 Console.Error.WriteLine($"lanerush: the game window cannot be opened: {e.Message.Replace('\n', ' ')} (try --headless)");
@@ -57,6 +71,8 @@ public static class GameShell
                 return ExitFailure;
             }
             AudioSystem.output = RaylibAudioOutput.TryOpen();
+            // A window draws, so the map screen can take its pictures of the maps' roads.
+            MapPictures.renderable = true;
         }
 
         Action? screenshot = null;

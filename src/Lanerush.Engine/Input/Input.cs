@@ -40,12 +40,12 @@ public static class Input
     internal static readonly bool[] keys = new bool[(int)KeyCode.Count], keysPrev = new bool[(int)KeyCode.Count];
     internal static readonly bool[] pads = new bool[(int)GamepadButton.Count], padsPrev = new bool[(int)GamepadButton.Count];
     internal static readonly float[] axes = new float[(int)GamepadAxis.Count];
-    static readonly bool[] vKeys = new bool[(int)KeyCode.Count], vKeysNext = new bool[(int)KeyCode.Count];
-    static readonly bool[] vPads = new bool[(int)GamepadButton.Count], vPadsNext = new bool[(int)GamepadButton.Count];
-    static readonly float[] vAxes = new float[(int)GamepadAxis.Count], vAxesNext = new float[(int)GamepadAxis.Count];
-    static bool vPadHeld;
-    static Vector2 lastMouse;
-    static bool hasLastMouse;
+    internal static readonly bool[] vKeys = new bool[(int)KeyCode.Count], vKeysNext = new bool[(int)KeyCode.Count];
+    internal static readonly bool[] vPads = new bool[(int)GamepadButton.Count], vPadsNext = new bool[(int)GamepadButton.Count];
+    internal static readonly float[] vAxes = new float[(int)GamepadAxis.Count], vAxesNext = new float[(int)GamepadAxis.Count];
+    internal static bool vPadHeld;
+    internal static Vector2 lastMouse;
+    internal static bool hasLastMouse;
 
     /// <summary>The device the player used last (a key, a pad button or stick, or the mouse moving or clicking).</summary>
     public static InputDevice lastDevice { get; set; } = InputDevice.Mouse;

@@ -27,6 +27,11 @@ public static class GameBoot
         ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
         DesktopServices.Scores = new ProfileScores();
         RunReport.ProfileProvider = () => ProfileReport.Snapshot();
+
+        // Save the launch's own writes at once: a store that cannot be saved is then known before the
+        // title shows, and the title tells the player.
+        SaveWarning.Install();
+        PlayerPrefs.Flush();
     }
 
     /// <summary>The local leaderboard and achievements, read from the profile.</summary>

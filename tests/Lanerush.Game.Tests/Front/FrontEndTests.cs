@@ -87,7 +87,7 @@ public sealed class FrontEndTests : IDisposable
     }
 
     [Fact]
-    public void Locked_cars_and_maps_are_shown_but_change_nothing_and_cannot_race()
+    public void Locked_cars_are_shown_but_change_nothing_and_cannot_race()
     {
         var cars = CarManager.Instance.cars;
         Assert.True(cars[1].locked && cars[2].locked, "a new profile owns only the first car");
@@ -96,21 +96,18 @@ public sealed class FrontEndTests : IDisposable
         Frames(2);
         var menu = CarsViewPresenter.Instance!;
 
+        // A locked car becomes the current car on show, with its price and BUY in place of NEXT.
         Tap(UiNames.btnNextCar);
         Assert.Equal(1, CarManager.Instance.currentCar.id);
         Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
         menu.OnBtnNextClick();
         Frames(3);
+        Assert.False(MapViewPresenter.Instance!.UIGameObject!.activeSelf, "a locked car goes nowhere");
         Assert.Equal("Garage", Scene);
 
         Tap(UiNames.btnNextCar);
         Assert.Equal(2, CarManager.Instance.currentCar.id);
-        Assert.False(menu.objLock.activeSelf);
-
-        var before = MapManager.Instance.currentMap;
-        Tap(UiNames.btnMap(3));
-        Assert.Same(before, MapManager.Instance.currentMap);
-        Assert.Equal(ModeType.One, before.type);
+        Assert.True(menu.objNext.activeSelf && !menu.objLock.activeSelf);
     }
 
     [Fact]
@@ -120,12 +117,15 @@ public sealed class FrontEndTests : IDisposable
         SceneManager.LoadScene("Start");
         Frames(2);
         Tap(UiNames.btnPlay);
+        Tap(UiNames.btnNext);
         Tap(UiNames.btnMap(2));
+        Tap(UiNames.btnNext);
         Tap(UiNames.btnType(2));
         Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));
         Assert.Equal(ModeType.One, MapManager.Instance.mapList[0].type);
 
-        Tap(UiNames.btnNext);
+        Tap(UiNames.btnPlay);
+        Frames(180);
         Assert.Equal("Play2", Scene);
         Assert.Equal(ModeType.Timer, GameController.Mode);
         Assert.NotNull(GameObject.FindObjectOfType<GamePlay>());
@@ -143,6 +143,5 @@ public sealed class FrontEndTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         // The garage remembers the map and its mode.
         Assert.Equal(ModeType.Timer, MapManager.Instance.currentMap.type);
-        Assert.EndsWith("· Timer", CarsViewPresenter.Instance.txtChoice!.text);
     }
 }

@@ -44,7 +44,7 @@ public sealed class AutopilotDriver : Behaviour
         if (crashed == null || !crashed.gameObject.activeInHierarchy) { offerSeen = 0f; return; }
         offerSeen += Time.unscaledDeltaTime;
         if (offerSeen < 0.75f) return;
-        if (continuesTaken == 0 ? UiSystem.TapByName(UiNames.btnFree) : UiSystem.TapByName(UiNames.btnCancel))
+        if (continuesTaken == 0 ? DesktopControls.Tap(UiNames.btnFree) : DesktopControls.Tap(UiNames.btnCancel))
         {
             // One answer per crash: after a continue the offer stays up until the reward arrives.
             continuesTaken++;
@@ -76,7 +76,7 @@ public sealed class AutopilotDriver : Behaviour
             if (pausedFor > 1.5f)
             {
                 pausedFor = 0f;
-                for (int i = 0; i < dismissNames.Length; i++) if (UiSystem.TapByName(dismissNames[i])) break;
+                for (int i = 0; i < dismissNames.Length; i++) if (DesktopControls.Tap(dismissNames[i])) break;
             }
             return;
         }

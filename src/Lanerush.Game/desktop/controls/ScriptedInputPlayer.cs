@@ -63,7 +63,7 @@ public sealed class ScriptedInputPlayer : Behaviour
             return;
         }
         var name = e.Target!;
-        bool ok = down ? UiSystem.PressByName(name) : UiSystem.ReleaseByName(name);
+        bool ok = down ? DesktopControls.Press(name) : DesktopControls.Release(name);
         if (!ok && down) Debug.LogWarning($"input line {e.Line}: no visible element named \"{name}\" to click");
     }
 }

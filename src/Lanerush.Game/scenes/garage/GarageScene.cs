@@ -6,15 +6,13 @@ namespace Lanerush.Game.Scenes.Garage;
 /// <summary>
 /// The garage scene: the car on its turntable in the showroom under the orbit camera, and over it the
 /// garage screen: the top bar with BACK, the toolbar and the coins; the car's name and PAINT on the left;
-/// the upgrade card (or the paint card) on the right; the map and mode rows and NEXT (or the price and
-/// BUY of a locked car) along the bottom; and the windows that open over it.
+/// the upgrade card (or the paint card) on the right; NEXT to the map screen (or the price and BUY of a
+/// locked car) at the bottom right; and the windows that open over it, the map screen among them.
 /// Sizes are canvas units of the 854 x 480 reference screen.
 /// </summary>
 public static class GarageScene
 {
     public const string Name = "Garage";
-    public const string MapCaption = "MAP  地图选择";
-    public const string ModeCaption = "MODE  模式选择";
     /// <summary>Where the car stands on the canvas: left of the middle, clear of the cards on the right.</summary>
     public const float CarX = -67f;
 
@@ -57,7 +55,6 @@ public static class GarageScene
         BuildCarSide(menu, t);
         BuildUpgrades(menu, t);
         PaintCard.Build(menu, t);
-        BuildRows(menu, t);
         BuildGoOn(menu, t);
         BuildEffects(menu, t);
 
@@ -66,8 +63,8 @@ public static class GarageScene
         focus.backButton = menu.btnBack;
         menu.focus = focus;
 
-        BuildMapDialog(menu, ui.transform);
         BuildMessageWindow(menu, presenterGo.transform);
+        MapScreenBuilder.Build(presenterGo.transform, stage.showcase.transform.parent?.gameObject, menu.ShowPanel);
         menu.setView = SettingsWindow.Build(presenterGo.transform);
         menu.sign = SignPanel.Build(presenterGo.transform);
         menu.bonus = BonusPanel.Build(presenterGo.transform);
@@ -169,27 +166,6 @@ public static class GarageScene
         menu.imgData = card.gameObject;
     }
 
-    /// <summary>The map and mode rows under the car.</summary>
-    static void BuildRows(CarsViewPresenter menu, Transform t)
-    {
-        var rows = UiKit.Card("Rows", t, new Vector2(0f, 0f), new Vector2(12f + 300f, 98f), new Vector2(600f, 182f), UiKit.PanelSolid, 16f);
-        var rt = rows.transform;
-        FrontKit.Caption("txtMapCaption", rt, TopLeft, new Vector2(100f, -15f), 170f, MapCaption);
-        FrontKit.Caption("txtModeCaption", rt, TopLeft, new Vector2(100f, -108f), 170f, ModeCaption);
-        var chips = new List<MapChip>();
-        var modes = new List<ModeButton>();
-        for (int i = 0; i < 4; i++)
-        {
-            float x = 82f + i * 145f;
-            if (GameContext.Exists && i < MapManager.Instance.mapList.Count)
-                chips.Add(FrontKit.MapChip(UiNames.btnMap(i), rt, TopLeft, new Vector2(x, -61f), new Vector2(136f, 68f), MapManager.Instance.mapList[i]));
-            modes.Add(BuildMode(rt, (ModeType)i, new Vector2(x, -146f)));
-        }
-        menu.mapChips = chips.ToArray();
-        menu.modeButtons = modes.ToArray();
-        menu.rowsCard = rows.gameObject;
-    }
-
     /// <summary>Bottom right: NEXT with the choice and the keys for an unlocked car, the price and BUY for a locked one.</summary>
     static void BuildGoOn(CarsViewPresenter menu, Transform t)
     {
@@ -251,26 +227,6 @@ public static class GarageScene
         menu.goldCoinsPF = burst.gameObject;
     }
 
-    /// <summary>The unlock dialog of a locked map over a shade that keeps the garage's buttons out of reach.</summary>
-    static void BuildMapDialog(CarsViewPresenter menu, Transform parent)
-    {
-        var shade = UiKit.Full("MapUnlock", parent);
-        shade.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
-        var card = UiKit.Card("Dialog", shade.transform, Middle, Vector2.Zero, new Vector2(340f, 170f), UiKit.PanelSolid, 16f);
-        var ct = card.transform;
-        FrontKit.Lock("Lock", ct, new Vector2(0f, 56f), 26f, UiKit.Accent);
-        menu.txtMapTitle = UiKit.Label("txtMapTitle", ct, Middle, new Vector2(0f, 26f), new Vector2(320f, 28f), "", 22, Color.white);
-        menu.txtMapPrice = UiKit.Label("txtMapPrice", ct, Middle, new Vector2(0f, -4f), new Vector2(320f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.btnBuyMap = UiKit.TextButton(UiNames.btnBuyMap, ct, Middle, new Vector2(-80f, -50f), new Vector2(140f, 44f), "BUY", UiKit.Accent, null, 18);
-        menu.txtBuyMap = menu.btnBuyMap.gameObject.GetComponentInChildren<Text>(true);
-        menu.btnMapCancel = UiKit.TextButton(UiNames.btnMapCancel, ct, Middle, new Vector2(80f, -50f), new Vector2(140f, 44f), "CANCEL", Dark, null, 18);
-        var scope = shade.AddComponent<FocusScope>();
-        scope.firstFocus = scope.mainAction = menu.btnBuyMap;
-        scope.backButton = menu.btnMapCancel;
-        menu.mapDialog = shade;
-        shade.SetActive(false);
-    }
-
     /// <summary>The coin pop-up: not enough coins, with the free-coins offer, and a toast line over the rows.</summary>
     static void BuildMessageWindow(CarsViewPresenter menu, Transform parent)
     {
@@ -297,20 +253,5 @@ public static class GarageScene
         window.txtMessageTuSi = UiKit.Label("txtMessageTuSi", toast.transform, Middle, Vector2.Zero, new Vector2(300f, 24f), "", 14, Color.white);
         window.tusi = toast.gameObject;
         menu.messageWindow = window;
-    }
-
-    static ModeButton BuildMode(Transform parent, ModeType mode, Vector2 pos)
-    {
-        var frame = UiKit.Card(UiNames.btnType((int)mode), parent, TopLeft, pos, new Vector2(136f, 48f), FrontKit.ChipFill, 10f);
-        var b = frame.gameObject.AddComponent<Button>();
-        b.targetGraphic = frame;
-        return new ModeButton
-        {
-            mode = mode,
-            button = b,
-            frame = frame,
-            title = UiKit.Label("Name", frame.transform, Middle, new Vector2(0f, 8f), new Vector2(128f, 20f), FrontKit.ModeName(mode), 16, Color.white, TextAnchor.MiddleCenter, false),
-            best = UiKit.Label("Best", frame.transform, Middle, new Vector2(0f, -11f), new Vector2(128f, 14f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false),
-        };
     }
 }

@@ -35,8 +35,7 @@ public sealed partial class CarsViewPresenter
             btnNextCar?.gameObject.SetActive(false);
             imgColor.SetActive(true);
             imgData?.SetActive(false);
-            // The paint card reaches down over the rows and NEXT: they wait until it closes.
-            ShowRows(false);
+            // The paint card reaches down over NEXT: it waits until the card closes.
             objNext?.SetActive(false);
             cameraRotate?.SetTarget();
         }
@@ -46,7 +45,6 @@ public sealed partial class CarsViewPresenter
             btnNextCar?.gameObject.SetActive(true);
             imgColor.SetActive(false);
             imgData?.SetActive(true);
-            ShowRows(true);
             objNext?.SetActive(GameContext.Exists && !CarManager.Instance.currentCar.locked);
             imgColorSelect?.gameObject.SetActive(false);
             cameraRotate?.ClearTarget();

@@ -24,7 +24,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     public Button? btnBack, btnNext, btnNextCar, btnPreCar, btnBuyCar, btnGetFree;
     public Button? btnColor, btnApplyColor, btnSet, btnRank, btnLevel, btnShare, btnDaily, btnBonus;
     public Button[] btnColors = Array.Empty<Button>();
-    public Text? txtPlayerCoin, txtCarName, txtCarIndex, txtCarCoinC, txtCarCoinA, txtNextHint;
+    public Text? txtPlayerCoin, txtCarName, txtCarIndex, txtCarCoinC, txtCarCoinA, txtNextHint, txtChoice;
     /// <summary>The attribute panel, and the colour panel shown in its place while painting.</summary>
     public GameObject? imgData, imgColor;
     public Image? imgColorSelect;
@@ -96,7 +96,6 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         if (colorPicker != null) colorPicker.picked = OnPickerColor;
         FitCanvas();
         SendMsgAndroidUtil.Instance?.LoadScene(SceneManager.GetActiveScene().buildIndex.ToString(Inv));
-        AwakeRows();
     }
 
     protected override void Start() => StartCoroutine(StartUp());
@@ -147,7 +146,6 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         imgData?.SetActive(true);
         imgColor?.SetActive(false);
         imgColorSelect?.gameObject.SetActive(false);
-        ShowRows(true);
         btnNextCar?.gameObject.SetActive(true);
         btnPreCar?.gameObject.SetActive(true);
     }
@@ -158,7 +156,8 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     public bool PopupOpen =>
         SetViewPresenter.BlocksInput
         || (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy)
-        || (sign != null && sign.IsOpen) || (bonus != null && bonus.IsOpen) || RowsPopupOpen
+        || (sign != null && sign.IsOpen) || (bonus != null && bonus.IsOpen)
+        || (MapViewPresenter.Instance?.UIGameObject is { activeSelf: true })
         || HostCardOpen;
 
     // The desktop host's sponsor break or leaderboard and achievement cards are over the garage.
@@ -194,6 +193,11 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         else if (car.unLockType == UnLockType.Ads) txtCarCoinA?.transform.parent?.gameObject.SetActive(true);
         if (txtCarName != null) txtCarName.text = car.CarnName.Length > 0 ? car.CarnName : "Car " + id.ToString(Inv);
         if (txtCarIndex != null) txtCarIndex.text = $"Car {id + 1} of {CarManager.Instance.cars.Count}";
+        if (txtChoice != null)
+        {
+            var map = MapManager.Instance.currentMap;
+            txtChoice.text = (map.MapName.Length > 0 ? map.MapName : "Map " + map.id.ToString(Inv)) + " · " + FrontKit.ModeName(map.type);
+        }
         UpdateInfo(car);
     }
 
@@ -332,7 +336,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         SceneManager.LoadScene(StartScene);
     }
 
-    /// <summary>On towards the race: the map screen where there is one, otherwise the race of the chosen map and mode.</summary>
+    /// <summary>On to the map screen; the garage stays underneath with its screen hidden.</summary>
     public void OnBtnNextClick()
     {
         if (leaving || !GameContext.Exists) return;
@@ -341,10 +345,19 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
             SoundManager.Instance?.PlayAudio(MusicName.NoUse);
             return;
         }
-        if (imgColor != null && imgColor.activeSelf) OnBtnBackClick();
+        // A colour only tried on is dropped on the way to the race.
+        if (PaintOpen)
+        {
+            ShowCarColor(CarManager.Instance.currentCar.color);
+            ShowOrHideColor();
+        }
         SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        var maps = MapViewPresenter.Instance;
+        if (maps == null) return;
+        HidePanel();
+        maps.ShowPanel();
+        maps.ShowScene(true);
         SendMsgAndroidUtil.Instance?.ClickSelectBtn("NextBtn");
-        GoOn();
     }
 
     // ---------------------------------------------------------------- toolbar
