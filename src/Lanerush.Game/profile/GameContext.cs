@@ -103,6 +103,7 @@ public sealed class GameContext : Behaviour
         foreach (var car in CarManager.Instance.cars) carTemplates[car.id]?.SetBodyMaterialColor(car.color);
         _ = new PlayerManager();
         _ = new SetManager();
+        KeyBindings.Load();
         _ = new MapManager();
         _ = new GameMgr();
         foreach (var create in ServiceCreators) create(this);

@@ -28,6 +28,7 @@ public sealed class FrontEndTests : IDisposable
         for (int i = 0; i < n; i++)
         {
             Input.BeginFrame();
+            UiSystem.ProcessInput(World.Current);
             World.Current.Frame(1f / 60f);
         }
     }
@@ -42,6 +43,7 @@ public sealed class FrontEndTests : IDisposable
     {
         Input.BeginFrame();
         Input.SetKey(KeyCode.Enter, true);
+        UiSystem.ProcessInput(World.Current);
         World.Current.Frame(1f / 60f);
         Input.SetKey(KeyCode.Enter, false);
         Frames(3);

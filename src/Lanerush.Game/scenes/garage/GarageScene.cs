@@ -175,7 +175,7 @@ public static class GarageScene
         var nt = next.transform;
         menu.btnNext = UiKit.TextButton(UiNames.btnNext, nt, Middle, new Vector2(0f, 30f), new Vector2(190f, 66f), "NEXT", UiKit.Green, Icons.Play, 28);
         menu.txtChoice = UiKit.Label("txtChoice", nt, Middle, new Vector2(0f, -26f), new Vector2(200f, 20f), "", 14, Color.white, TextAnchor.MiddleCenter, false);
-        menu.txtNextHint = UiKit.Label("txtNextHint", nt, Middle, new Vector2(0f, -60f), new Vector2(210f, 30f), "Enter: next   A/D: car\nEsc: back", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        menu.txtNextHint = UiKit.Label("txtNextHint", nt, Middle, new Vector2(0f, -60f), new Vector2(210f, 30f), "Enter: next   Q/E: car\nEsc: back", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
         menu.objNext = next.gameObject;
 
         var lockCard = UiKit.Card("objLock", t, new Vector2(1f, 0f), pos, size, UiKit.PanelSolid, 16f);
@@ -192,7 +192,7 @@ public static class GarageScene
         menu.btnBuyCar = UiKit.TextButton(UiNames.btnBuyCar, lt, Middle, new Vector2(0f, -42f), new Vector2(180f, 46f), "BUY", UiKit.Accent, Icons.Coin, 20);
         menu.txtBuyCar = menu.btnBuyCar.gameObject.GetComponentInChildren<Text>(true);
         menu.imgBuyCarIcon = menu.btnBuyCar.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -76f), new Vector2(210f, 16f), "Enter: buy   A/D: car", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -76f), new Vector2(210f, 16f), "Enter: buy   Q/E: car", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
         menu.objLock = lockCard.gameObject;
     }
 

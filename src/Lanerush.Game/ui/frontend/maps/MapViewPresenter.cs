@@ -10,7 +10,9 @@ namespace Lanerush.Game.Ui.Frontend.Maps;
 /// open for coins or sponsor breaks) and a mode page with the four race modes and the best score of each.
 /// PLAY fades the screen out and shows the loading view of the chosen map's race. The chosen mode belongs
 /// to the chosen map and is kept with it for the rest of the launch.
-/// Keys: Left and Right pick a map or a mode, Enter goes on (and plays from the mode page), Escape goes back.
+/// Keys: the screen's focus scope starts on the current map (the current mode on the mode page); Left and
+/// Right on the cards pick the next open map or the next mode and the focus follows the choice; Enter on a
+/// card goes on (and plays from the mode page), on a locked map asks to unlock it; Escape goes back.
 /// A locked map asks first what it costs, so a stray click never spends coins.
 /// </summary>
 public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpdate
@@ -45,6 +47,8 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     /// <summary>The English line under the title and the key hint at the bottom, per page.</summary>
     public Text? txtPageHint, txtKeys;
     public Button? btnBack, btnGetFree;
+    /// <summary>The keys' scope of both pages; its first focus and forward action follow the page.</summary>
+    public FocusScope? focusScope;
     public GameObject? goldCoinsPF;
     /// <summary>The garage's turntable, hidden while this screen is up.</summary>
     public GameObject? carContatiner;
@@ -116,22 +120,50 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
 
     protected override void Update()
     {
-        if (playing || UIGameObject == null || !UIGameObject.activeSelf) return;
-        if (PopupOpen)
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
-            else if (Input.GetKeyDown(KeyCode.Enter) && dialogMap >= 0) UiSystem.TapByName(UiNames.btnUnlockYes);
-            return;
-        }
+        // The key that opened this page (the garage's NEXT, the map page's Enter) does nothing more here.
+        bool fresh = pageJustShown;
+        pageJustShown = false;
+        if (fresh || playing || UIGameObject == null || !UIGameObject.activeSelf) return;
+        // The unlock question and the coin pop-up have focus scopes of their own.
+        if (PopupOpen) return;
         bool modes = imgType != null && imgType.activeSelf;
-        int step = Input.GetKeyDown(KeyCode.Left) ? -1 : Input.GetKeyDown(KeyCode.Right) ? 1 : 0;
+        var cards = modes ? btnTypes : btnMaps;
+        int focusedCard = FocusedCard(cards);
+        // Left and Right on the card row choose (the focus has already moved; the choice puts it right).
+        int step = focusedCard >= 0 || UiFocus.current == null ? (Input.GetKeyDown(KeyCode.Left) ? -1 : Input.GetKeyDown(KeyCode.Right) ? 1 : 0) : 0;
         if (step != 0)
         {
             if (modes) StepMode(step);
             else StepMap(step);
+            FocusCurrentCard();
+            return;
         }
-        else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(modes ? UiNames.btnPlay : UiNames.btnNext);
-        else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
+        if (!UiFocus.confirmedThisFrame || focusedCard < 0) return;
+        // Confirm on a card: it is chosen by its click; then on to the next page (a locked map asks first).
+        if (!modes && GameContext.Exists && MapManager.Instance.mapList[focusedCard].locked) AskUnlock(focusedCard);
+        else UiSystem.TapByName(modes ? UiNames.btnPlay : UiNames.btnNext);
+    }
+
+    int FocusedCard(Button?[] cards)
+    {
+        var f = UiFocus.current;
+        if (f == null) return -1;
+        for (int i = 0; i < cards.Length; i++) if (cards[i] == f) return i;
+        return -1;
+    }
+
+    /// <summary>The current map's (or mode's) card takes the focus and is the page's first focus.</summary>
+    bool pageJustShown;
+
+    void FocusCurrentCard()
+    {
+        pageJustShown = true;
+        if (focusScope == null || !GameContext.Exists) return;
+        bool modes = imgType != null && imgType.activeSelf;
+        var current = modes ? btnTypes[(int)MapManager.Instance.currentMap.type] : btnMaps[MapManager.Instance.currentMap.id];
+        focusScope.firstFocus = current;
+        focusScope.mainAction = modes ? btnPlay : btnNext;
+        if (focusScope.isActive && current != null) UiFocus.Focus(current, false);
     }
 
     // The arrows walk the open maps only; a locked one is opened with the pointer or its own card.
@@ -209,6 +241,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             SlideIn(btnMaps, btnMapRctPos);
             positionAni?.Show();
         }
+        FocusCurrentCard();
         SendMsgAndroidUtil.Instance?.ClickOpenUIBtn("MapSelection", true);
     }
 
@@ -225,6 +258,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             SlideIn(btnTypes, btnTypeRctPos);
             positionPlayAni?.Show();
         }
+        FocusCurrentCard();
         SendMsgAndroidUtil.Instance?.ClickOpenUIBtn("ShowType", true);
     }
 

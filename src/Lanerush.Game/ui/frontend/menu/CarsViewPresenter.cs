@@ -11,7 +11,7 @@ namespace Lanerush.Game.Ui.Frontend.Menu;
 /// share, free coins, the daily sign-in and the bonus reel). NEXT goes on towards the race; a locked car
 /// shows its price and BUY instead. The shown car is always the current car.
 /// Keys: the arrows move the focus, Enter presses it (NEXT, or BUY for a locked car, while the mouse was
-/// last used), A and D or the pad's shoulders change the car, Escape goes back.
+/// last used), Q and E or the pad's shoulders change the car, Escape goes back.
 /// </summary>
 public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IGetCoinsUpdate
 {
@@ -168,8 +168,9 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         int coins = GameContext.Exists ? PlayerManager.Instance.Coins : 0;
         if (txtPlayerCoin != null && coins != shownCoins) UpdateCoins(false);
         if (leaving || PopupOpen) return;
-        if (Input.GetKeyDown(KeyCode.A) || Input.GetButtonDown(GamepadButton.LeftShoulder)) UiSystem.TapByName(UiNames.btnPreCar);
-        else if (Input.GetKeyDown(KeyCode.D) || Input.GetButtonDown(GamepadButton.RightShoulder)) UiSystem.TapByName(UiNames.btnNextCar);
+        bool pad = Input.padPresent;
+        if (Input.GetKeyDown(KeyCode.Q) || (pad && Input.GetButtonDown(GamepadButton.LeftShoulder))) UiSystem.TapByName(UiNames.btnPreCar);
+        else if (Input.GetKeyDown(KeyCode.E) || (pad && Input.GetButtonDown(GamepadButton.RightShoulder))) UiSystem.TapByName(UiNames.btnNextCar);
     }
 
     // ---------------------------------------------------------------- the car on show

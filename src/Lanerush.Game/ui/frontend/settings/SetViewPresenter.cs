@@ -82,6 +82,9 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
         index = ((index % pages.Count) + pages.Count) % pages.Count;
         if (index != currentPage && IsOpen) SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
         currentPage = index;
+        // The keys go on from the new page's tab.
+        var scope = UIGameObject?.GetComponent<FocusScope>();
+        if (scope != null && scope.isActive && pages[index].tab != null) UiFocus.Focus(pages[index].tab, false);
         for (int i = 0; i < pages.Count; i++)
         {
             var p = pages[i];
