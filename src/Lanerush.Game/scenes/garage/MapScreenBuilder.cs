@@ -70,6 +70,9 @@ public static class MapScreenBuilder
         p.btnPlay = GoButton(UiNames.btnPlay, p.imgType.transform, "PLAY", Icons.Play);
         p.txtKeys = UiKit.Label("txtKeys", t, new Vector2(0f, 0f), new Vector2(160f, 26f), new Vector2(300f, 16f), "", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
+        var scope = ui.AddComponent<FocusScope>();
+        scope.backButton = p.btnBack;
+        p.focusScope = scope;
         BuildUnlockDialog(p, t);
         BuildFade(p, rootGo.transform);
         BuildLoading(p, rootGo.transform);
@@ -227,6 +230,9 @@ public static class MapScreenBuilder
         p.btnUnlockYes = UiKit.TextButton(UiNames.btnUnlockYes, ct, middle, new Vector2(-84f, -52f), new Vector2(150f, 44f), "BUY", UiKit.Accent, null, 18);
         p.txtUnlockYes = p.btnUnlockYes.gameObject.GetComponentInChildren<Text>();
         p.btnUnlockNo = UiKit.TextButton(UiNames.btnUnlockNo, ct, middle, new Vector2(84f, -52f), new Vector2(150f, 44f), "CANCEL", Grey, null, 18);
+        var scope = shade.AddComponent<FocusScope>();
+        scope.firstFocus = scope.mainAction = p.btnUnlockYes;
+        scope.backButton = p.btnUnlockNo;
         p.unlockDialog = shade;
         shade.SetActive(false);
     }

@@ -10,7 +10,8 @@ namespace Lanerush.Game.Ui.Frontend.Maps;
 /// open for coins or sponsor breaks) and a mode page with the four race modes and the best score of each.
 /// PLAY fades the screen out and shows the loading view of the chosen map's race. The chosen mode belongs
 /// to the chosen map and is kept with it for the rest of the launch.
-/// Keys: Left and Right pick a map or a mode, Enter goes on (and plays from the mode page), Escape goes back.
+/// Keys: the arrows move the focus, and the map or mode under it is the chosen one; Enter goes on (and
+/// plays from the mode page), Escape goes back.
 /// A locked map asks first what it costs, so a stray click never spends coins.
 /// </summary>
 public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpdate
@@ -114,44 +115,31 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         return b.transform.localPosition;
     }
 
+    /// <summary>The keys' scope of the screen: the page's current card first, NEXT or PLAY on Enter, BACK on Escape.</summary>
+    public FocusScope? focusScope;
+
+    // With the keys, the map or mode under the focus ring is the chosen one, as a carousel would have it.
     protected override void Update()
     {
-        if (playing || UIGameObject == null || !UIGameObject.activeSelf) return;
-        if (PopupOpen)
+        if (playing || UIGameObject == null || !UIGameObject.activeSelf || !UiFocus.ringVisible || dialogMap >= 0) return;
+        var focused = UiFocus.current;
+        if (focused == null || !GameContext.Exists) return;
+        var map = MapManager.Instance.currentMap;
+        for (int i = 0; i < 4; i++)
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
-            else if (Input.GetKeyDown(KeyCode.Enter) && dialogMap >= 0) UiSystem.TapByName(UiNames.btnUnlockYes);
-            return;
-        }
-        bool modes = imgType != null && imgType.activeSelf;
-        int step = Input.GetKeyDown(KeyCode.Left) ? -1 : Input.GetKeyDown(KeyCode.Right) ? 1 : 0;
-        if (step != 0)
-        {
-            if (modes) StepMode(step);
-            else StepMap(step);
-        }
-        else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(modes ? UiNames.btnPlay : UiNames.btnNext);
-        else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
-    }
-
-    // The arrows walk the open maps only; a locked one is opened with the pointer or its own card.
-    void StepMap(int step)
-    {
-        if (!GameContext.Exists) return;
-        var maps = MapManager.Instance.mapList;
-        int at = MapManager.Instance.currentMap.id;
-        for (int k = 1; k < maps.Count; k++)
-        {
-            int i = ((at + step * k) % maps.Count + maps.Count) % maps.Count;
-            if (!maps[i].locked) { SelectedMap(i); return; }
+            if (focused == btnMaps[i] && imgScene is { activeSelf: true } && map.id != i && i < MapManager.Instance.mapList.Count && !MapManager.Instance.mapList[i].locked) SelectedMap(i);
+            else if (focused == btnTypes[i] && imgType is { activeSelf: true } && (int)map.type != i) SelectedType(i);
         }
     }
 
-    void StepMode(int step)
+    // The page's current card takes the focus first; Enter without the ring goes on.
+    void FocusPage(Button?[] cards, int current, Button? forward)
     {
-        if (!GameContext.Exists) return;
-        int mode = (int)MapManager.Instance.currentMap.type;
-        SelectedType(((mode + step) % 4 + 4) % 4);
+        if (focusScope == null) return;
+        var first = current >= 0 && current < cards.Length ? cards[current] : null;
+        focusScope.firstFocus = first;
+        focusScope.mainAction = forward;
+        if (first != null && UiFocus.ringVisible && focusScope.isActive) UiFocus.Focus(first);
     }
 
     public void ShowPanel()
@@ -175,6 +163,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         {
             var map = maps[i];
             var lockBtn = btnLockeds[i];
+            if (btnMaps[i] is { } card) card.navigation = new Navigation { focusable = !map.locked };
             if (!map.locked)
             {
                 lockBtn?.gameObject.SetActive(false);
@@ -204,6 +193,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         UpdateMapbg();
         imgScene?.SetActive(true);
         imgType?.SetActive(false);
+        FocusPage(btnMaps, GameContext.Exists ? MapManager.Instance.currentMap.id : -1, btnNext);
         if (showAni)
         {
             SlideIn(btnMaps, btnMapRctPos);
@@ -220,6 +210,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         UpdateMapbg2();
         imgType?.SetActive(true);
         imgScene?.SetActive(false);
+        FocusPage(btnTypes, GameContext.Exists ? (int)MapManager.Instance.currentMap.type : -1, btnPlay);
         if (showAni)
         {
             SlideIn(btnTypes, btnTypeRctPos);
@@ -328,15 +319,6 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         unlockDialog?.SetActive(false);
     }
 
-    bool PopupOpen => dialogMap >= 0 || MessageWindow.Instance is { } w && w.tanchang != null && w.tanchang.activeInHierarchy;
-
-    void ClosePopups()
-    {
-        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        CloseUnlockDialog();
-        MessageWindow.Instance?.Hide();
-    }
-
     /// <summary>
     /// Unlocks map <paramref name="i"/>: a coin map is paid at once (too few coins bring up the coin pop-up
     /// and change nothing); an ads map asks for its sponsor break ("LockMap" + id), each one watched counting.
@@ -389,6 +371,11 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         lockBtn?.gameObject.SetActive(false);
         var ani = lockBtn?.transform.parent?.gameObject.GetComponent<MapUnLockAni>();
         if (ani != null) ani.show = true;
+        if (btnMaps[i] is { } card)
+        {
+            card.navigation = new Navigation { focusable = true };
+            if (UiFocus.ringVisible) UiFocus.Focus(card);
+        }
         UpdateMapbg();
     }
 
@@ -450,6 +437,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             imgScene?.SetActive(true);
             imgType.SetActive(false);
             SetTitle(MapPageTitle, "CHOOSE A MAP");
+            FocusPage(btnMaps, GameContext.Exists ? MapManager.Instance.currentMap.id : -1, btnNext);
             return;
         }
         HidePanel();
