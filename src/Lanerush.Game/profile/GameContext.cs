@@ -101,6 +101,7 @@ public sealed class GameContext : Behaviour
         _ = new CarManager(carCount);
         _ = new PlayerManager();
         _ = new SetManager();
+        KeyBindings.Load();
         _ = new MapManager();
         _ = new GameMgr();
         foreach (var create in ServiceCreators) create(this);

@@ -76,6 +76,9 @@ public static class GarageScene
         cover.SetActive(false);
 
         menu.UIGameObject = ui;
+        var keys = ui.AddComponent<FocusScope>();
+        keys.firstFocus = keys.mainAction = menu.btnNext;
+        keys.backButton = menu.btnBack;
         menu.go = cover;
         menu.showcase = showcase;
     }
@@ -145,6 +148,9 @@ public static class GarageScene
         window.btnFree = UiKit.TextButton(UiNames.btnFree, ct, middle, new Vector2(-84f, -48f), new Vector2(152f, 44f), $"FREE {MessageWindow.FreeCoins:N0}", UiKit.Accent, Icons.Play, 16);
         window.btnCanel = UiKit.TextButton(UiNames.btnCanel, ct, middle, new Vector2(84f, -48f), new Vector2(152f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 16);
         window.tanchang = dialog;
+        var scope = dialog.AddComponent<FocusScope>();
+        scope.firstFocus = scope.mainAction = window.btnFree;
+        scope.backButton = window.btnCanel;
 
         var toast = UiKit.Card("tusi", root.transform, new Vector2(0.5f, 0f), new Vector2(CarX, 212f), new Vector2(320f, 34f), new Color(0.06f, 0.08f, 0.12f, 0.92f), 17f);
         toast.raycastTarget = false;

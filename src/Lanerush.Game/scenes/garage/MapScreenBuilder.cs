@@ -70,9 +70,8 @@ public static class MapScreenBuilder
         p.btnPlay = GoButton(UiNames.btnPlay, p.imgType.transform, "PLAY", Icons.Play);
         p.txtKeys = UiKit.Label("txtKeys", t, new Vector2(0f, 0f), new Vector2(160f, 26f), new Vector2(300f, 16f), "", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
-        var scope = ui.AddComponent<FocusScope>();
-        scope.backButton = p.btnBack;
-        p.focusScope = scope;
+        p.focusScope = ui.AddComponent<FocusScope>();
+        p.focusScope.backButton = p.btnBack;
         BuildUnlockDialog(p, t);
         BuildFade(p, rootGo.transform);
         BuildLoading(p, rootGo.transform);
@@ -129,6 +128,8 @@ public static class MapScreenBuilder
         var lockBtn = lockImg.gameObject.AddComponent<Button>();
         lockBtn.targetGraphic = lockImg;
         p.btnLockeds[i] = lockBtn;
+        // The keys reach a locked map through its card (Enter on it asks to unlock), not its lock as well.
+        lockBtn.navigation = new Navigation { focusable = false };
         var lt = lockImg.transform;
         FrontKit.Lock("Padlock", lt, new Vector2(0f, 34f), 44f, Color.white);
         UiKit.Label("Caption", lt, middle, new Vector2(0f, -4f), new Vector2(170f, 16f), "LOCKED  未解锁", 12, UiKit.Dim, TextAnchor.MiddleCenter, false);
@@ -230,10 +231,10 @@ public static class MapScreenBuilder
         p.btnUnlockYes = UiKit.TextButton(UiNames.btnUnlockYes, ct, middle, new Vector2(-84f, -52f), new Vector2(150f, 44f), "BUY", UiKit.Accent, null, 18);
         p.txtUnlockYes = p.btnUnlockYes.gameObject.GetComponentInChildren<Text>();
         p.btnUnlockNo = UiKit.TextButton(UiNames.btnUnlockNo, ct, middle, new Vector2(84f, -52f), new Vector2(150f, 44f), "CANCEL", Grey, null, 18);
-        var scope = shade.AddComponent<FocusScope>();
-        scope.firstFocus = scope.mainAction = p.btnUnlockYes;
-        scope.backButton = p.btnUnlockNo;
         p.unlockDialog = shade;
+        var keys = shade.AddComponent<FocusScope>();
+        keys.firstFocus = keys.mainAction = p.btnUnlockYes;
+        keys.backButton = p.btnUnlockNo;
         shade.SetActive(false);
     }
 

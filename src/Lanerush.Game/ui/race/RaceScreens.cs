@@ -275,6 +275,8 @@ public static class RaceScreens
         var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
         tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
         var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Middle, new Vector2(0f, -143f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
+        Keys(menu.gameObject, resume, resume, resume);
+        Keys(set.gameObject, sound, closeSet, closeSet);
         set.gameObject.SetActive(false);
 
         // The countdown, outside the menu so it shows after the menu closes.
@@ -367,6 +369,16 @@ public static class RaceScreens
         return d;
     }
 
+    /// <summary>The keys' scope of a panel: where the focus starts, what confirm presses while the mouse is in use, what back presses.</summary>
+    static FocusScope Keys(GameObject panel, Selectable first, Selectable main, Selectable back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.firstFocus = first;
+        scope.mainAction = main;
+        scope.backButton = back;
+        return scope;
+    }
+
     static GameObject TipTemplate(Transform holder, string name, Sprite icon, Color color, string title, string body)
     {
         var go = UiKit.Full(name, holder);
@@ -381,6 +393,7 @@ public static class RaceScreens
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -16f), new Vector2(340f, 60f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         var ok = UiKit.TextButton(UiNames.btnOk, card.transform, Middle, new Vector2(0f, -82f), new Vector2(150f, 42f), "OK", UiKit.Green, Icons.Check, 18);
+        Keys(go, ok, ok, ok);
         Screen<FristTs>(go, t => t.btnOk = ok);
         return go;
     }
@@ -416,6 +429,7 @@ public static class RaceScreens
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -14f), new Vector2(390f, 76f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         ok = UiKit.TextButton(name == "imgReminderInput" ? UiNames.btnInputOk : UiNames.btnControlOk, card.transform, Middle, new Vector2(0f, -90f), new Vector2(160f, 42f), caption, UiKit.Green, buttonIcon, 18);
+        Keys(card.gameObject, ok, ok, ok);
         return card.gameObject;
     }
 
@@ -457,6 +471,7 @@ public static class RaceScreens
         var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Middle, new Vector2(0f, -60f), new Vector2(172f, 44f), "WATCH AD", UiKit.Green, Icons.Play, 17);
         var cancel = UiKit.TextButton(UiNames.btnCancel, offer.transform, Middle, new Vector2(0f, -112f), new Vector2(140f, 36f), "NO THANKS", new Color(0.3f, 0.33f, 0.4f, 1f), null, 14);
         var tangkuang = Screen<TangkuangAni>(offer, t => t.img = ring);
+        Keys(crashed.gameObject, free, free, cancel);
         crashed.gameObject.SetActive(false);
 
         // Final banner.
@@ -468,6 +483,7 @@ public static class RaceScreens
         UiKit.Glyph("Star", trophy.transform, Icons.Star, 64f, UiKit.Accent);
         var restart = UiKit.TextButton(UiNames.btnRestart, over.transform, Middle, new Vector2(0f, -48f), new Vector2(172f, 46f), "RESTART", UiKit.Green, Icons.Restart, 17);
         var menu = UiKit.TextButton(UiNames.btnMenu, over.transform, Middle, new Vector2(0f, -108f), new Vector2(172f, 46f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 17);
+        Keys(over.gameObject, restart, restart, menu);
         over.gameObject.SetActive(false);
 
         var templates = new GameObject("Templates");
@@ -475,6 +491,9 @@ public static class RaceScreens
         templates.AddComponent<RectTransform>().Stretch();
         templates.SetActive(false);
         var rate = RateTemplate(templates.transform);
+
+        // The end-of-race sponsor break is offered on a card of its own, above the final view.
+        SponsorOfferCard.Build(root.transform);
 
         root.SetActive(false);
         Screen<OverViewPresenter>(view, p =>
@@ -514,6 +533,7 @@ public static class RaceScreens
         UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -4f), new Vector2(340f, 24f), "A rating in the store helps a lot.", 14, UiKit.Dim, TextAnchor.MiddleCenter, false);
         var rateBtn = UiKit.TextButton(UiNames.btnRate, card.transform, Middle, new Vector2(80f, -62f), new Vector2(140f, 42f), "RATE", UiKit.Green, Icons.Star, 17);
         var later = UiKit.TextButton(UiNames.btnCanel, card.transform, Middle, new Vector2(-80f, -62f), new Vector2(140f, 42f), "LATER", new Color(0.3f, 0.33f, 0.4f, 1f), null, 16);
+        Keys(go, rateBtn, rateBtn, later);
         Screen<RatePanel>(go, r => { r.btnRate = rateBtn; r.btnCanel = later; });
         return go;
     }

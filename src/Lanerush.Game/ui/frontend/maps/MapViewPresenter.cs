@@ -10,8 +10,9 @@ namespace Lanerush.Game.Ui.Frontend.Maps;
 /// open for coins or sponsor breaks) and a mode page with the four race modes and the best score of each.
 /// PLAY fades the screen out and shows the loading view of the chosen map's race. The chosen mode belongs
 /// to the chosen map and is kept with it for the rest of the launch.
-/// Keys: the arrows move the focus, and the map or mode under it is the chosen one; Enter goes on (and
-/// plays from the mode page), Escape goes back.
+/// Keys: the screen's focus scope starts on the current map (the current mode on the mode page); Left and
+/// Right on the cards pick the next open map or the next mode and the focus follows the choice; Enter on a
+/// card goes on (and plays from the mode page), on a locked map asks to unlock it; Escape goes back.
 /// A locked map asks first what it costs, so a stray click never spends coins.
 /// </summary>
 public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpdate
@@ -46,6 +47,8 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     /// <summary>The English line under the title and the key hint at the bottom, per page.</summary>
     public Text? txtPageHint, txtKeys;
     public Button? btnBack, btnGetFree;
+    /// <summary>The keys' scope of both pages; its first focus and forward action follow the page.</summary>
+    public FocusScope? focusScope;
     public GameObject? goldCoinsPF;
     /// <summary>The garage's turntable, hidden while this screen is up.</summary>
     public GameObject? carContatiner;
@@ -115,31 +118,72 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         return b.transform.localPosition;
     }
 
-    /// <summary>The keys' scope of the screen: the page's current card first, NEXT or PLAY on Enter, BACK on Escape.</summary>
-    public FocusScope? focusScope;
-
-    // With the keys, the map or mode under the focus ring is the chosen one, as a carousel would have it.
     protected override void Update()
     {
-        if (playing || UIGameObject == null || !UIGameObject.activeSelf || !UiFocus.ringVisible || dialogMap >= 0) return;
-        var focused = UiFocus.current;
-        if (focused == null || !GameContext.Exists) return;
-        var map = MapManager.Instance.currentMap;
-        for (int i = 0; i < 4; i++)
+        // The key that opened this page (the garage's NEXT, the map page's Enter) does nothing more here.
+        bool fresh = pageJustShown;
+        pageJustShown = false;
+        if (fresh || playing || UIGameObject == null || !UIGameObject.activeSelf) return;
+        // The unlock question and the coin pop-up have focus scopes of their own.
+        if (PopupOpen) return;
+        bool modes = imgType != null && imgType.activeSelf;
+        var cards = modes ? btnTypes : btnMaps;
+        int focusedCard = FocusedCard(cards);
+        // Left and Right on the card row choose (the focus has already moved; the choice puts it right).
+        int step = focusedCard >= 0 || UiFocus.current == null ? (Input.GetKeyDown(KeyCode.Left) ? -1 : Input.GetKeyDown(KeyCode.Right) ? 1 : 0) : 0;
+        if (step != 0)
         {
-            if (focused == btnMaps[i] && imgScene is { activeSelf: true } && map.id != i && i < MapManager.Instance.mapList.Count && !MapManager.Instance.mapList[i].locked) SelectedMap(i);
-            else if (focused == btnTypes[i] && imgType is { activeSelf: true } && (int)map.type != i) SelectedType(i);
+            if (modes) StepMode(step);
+            else StepMap(step);
+            FocusCurrentCard();
+            return;
+        }
+        if (!UiFocus.confirmedThisFrame || focusedCard < 0) return;
+        // Confirm on a card: it is chosen by its click; then on to the next page (a locked map asks first).
+        if (!modes && GameContext.Exists && MapManager.Instance.mapList[focusedCard].locked) AskUnlock(focusedCard);
+        else UiSystem.TapByName(modes ? UiNames.btnPlay : UiNames.btnNext);
+    }
+
+    int FocusedCard(Button?[] cards)
+    {
+        var f = UiFocus.current;
+        if (f == null) return -1;
+        for (int i = 0; i < cards.Length; i++) if (cards[i] == f) return i;
+        return -1;
+    }
+
+    /// <summary>The current map's (or mode's) card takes the focus and is the page's first focus.</summary>
+    bool pageJustShown;
+
+    void FocusCurrentCard()
+    {
+        pageJustShown = true;
+        if (focusScope == null || !GameContext.Exists) return;
+        bool modes = imgType != null && imgType.activeSelf;
+        var current = modes ? btnTypes[(int)MapManager.Instance.currentMap.type] : btnMaps[MapManager.Instance.currentMap.id];
+        focusScope.firstFocus = current;
+        focusScope.mainAction = modes ? btnPlay : btnNext;
+        if (focusScope.isActive && current != null) UiFocus.Focus(current, false);
+    }
+
+    // The arrows walk the open maps only; a locked one is opened with the pointer or its own card.
+    void StepMap(int step)
+    {
+        if (!GameContext.Exists) return;
+        var maps = MapManager.Instance.mapList;
+        int at = MapManager.Instance.currentMap.id;
+        for (int k = 1; k < maps.Count; k++)
+        {
+            int i = ((at + step * k) % maps.Count + maps.Count) % maps.Count;
+            if (!maps[i].locked) { SelectedMap(i); return; }
         }
     }
 
-    // The page's current card takes the focus first; Enter without the ring goes on.
-    void FocusPage(Button?[] cards, int current, Button? forward)
+    void StepMode(int step)
     {
-        if (focusScope == null) return;
-        var first = current >= 0 && current < cards.Length ? cards[current] : null;
-        focusScope.firstFocus = first;
-        focusScope.mainAction = forward;
-        if (first != null && UiFocus.ringVisible && focusScope.isActive) UiFocus.Focus(first);
+        if (!GameContext.Exists) return;
+        int mode = (int)MapManager.Instance.currentMap.type;
+        SelectedType(((mode + step) % 4 + 4) % 4);
     }
 
     public void ShowPanel()
@@ -163,7 +207,6 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         {
             var map = maps[i];
             var lockBtn = btnLockeds[i];
-            if (btnMaps[i] is { } card) card.navigation = new Navigation { focusable = !map.locked };
             if (!map.locked)
             {
                 lockBtn?.gameObject.SetActive(false);
@@ -193,12 +236,12 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         UpdateMapbg();
         imgScene?.SetActive(true);
         imgType?.SetActive(false);
-        FocusPage(btnMaps, GameContext.Exists ? MapManager.Instance.currentMap.id : -1, btnNext);
         if (showAni)
         {
             SlideIn(btnMaps, btnMapRctPos);
             positionAni?.Show();
         }
+        FocusCurrentCard();
         SendMsgAndroidUtil.Instance?.ClickOpenUIBtn("MapSelection", true);
     }
 
@@ -210,12 +253,12 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         UpdateMapbg2();
         imgType?.SetActive(true);
         imgScene?.SetActive(false);
-        FocusPage(btnTypes, GameContext.Exists ? (int)MapManager.Instance.currentMap.type : -1, btnPlay);
         if (showAni)
         {
             SlideIn(btnTypes, btnTypeRctPos);
             positionPlayAni?.Show();
         }
+        FocusCurrentCard();
         SendMsgAndroidUtil.Instance?.ClickOpenUIBtn("ShowType", true);
     }
 
@@ -319,6 +362,15 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         unlockDialog?.SetActive(false);
     }
 
+    bool PopupOpen => dialogMap >= 0 || MessageWindow.Instance is { } w && w.tanchang != null && w.tanchang.activeInHierarchy;
+
+    void ClosePopups()
+    {
+        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        CloseUnlockDialog();
+        MessageWindow.Instance?.Hide();
+    }
+
     /// <summary>
     /// Unlocks map <paramref name="i"/>: a coin map is paid at once (too few coins bring up the coin pop-up
     /// and change nothing); an ads map asks for its sponsor break ("LockMap" + id), each one watched counting.
@@ -371,11 +423,6 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         lockBtn?.gameObject.SetActive(false);
         var ani = lockBtn?.transform.parent?.gameObject.GetComponent<MapUnLockAni>();
         if (ani != null) ani.show = true;
-        if (btnMaps[i] is { } card)
-        {
-            card.navigation = new Navigation { focusable = true };
-            if (UiFocus.ringVisible) UiFocus.Focus(card);
-        }
         UpdateMapbg();
     }
 
@@ -437,7 +484,6 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             imgScene?.SetActive(true);
             imgType.SetActive(false);
             SetTitle(MapPageTitle, "CHOOSE A MAP");
-            FocusPage(btnMaps, GameContext.Exists ? MapManager.Instance.currentMap.id : -1, btnNext);
             return;
         }
         HidePanel();

@@ -8,7 +8,9 @@ namespace Lanerush.Game.Ui.Frontend.Menu;
 /// The garage: the coins, the car on the stand with the previous and next cars (a locked car is shown as
 /// locked and cannot be driven), NEXT to the map screen and BACK.
 /// Coins buy locked cars and upgrade the shown car; ads cars open after sponsor breaks.
-/// Keys: Left and Right change the car, Enter goes on to the maps, Escape goes back (or closes the pop-up on screen).
+/// Keys: the screen's focus scope starts on NEXT, which confirm also presses while the mouse is in use;
+/// back presses BACK; the arrows move the focus; Q and E (the pad's shoulder buttons) change the car. The
+/// pop-up has a scope of its own (back cancels it).
 /// </summary>
 public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
 {
@@ -88,15 +90,11 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         }
         // The map screen or the settings window is up, or the garage is on its way out.
         if (leaving || UIGameObject is { activeSelf: false } || SetViewPresenter.BlocksInput) return;
-        if (PopupOpen)
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Left)) UiSystem.TapByName(UiNames.btnPreCar);
-        else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName(UiNames.btnNextCar);
-        else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnNext);
-        else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
+        // The pop-up's focus scope takes confirm and back.
+        if (PopupOpen) return;
+        bool pad = Input.padPresent;
+        if (Input.GetKeyDown(KeyCode.Q) || (pad && Input.GetButtonDown(GamepadButton.LeftShoulder))) UiSystem.TapByName(UiNames.btnPreCar);
+        else if (Input.GetKeyDown(KeyCode.E) || (pad && Input.GetButtonDown(GamepadButton.RightShoulder))) UiSystem.TapByName(UiNames.btnNextCar);
     }
 
     /// <summary>Shows the garage again (after the settings window or the map screen) with the car and the balance as stored.</summary>
@@ -238,12 +236,6 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
     }
 
     bool PopupOpen => (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy);
-
-    void ClosePopups()
-    {
-        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        messageWindow?.Hide();
-    }
 
     // A purchase the balance does not cover: the refusal sound and the coin pop-up with its free-coins offer.
     void Refuse()
