@@ -57,9 +57,9 @@ public sealed class KeyJourneyTests : IDisposable
 
         // The pad's shoulder changes the car and back; Enter goes on to the map page on the first car.
         Press(GamepadButton.RightShoulder);
-        Assert.Equal(1, GarageMenu.Instance!.shownCar);
+        Assert.Equal(1, CarsViewPresenter.Instance!.shownCar);
         Press(KeyCode.Q);
-        Assert.Equal(0, GarageMenu.Instance!.shownCar);
+        Assert.Equal(0, CarsViewPresenter.Instance!.shownCar);
         Assert.Equal(UiNames.btnNext, Focused);
         Press(KeyCode.Enter, 30);
         var maps = MapViewPresenter.Instance!;

@@ -92,19 +92,20 @@ public sealed class FrontEndTests : IDisposable
         cars[2].Locked = false;
         SceneManager.LoadScene("Garage");
         Frames(2);
-        var menu = GarageMenu.Instance!;
+        var menu = CarsViewPresenter.Instance!;
 
+        // A locked car becomes the current car on show, with its price and BUY in place of NEXT.
         Tap(UiNames.btnNextCar);
-        Assert.Equal((1, 0), (menu.shownCar, CarManager.Instance.currentCar.id));
-        Assert.True(menu.carLocked!.activeSelf);
-        Assert.False(menu.btnNext!.interactable);
-        PressEnter();
-        Frames(5);
+        Assert.Equal(1, CarManager.Instance.currentCar.id);
+        Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
+        menu.OnBtnNextClick();
+        Frames(3);
+        Assert.False(MapViewPresenter.Instance!.UIGameObject!.activeSelf, "a locked car goes nowhere");
         Assert.Equal("Garage", Scene);
 
         Tap(UiNames.btnNextCar);
-        Assert.Equal((2, 2), (menu.shownCar, CarManager.Instance.currentCar.id));
-        Assert.False(menu.carLocked.activeSelf);
+        Assert.Equal(2, CarManager.Instance.currentCar.id);
+        Assert.True(menu.objNext.activeSelf && !menu.objLock.activeSelf);
     }
 
     [Fact]
@@ -127,7 +128,7 @@ public sealed class FrontEndTests : IDisposable
         Assert.Equal("Play2", Scene);
         Assert.Equal(ModeType.Timer, GameController.Mode);
         Assert.NotNull(GameObject.FindObjectOfType<GamePlay>());
-        Assert.Null(GarageMenu.Instance);
+        Assert.Null(CarsViewPresenter.Instance);
         Frames(30);
 
         // Leaving a finished race: coins paid, game clock stopped, then the results screen's menu button.
@@ -137,7 +138,7 @@ public sealed class FrontEndTests : IDisposable
         Frames(3);
         Assert.Null(GameObject.FindObjectOfType<GamePlay>());
         Assert.Null(GameObject.FindObjectOfType<LineCarControl>());
-        Assert.Equal("1,234", GarageMenu.Instance!.txtPlayerCoin!.text);
+        Assert.Equal("1,234", CarsViewPresenter.Instance!.txtPlayerCoin!.text);
         Assert.Equal(1f, Time.timeScale);
         // The garage remembers the map and its mode.
         Assert.Equal(ModeType.Timer, MapManager.Instance.currentMap.type);
