@@ -44,6 +44,7 @@ public static class GameShell
         {
             PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
             ReplayRecorder.Install(ReplayLibrary.DefaultFolder(), options.RecordPath, seed, options.Headless);
+            GhostCar.Install(ReplayLibrary.DefaultFolder());
         }
         GameScenes.RegisterAll();
         DesktopRace.Install(options);
