@@ -68,28 +68,6 @@ public static class StartScene
         UiKit.Box("Stripe", t, left, new Vector2(110f, 106f), new Vector2(168f, 5f), UiKit.Accent, 2.5f).raycastTarget = false;
         UiKit.Label("txtTagline", t, left, new Vector2(196f, 84f), new Vector2(340f, 24f), "Endless highway racing", 18, UiKit.Dim, TextAnchor.MiddleLeft);
 
-<<<<<<< HEAD
-        var play = UiKit.TextButton(UiNames.btnPlay, t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
-        var exit = UiKit.TextButton(UiNames.btnExit, t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
-        var hint = UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
-        KeyPrompt.On(hint, "{Confirm} play    {Back} quit");
-
-        // The map strip along the bottom: pick an open map and go.
-        // The caption takes the strip's left 202 units, then one chip per map, 10 apart, 8 from the right end.
-        const float captionWidth = 202f, chipGap = 10f, endGap = 8f;
-        var chipSize = new Vector2(140f, 70f);
-        float chipsWidth = MapList.Count * chipSize.X + (MapList.Count - 1) * chipGap;
-        var strip = UiKit.Card("MapStrip", t, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(captionWidth + chipsWidth + endGap, 84f), UiKit.Panel, 14f);
-        var caption = UiKit.Label("txtMapCaption", strip.transform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(160f, 60f), Title, 16, Color.white, TextAnchor.MiddleLeft, false);
-        caption.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var row = UiBuilder.Row("MapRow", strip.transform, chipGap);
-        row.childAlignment = Anchor.Left;
-        row.AnchorTo(Anchor.Left, new Vector2(captionWidth, 0f), new Vector2(chipsWidth, chipSize.Y));
-        var chips = new List<MapChip>();
-        if (GameContext.Exists)
-            foreach (var map in MapManager.Instance.mapList)
-                chips.Add(FrontKit.MapChip(UiNames.btnMap(map.id), row.transform, new Vector2(0f, 0.5f), Vector2.Zero, chipSize, map));
-=======
         // PLAY, MORE and QUIT stacked from the top; a button left out closes the gap.
         var column = UiBuilder.Column("Buttons", t, 12f);
         column.childAlignment = Anchor.Top;
@@ -97,11 +75,11 @@ public static class StartScene
         var play = UiKit.TextButton(UiNames.btnPlay, column.transform, left, Vector2.Zero, new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
         var more = UiKit.TextButton(UiNames.btnMore, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "MORE", Grey, Icons.Star, 18);
         var exit = UiKit.TextButton(UiNames.btnExit, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "QUIT", Grey, Icons.Cross, 18);
-        UiKit.Label("txtHint", t, new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(340f, 18f), "Enter  play      Esc  quit", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        var hint = UiKit.Label("txtHint", t, new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(340f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        KeyPrompt.On(hint, "{Confirm} play    {Back} quit");
         var scope = ui.AddComponent<FocusScope>();
         scope.firstFocus = scope.mainAction = play;
         scope.backButton = exit;
->>>>>>> main
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         var shade = cover.AddComponent<Image>();

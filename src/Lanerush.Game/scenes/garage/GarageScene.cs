@@ -109,19 +109,12 @@ public static class GarageScene
         menu.btnSet = Tool(UiNames.btnSet, t, ref x, Icons.Gear, Color.white);
     }
 
-<<<<<<< HEAD
-        // On to the map screen, bottom right, with the key hint beside it.
-        menu.btnNext = UiKit.TextButton(UiNames.btnNext, t, new Vector2(1f, 0f), new Vector2(-126f, 46f), new Vector2(200f, 56f), "NEXT", UiKit.Green, Icons.ArrowRight, 26);
-        menu.txtRaceHint = UiKit.Label("txtRaceHint", t, new Vector2(1f, 0f), new Vector2(-126f, 88f), new Vector2(240f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        KeyPrompt.On(menu.txtRaceHint, "");
-=======
     static Button Tool(string name, Transform t, ref float x, Sprite icon, Color tint)
     {
         var b = UiKit.RoundButton(name, t, TopRight, new Vector2(x, -32f), 38f, icon, tint);
         x -= 46f;
         return b;
     }
->>>>>>> main
 
     /// <summary>The car's name and place in the line-up, PAINT, and the arrows either side of the car.</summary>
     static void BuildCarSide(CarsViewPresenter menu, Transform t)
@@ -183,6 +176,7 @@ public static class GarageScene
         menu.btnNext = UiKit.TextButton(UiNames.btnNext, nt, Middle, new Vector2(0f, 30f), new Vector2(190f, 66f), "NEXT", UiKit.Green, Icons.Play, 28);
         menu.txtChoice = UiKit.Label("txtChoice", nt, Middle, new Vector2(0f, -26f), new Vector2(200f, 20f), "", 14, Color.white, TextAnchor.MiddleCenter, false);
         menu.txtNextHint = UiKit.Label("txtNextHint", nt, Middle, new Vector2(0f, -60f), new Vector2(210f, 30f), "Enter: next   Q/E: car\nEsc: back", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        KeyPrompt.On(menu.txtNextHint, "{Confirm} next   {PrevCar}/{NextCar} car\n{Back} back");
         menu.objNext = next.gameObject;
 
         var lockCard = UiKit.Card("objLock", t, new Vector2(1f, 0f), pos, size, UiKit.PanelSolid, 16f);

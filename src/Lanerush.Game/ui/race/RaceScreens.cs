@@ -414,11 +414,7 @@ public static class RaceScreens
             "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard or a pad: {Left}/{Right} steer, {Throttle} throttle, {Brake} brake.",
             "NEXT", Icons.Play, out var inputOk);
         var control = ReminderPage(go.transform, "imgReminderControl", "CONTROLS", Icons.Nitro,
-<<<<<<< HEAD
-            "{Nitro} fires the nitro, {Horn} sounds the horn, {Camera} changes the camera and {Pause} pauses. Pass cars close above 100 km/h to score, and chain passes into combos.",
-=======
-            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
->>>>>>> main
+            "{Nitro} fires the nitro, {Horn} sounds the horn, {Camera} changes the camera and {Pause} pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
             "GOT IT", Icons.Check, out var controlOk);
         control.SetActive(false);
         Screen<FristReminder>(go, r =>
