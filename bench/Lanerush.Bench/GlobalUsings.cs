@@ -10,6 +10,7 @@ global using Lanerush.Game.Host;
 global using Lanerush.Game.Host.Consent;
 global using Lanerush.Game.Profile;
 global using Lanerush.Game.Race;
+global using Lanerush.Game.Race.Fx;
 global using Lanerush.Game.Replay;
 global using Lanerush.Game.Scenes;
 global using Lanerush.Game.Scenes.Garage;
