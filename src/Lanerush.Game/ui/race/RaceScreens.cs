@@ -104,14 +104,15 @@ public static class RaceScreens
         gauge.outlineColor = UiKit.Edge; gauge.outlineWidth = 2f;
         gauge.shadowColor = UiKit.Shade; gauge.shadowSpread = 8f;
         gauge.raycastTarget = false;
-        gauge.gameObject.AddComponent<CockpitGauge>();
+        var cockpitGauge = gauge.gameObject.AddComponent<CockpitGauge>();
         // The scale runs over the top from 165 to 10 degrees; the coloured part marks high speed.
         var arc = UiKit.Ring("GaugeArc", gauge.transform, Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.4f));
         var arcTrack = arc.transform.parent!.gameObject.GetComponent<Image>()!;
         arcTrack.fillOrigin = 3; arcTrack.fillAmount = 155f / 360f;
         arcTrack.transform.localEulerAngles = new Vector3(0f, 0f, -15f);
         // High speed (100 to 150 km/h) spans needle angles 61.7 down to 10; the track above is turned by -15.
-        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = (165f - 155f * 100f / 150f - 10f) / 360f;
+        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = CockpitGauge.HighSpeedArcFill(GameMgr.HighSpeed);
+        cockpitGauge.highSpeedArc = arc;
         arc.transform.localEulerAngles = new Vector3(0f, 0f, 25f);
         var needleGo = UiKit.Rect("imgIndic", gauge.transform, Middle, Vector2.Zero, new Vector2(52f, 5f));
         needleGo.pivot = new Vector2(0f, 0.5f);
@@ -267,7 +268,8 @@ public static class RaceScreens
         var mirrors = Toggle(UiNames.btnMirrors, set.transform, 51f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
         RowLabel(set.transform, 5f, "CAMERA");
         // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
-        var dropCamera = Drop(UiNames.dropCamera, set.transform, 5f, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
+        // The cockpit view carries the car 1.3 times as far (and pays for it): its name says so.
+        var dropCamera = Drop(UiNames.dropCamera, set.transform, 5f, new List<string> { "Cockpit 1.3x", "Chase", "High chase", "Hood" });
         RowLabel(set.transform, -41f, "CONTROLS");
         var dropControl = Drop(UiNames.dropControl, set.transform, -41f, new List<string> { "Tilt", "Arrows", "Wheel" });
         RowLabel(set.transform, -87f, "TIPS");
@@ -301,7 +303,7 @@ public static class RaceScreens
         templates.SetActive(false);
         var reminder = ReminderTemplate(templates.transform);
         var tsHigh = TipTemplate(templates.transform, "tsHighSpeed", Icons.Speed, UiKit.Orange, "HIGH SPEED",
-            "Above 100 km/h every second is worth 50 points. Stay fast to keep the badge lit.");
+            "Above 100 km/h (130 in the cockpit view) every second is worth 50 points. Stay fast to keep the badge lit.");
         var tsOver = TipTemplate(templates.transform, "tsOverTake", Icons.TwoWay, UiKit.Cyan, "CLOSE PASS",
             "Pass a car close at high speed: 200 points, and a 3 second combo window opens.");
         var tsCombo = TipTemplate(templates.transform, "tsOverTakeCombo", Icons.Star, UiKit.Accent, "COMBO!",
@@ -407,7 +409,7 @@ public static class RaceScreens
             "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard: A/D or Left/Right steer, W/Up throttle, S/Down brake.",
             "NEXT", Icons.Play, out var inputOk);
         var control = ReminderPage(go.transform, "imgReminderControl", "CONTROLS", Icons.Nitro,
-            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos.",
+            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
             "GOT IT", Icons.Check, out var controlOk);
         control.SetActive(false);
         Screen<FristReminder>(go, r =>
