@@ -307,7 +307,7 @@ public static class RaceScreens
         templates.SetActive(false);
         var reminder = ReminderTemplate(templates.transform);
         var tsHigh = TipTemplate(templates.transform, "tsHighSpeed", Icons.Speed, UiKit.Orange, "HIGH SPEED",
-            "Above 100 km/h every second is worth 50 points. Stay fast to keep the badge lit.");
+            "Above 100 km/h (130 in the cockpit view) every second is worth 50 points. Stay fast to keep the badge lit.");
         var tsOver = TipTemplate(templates.transform, "tsOverTake", Icons.TwoWay, UiKit.Cyan, "CLOSE PASS",
             "Pass a car close at high speed: 200 points, and a 3 second combo window opens.");
         var tsCombo = TipTemplate(templates.transform, "tsOverTakeCombo", Icons.Star, UiKit.Accent, "COMBO!",
