@@ -105,6 +105,7 @@ public sealed class GameContext : Behaviour
         LastCar.Restore(CarManager.Instance);
         _ = new SetManager();
         KeyBindings.Load();
+        DesktopSettings.Load();
         _ = new MapManager();
         _ = new GameMgr();
         foreach (var create in ServiceCreators) create(this);
