@@ -16,7 +16,23 @@ public sealed class DesktopHostView : Behaviour
     public GameObject? closeObject;
 
     int shownSeconds = -1;
-    bool holdsFocus;
+    // While a panel is open over a menu it has the keys: a focus scope of its own, with nothing to focus,
+    // whose back (Esc, the pad's B) closes the panel; the menu's focus waits where it was.
+    GameObject? panelKeys;
+
+    void SyncPanelKeys(DesktopHost h)
+    {
+        bool open = h.panel != DesktopPanel.None && !h.sponsorBreak.IsShowing;
+        if (panelKeys == null || panelKeys.destroyed)
+        {
+            if (!open) return;
+            panelKeys = new GameObject("PanelKeys");
+            panelKeys.SetActive(false);
+            panelKeys.transform.SetParent(transform, false);
+            panelKeys.AddComponent<FocusScope>().onBack = () => host?.ClosePanel();
+        }
+        if (panelKeys.activeSelf != open) panelKeys.SetActive(open);
+    }
     string countdownText = "";
 
     static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
@@ -64,19 +80,10 @@ public sealed class DesktopHostView : Behaviour
         }
         else if (h.panel != DesktopPanel.None)
         {
-            // Over a menu the panel has the keys: Esc, Backspace, Enter or the pad's A or B close it, and
-            // the menu's focus stays where it was.
-            if (!holdsFocus) { UiFocus.suspended = true; holdsFocus = true; }
-            else if (Input.GetKeyDown(KeyCode.Backspace) || Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Enter)
-                || Input.GetButtonDown(GamepadButton.B) || Input.GetButtonDown(GamepadButton.A)
-                || Clicked(DesktopHostLayout.CloseButton(DesktopHostLayout.PanelCard(sw, sh), sh)))
+            if (Input.GetKeyDown(KeyCode.Backspace) || Clicked(DesktopHostLayout.CloseButton(DesktopHostLayout.PanelCard(sw, sh), sh)))
                 h.ClosePanel();
         }
-        if (holdsFocus && h.panel == DesktopPanel.None)
-        {
-            UiFocus.suspended = false;
-            holdsFocus = false;
-        }
+        SyncPanelKeys(h);
         h.Tick(Time.unscaledDeltaTime);
     }
 
@@ -131,7 +138,7 @@ public sealed class DesktopHostView : Behaviour
             for (int i = 0; i < rows.Count && y < card.yMax - step; i++, y += step)
                 p.DrawText(rows[i], new Vector2(card.x + 40 * s, y), 22 * s, Color.white);
         }
-        Centered(p, "Esc, Enter or Backspace: close", card.center.X, card.yMax - 30 * s, 15 * s, Muted);
+        Centered(p, "Esc or Backspace: close", card.center.X, card.yMax - 30 * s, 15 * s, Muted);
         DrawClose(p, DesktopHostLayout.CloseButton(card, sh), s);
     }
 
