@@ -94,11 +94,14 @@ public sealed class KeyJourneyTests : IDisposable
         Press(KeyCode.Enter, 6);
         Assert.Equal("Garage", ActiveScene);
 
-        // Back to the title, and back again quits.
+        // Back to the title; back again asks whether to quit, on YES, and Enter quits.
         Press(KeyCode.Escape, 4);
         Assert.Equal("Start", ActiveScene);
         Assert.False(Application.quitRequested);
         Press(KeyCode.Escape, 2);
+        Assert.False(Application.quitRequested);
+        Assert.Equal(UiNames.btnYes, Focused);
+        Press(KeyCode.Enter, 2);
         Assert.True(Application.quitRequested);
         Assert.Equal(0, Debug.errorCount);
     }

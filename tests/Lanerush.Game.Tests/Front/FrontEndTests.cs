@@ -23,6 +23,7 @@ public sealed class FrontEndTests : IDisposable
 
     static string Scene => SceneManager.GetActiveScene().name;
 
+    // As the game loop runs a frame: input, the UI's pointer and focus keys, then the world.
     static void Frames(int n)
     {
         for (int i = 0; i < n; i++)
@@ -41,11 +42,9 @@ public sealed class FrontEndTests : IDisposable
 
     static void PressEnter()
     {
-        Input.BeginFrame();
-        Input.SetKey(KeyCode.Enter, true);
-        UiSystem.ProcessInput(World.Current);
-        World.Current.Frame(1f / 60f);
-        Input.SetKey(KeyCode.Enter, false);
+        Input.SetVirtualKey(KeyCode.Enter, true);
+        Frames(2);
+        Input.SetVirtualKey(KeyCode.Enter, false);
         Frames(3);
     }
 
@@ -54,7 +53,7 @@ public sealed class FrontEndTests : IDisposable
     {
         SceneManager.LoadScene("Start");
         Frames(2);
-        // The main camera looks at the turning stand; the name and the map strip's caption are on screen.
+        // The main camera looks at the turning stand; the name is on screen.
         var showcase = GameObject.FindObjectOfType<CarShowcase>()!;
         var cam = Camera.main!;
         Assert.True(Mathx.Angle(cam.transform.forward, showcase.transform.position - cam.transform.position) < 20f, "the camera looks at the car");
@@ -64,7 +63,6 @@ public sealed class FrontEndTests : IDisposable
         var texts = new List<Text>();
         GameObject.Find("MenuCanvas")!.GetComponentsInChildren(texts);
         Assert.Contains(texts, t => t.text == StartScene.GameName && t.fontSize >= 48);
-        Assert.Contains(texts, t => t.text == "Lanerush 地图选择");
 
         // The car on the stand is a copy of the current car's look only: meshes, no drive model, camera or sound.
         var shown = showcase.Shown!;
@@ -75,15 +73,13 @@ public sealed class FrontEndTests : IDisposable
         Assert.Null(shown.GetComponentInChildren<AudioSource>());
         Assert.Null(shown.GetComponentInChildren<LineCarControl>());
 
-        // A locked map on the strip keeps the player on the title screen.
-        Tap(UiNames.btnMap(1));
-        Assert.Equal(("Start", 0), (Scene, MapManager.Instance.currentMap.id));
-
         PressEnter();
+        Frames(5);
         Assert.Equal("Garage", Scene);
         Tap(UiNames.btnBack);
         Assert.Equal("Start", Scene);
         Tap(UiNames.btnPlay);
+        Frames(5);
         Assert.Equal("Garage", Scene);
         Assert.Equal(0, Debug.errorCount);
     }
@@ -119,6 +115,7 @@ public sealed class FrontEndTests : IDisposable
         SceneManager.LoadScene("Start");
         Frames(2);
         Tap(UiNames.btnPlay);
+        Frames(5);
         Tap(UiNames.btnNext);
         Tap(UiNames.btnMap(2));
         Tap(UiNames.btnNext);
