@@ -216,6 +216,8 @@ public static class RaceScreens
             input.steeringWheel = wheel;
         }
 
+        var mode = root.gameObject.AddComponent<KeyDrivingMode>();
+        mode.touchOnly = new[] { g.gameObject, a.gameObject, w.gameObject, horn.gameObject };
         Screen<GameViewPresenter>(view, p =>
         {
             p.UIGameObject = root.gameObject;
@@ -257,6 +259,8 @@ public static class RaceScreens
         var restart = UiKit.TextButton(UiNames.btnRestart, menu.transform, Middle, new Vector2(-140f, -104f), new Vector2(130f, 42f), "RESTART", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Restart, 15);
         var showSet = UiKit.TextButton(UiNames.btnShowSet, menu.transform, Middle, new Vector2(0f, -104f), new Vector2(130f, 42f), "SETTINGS", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Gear, 15);
         var quit = UiKit.TextButton(UiNames.btnQuit, menu.transform, Middle, new Vector2(140f, -104f), new Vector2(130f, 42f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 15);
+        var pauseKeys = UiKit.Label("txtKeys", menu.transform, Middle, new Vector2(0f, -143f), new Vector2(420f, 16f), "", 12, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        KeyPrompt.On(pauseKeys, "{Back} or {Pause} resume    {Confirm} select");
 
         // The settings view.
         var set = UiKit.Card("imgSet", root.transform, Middle, Vector2.Zero, new Vector2(452f, 364f), UiKit.PanelSolid, 18f);
@@ -303,7 +307,7 @@ public static class RaceScreens
         templates.SetActive(false);
         var reminder = ReminderTemplate(templates.transform);
         var tsHigh = TipTemplate(templates.transform, "tsHighSpeed", Icons.Speed, UiKit.Orange, "HIGH SPEED",
-            "Above 100 km/h every second is worth 50 points. Stay fast to keep the badge lit.");
+            "Above 100 km/h (130 in the cockpit view) every second is worth 50 points. Stay fast to keep the badge lit.");
         var tsOver = TipTemplate(templates.transform, "tsOverTake", Icons.TwoWay, UiKit.Cyan, "CLOSE PASS",
             "Pass a car close at high speed: 200 points, and a 3 second combo window opens.");
         var tsCombo = TipTemplate(templates.transform, "tsOverTakeCombo", Icons.Star, UiKit.Accent, "COMBO!",
@@ -394,7 +398,8 @@ public static class RaceScreens
         UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 36f), new Vector2(360f, 32f), title, 26, Color.white);
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -16f), new Vector2(340f, 60f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var ok = UiKit.TextButton(UiNames.btnOk, card.transform, Middle, new Vector2(0f, -82f), new Vector2(150f, 42f), "OK", UiKit.Green, Icons.Check, 18);
+        var ok = UiKit.TextButton(UiNames.btnOk, card.transform, Middle, new Vector2(0f, -82f), new Vector2(170f, 42f), "OK", UiKit.Green, Icons.Check, 18);
+        KeyPrompt.On(ok.gameObject.GetComponentInChildren<Text>(true)!, "OK {Confirm}");
         Keys(go, ok, ok, ok);
         Screen<FristTs>(go, t => t.btnOk = ok);
         return go;
@@ -406,10 +411,10 @@ public static class RaceScreens
         var dim = go.AddComponent<Image>();
         dim.color = new Color(0.02f, 0.03f, 0.05f, 0.6f);
         var input = ReminderPage(go.transform, "imgReminderInput", "HOW TO DRIVE", Icons.Tilt,
-            "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard: A/D or Left/Right steer, W/Up throttle, S/Down brake.",
+            "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard or a pad: {Left}/{Right} steer, {Throttle} throttle, {Brake} brake.",
             "NEXT", Icons.Play, out var inputOk);
         var control = ReminderPage(go.transform, "imgReminderControl", "CONTROLS", Icons.Nitro,
-            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
+            "{Nitro} fires the nitro, {Horn} sounds the horn, {Camera} changes the camera and {Pause} pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
             "GOT IT", Icons.Check, out var controlOk);
         control.SetActive(false);
         Screen<FristReminder>(go, r =>
@@ -430,7 +435,9 @@ public static class RaceScreens
         UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 46f), new Vector2(380f, 32f), title, 26, Color.white);
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -14f), new Vector2(390f, 76f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        ok = UiKit.TextButton(name == "imgReminderInput" ? UiNames.btnInputOk : UiNames.btnControlOk, card.transform, Middle, new Vector2(0f, -90f), new Vector2(160f, 42f), caption, UiKit.Green, buttonIcon, 18);
+        KeyPrompt.On(text, body);
+        ok = UiKit.TextButton(name == "imgReminderInput" ? UiNames.btnInputOk : UiNames.btnControlOk, card.transform, Middle, new Vector2(0f, -90f), new Vector2(190f, 42f), caption, UiKit.Green, buttonIcon, 18);
+        KeyPrompt.On(ok.gameObject.GetComponentInChildren<Text>(true)!, caption + " {Confirm}");
         Keys(card.gameObject, ok, ok, ok);
         return card.gameObject;
     }
