@@ -66,7 +66,7 @@ public static class UiKit
     public static readonly PanelStyle DialogLook = CardLook with { color = PanelSolid, cornerRadius = 18f };
 
     /// <summary>A dialog card edged in a colour that says what it is about.</summary>
-    public static PanelStyle DialogEdged(Color edge) => DialogLook with { outlineColor = edge.WithAlpha(0.9f), outlineWidth = 2.5f };
+    public static PanelStyle DialogEdged(Color edge) => DialogLook with { outlineColor = edge, outlineWidth = 2.5f };
 
     // ---------------------------------------------------------------- button styles
 
@@ -226,6 +226,10 @@ public static class UiKit
         b.targetGraphic = img;
         return b;
     }
+
+    /// <summary>A wide rounded button in a style, its centre <paramref name="pos"/> from the parent's <paramref name="anchor"/> point.</summary>
+    public static Button TextButton(string name, Transform parent, Anchor anchor, Vector2 pos, string caption, ButtonStyle style, Sprite? glyph = null)
+        => TextButton(name, parent, caption, style, glyph).CenterOn(anchor, pos, style.size);
 
     /// <summary>A wide rounded button with a caption (menus and dialogs).</summary>
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string caption, Color fill,
