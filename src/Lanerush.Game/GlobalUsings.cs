@@ -22,6 +22,8 @@ global using Lanerush.Game.Ui;
 global using Lanerush.Game.Ui.Anim;
 global using Lanerush.Game.Ui.Diagnostics;
 global using Lanerush.Game.Ui.Frontend;
+global using Lanerush.Game.Ui.Frontend.Loading;
+global using Lanerush.Game.Ui.Frontend.Maps;
 global using Lanerush.Game.Ui.Frontend.Menu;
 global using Lanerush.Game.Ui.Frontend.Settings;
 global using Lanerush.Game.Ui.Race;

@@ -51,6 +51,11 @@ public sealed class World
     /// <summary>Fraction of a physics step between the last physics state and the drawn frame.</summary>
     public float interpolationAlpha => (float)(accumulator / Time._fixedDeltaTime);
 
+    /// <summary>Raised just before the frame is drawn and just after: a viewer may move a camera for the picture alone.</summary>
+    public event Action? BeforeRender, AfterRender;
+    internal void RaiseBeforeRender() => BeforeRender?.Invoke();
+    internal void RaiseAfterRender() => AfterRender?.Invoke();
+
     /// <summary>Raised at the end of every frame, after deferred destruction (scene loads and flushes hook here).</summary>
     public event Action? FrameEnded;
 

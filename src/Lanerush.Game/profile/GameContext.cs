@@ -77,7 +77,9 @@ public sealed class GameContext : Behaviour
         catch (ConfigException e)
         {
             startupError = e;
-            Debug.LogError(e.Message);
+            // Counted and kept in the log file; the launch prints the reason on the console once, as its
+            // own "lanerush:" line.
+            Debug.LogErrorOffConsole(e.Message);
         }
     }
 
@@ -99,6 +101,7 @@ public sealed class GameContext : Behaviour
         _ = new CarManager(carCount);
         _ = new PlayerManager();
         _ = new SetManager();
+        KeyBindings.Load();
         _ = new MapManager();
         _ = new GameMgr();
         foreach (var create in ServiceCreators) create(this);

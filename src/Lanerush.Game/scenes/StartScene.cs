@@ -95,5 +95,8 @@ public static class StartScene
         presenter.go = cover;
         presenter.mapChips = chips.ToArray();
         presenter.showcase = showcase;
+        var scope = ui.AddComponent<FocusScope>();
+        scope.firstFocus = scope.mainAction = play;
+        presenter.focusScope = scope;
     }
 }

@@ -13,10 +13,7 @@ public static partial class UiNames
     public const string btnBack = nameof(btnBack);
     public const string btnPreCar = nameof(btnPreCar);
     public const string btnNextCar = nameof(btnNextCar);
-    public const string btnRace = nameof(btnRace);
     public const string btnBuyCar = nameof(btnBuyCar);
-    public const string btnBuyMap = nameof(btnBuyMap);
-    public const string btnMapCancel = nameof(btnMapCancel);
     public const string btnUpSpeed = nameof(btnUpSpeed);
     public const string btnUpAcc = nameof(btnUpAcc);
     public const string btnUpBrake = nameof(btnUpBrake);
@@ -24,9 +21,9 @@ public static partial class UiNames
     /// <summary>The upgrade buttons in the order of the upgrade rows: speed, acceleration, brake, fuel.</summary>
     public static readonly string[] UpgradeButtons = { btnUpSpeed, btnUpAcc, btnUpBrake, btnUpFuel };
 
-    /// <summary>The map chip of map <paramref name="index"/> ("btnMap0" ...), on the title and in the garage.</summary>
+    /// <summary>The card of map <paramref name="index"/> on the map screen ("btnMap0" ...).</summary>
     public static string btnMap(int index) => "btnMap" + index.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The garage's button of race mode <paramref name="mode"/> ("btnType0" ...).</summary>
+    /// <summary>The map screen's card of race mode <paramref name="mode"/> ("btnType0" ...).</summary>
     public static string btnType(int mode) => "btnType" + mode.ToString(CultureInfo.InvariantCulture);
 }

@@ -28,6 +28,7 @@ public sealed class FrontEndTests : IDisposable
         for (int i = 0; i < n; i++)
         {
             Input.BeginFrame();
+            UiSystem.ProcessInput(World.Current);
             World.Current.Frame(1f / 60f);
         }
     }
@@ -42,6 +43,7 @@ public sealed class FrontEndTests : IDisposable
     {
         Input.BeginFrame();
         Input.SetKey(KeyCode.Enter, true);
+        UiSystem.ProcessInput(World.Current);
         World.Current.Frame(1f / 60f);
         Input.SetKey(KeyCode.Enter, false);
         Frames(3);
@@ -87,7 +89,7 @@ public sealed class FrontEndTests : IDisposable
     }
 
     [Fact]
-    public void Locked_cars_and_maps_are_shown_but_change_nothing_and_cannot_race()
+    public void Locked_cars_are_shown_but_change_nothing_and_cannot_race()
     {
         var cars = CarManager.Instance.cars;
         Assert.True(cars[1].locked && cars[2].locked, "a new profile owns only the first car");
@@ -99,18 +101,13 @@ public sealed class FrontEndTests : IDisposable
         Tap(UiNames.btnNextCar);
         Assert.Equal((1, 0), (menu.shownCar, CarManager.Instance.currentCar.id));
         Assert.True(menu.carLocked!.activeSelf);
-        Assert.False(menu.btnRace!.interactable);
+        Assert.False(menu.btnNext!.interactable);
         PressEnter();
         Assert.Equal("Garage", Scene);
 
         Tap(UiNames.btnNextCar);
         Assert.Equal((2, 2), (menu.shownCar, CarManager.Instance.currentCar.id));
         Assert.False(menu.carLocked.activeSelf);
-
-        var before = MapManager.Instance.currentMap;
-        Tap(UiNames.btnMap(3));
-        Assert.Same(before, MapManager.Instance.currentMap);
-        Assert.Equal(ModeType.One, before.type);
     }
 
     [Fact]
@@ -120,12 +117,15 @@ public sealed class FrontEndTests : IDisposable
         SceneManager.LoadScene("Start");
         Frames(2);
         Tap(UiNames.btnPlay);
+        Tap(UiNames.btnNext);
         Tap(UiNames.btnMap(2));
+        Tap(UiNames.btnNext);
         Tap(UiNames.btnType(2));
         Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));
         Assert.Equal(ModeType.One, MapManager.Instance.mapList[0].type);
 
-        Tap(UiNames.btnRace);
+        Tap(UiNames.btnPlay);
+        Frames(180);
         Assert.Equal("Play2", Scene);
         Assert.Equal(ModeType.Timer, GameController.Mode);
         Assert.NotNull(GameObject.FindObjectOfType<GamePlay>());
@@ -143,6 +143,5 @@ public sealed class FrontEndTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         // The garage remembers the map and its mode.
         Assert.Equal(ModeType.Timer, MapManager.Instance.currentMap.type);
-        Assert.EndsWith("· Timer", GarageMenu.Instance.txtChoice!.text);
     }
 }

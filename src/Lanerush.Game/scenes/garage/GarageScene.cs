@@ -5,13 +5,11 @@ namespace Lanerush.Game.Scenes.Garage;
 
 /// <summary>
 /// The garage scene: the car on its stand by the highway, and over it the garage screen with the coins,
-/// the car choice, the map and mode rows and the RACE and BACK buttons.
+/// the car choice, NEXT to the map screen and BACK; the map screen with the race's loading view.
 /// </summary>
 public static class GarageScene
 {
     public const string Name = "Garage";
-    public const string MapCaption = "MAP  地图选择";
-    public const string ModeCaption = "MODE  模式选择";
     // How far the camera stands to the right of the stand, in metres, and where that puts the car on the canvas.
     const float CarShift = 0.95f;
     const float CarX = -67f;
@@ -62,30 +60,13 @@ public static class GarageScene
         BuildUpgrades(menu, t);
         BuildUnlock(menu, t);
 
-        // The rows: maps over modes on the left, the race button on the right.
-        var rows = UiKit.Card("Rows", t, new Vector2(0.5f, 0f), new Vector2(0f, 98f), new Vector2(830f, 182f), UiKit.PanelSolid, 16f);
-        var rt = rows.transform;
-        FrontKit.Caption("txtMapCaption", rt, topLeft, new Vector2(100f, -15f), 170f, MapCaption);
-        FrontKit.Caption("txtModeCaption", rt, topLeft, new Vector2(100f, -108f), 170f, ModeCaption);
-        // One chip per map and one button per mode, each row from the card's left edge, 8 apart.
-        var mapRow = ChipRow("MapRow", rt, MapList.Count, new Vector2(134f, 68f), -27f);
-        var modeRow = ChipRow("ModeRow", rt, ModeCount, new Vector2(134f, 48f), -122f);
-        var chips = new List<MapChip>();
-        var modes = new List<ModeButton>();
-        if (GameContext.Exists)
-            foreach (var map in MapManager.Instance.mapList)
-                chips.Add(FrontKit.MapChip(UiNames.btnMap(map.id), mapRow, topLeft, Vector2.Zero, new Vector2(134f, 68f), map));
-        for (int i = 0; i < ModeCount; i++)
-            modes.Add(BuildMode(modeRow, (ModeType)i, Vector2.Zero));
-        menu.btnRace = UiKit.TextButton(UiNames.btnRace, rt, topLeft, new Vector2(714f, -66f), new Vector2(196f, 66f), "RACE", UiKit.Green, Icons.Play, 28);
-        menu.txtChoice = UiKit.Label("txtChoice", rt, topLeft, new Vector2(714f, -122f), new Vector2(200f, 20f), "", 15, Color.white, TextAnchor.MiddleCenter, false);
-        menu.txtRaceHint = UiKit.Label("txtRaceHint", rt, topLeft, new Vector2(714f, -148f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.mapChips = chips.ToArray();
-        menu.modeButtons = modes.ToArray();
+        // On to the map screen, bottom right, with the key hint beside it.
+        menu.btnNext = UiKit.TextButton(UiNames.btnNext, t, new Vector2(1f, 0f), new Vector2(-126f, 46f), new Vector2(200f, 56f), "NEXT", UiKit.Green, Icons.ArrowRight, 26);
+        menu.txtRaceHint = UiKit.Label("txtRaceHint", t, new Vector2(1f, 0f), new Vector2(-126f, 88f), new Vector2(240f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
 
         menu.btnSet = UiKit.RoundButton(UiNames.btnSet, t, new Vector2(1f, 1f), new Vector2(-200f, -32f), 40f, Icons.Gear, Color.white);
-        BuildMapDialog(menu, ui.transform);
         BuildMessageWindow(menu, presenterGo.transform);
+        MapScreenBuilder.Build(presenterGo.transform, showcase.transform.parent?.gameObject, menu.ShowPanel);
 
         menu.setView = SettingsWindow.Build(presenterGo.transform);
 
@@ -95,6 +76,9 @@ public static class GarageScene
         cover.SetActive(false);
 
         menu.UIGameObject = ui;
+        var keys = ui.AddComponent<FocusScope>();
+        keys.firstFocus = keys.mainAction = menu.btnNext;
+        keys.backButton = menu.btnBack;
         menu.go = cover;
         menu.showcase = showcase;
     }
@@ -146,24 +130,6 @@ public static class GarageScene
         menu.unlockPanel = card.gameObject;
     }
 
-    /// <summary>The unlock dialog of a locked map over a shade that keeps the garage's buttons out of reach.</summary>
-    static void BuildMapDialog(GarageMenu menu, Transform parent)
-    {
-        var middle = new Vector2(0.5f, 0.5f);
-        var shade = UiKit.Full("MapUnlock", parent);
-        shade.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
-        var card = UiKit.Card("Dialog", shade.transform, middle, Vector2.Zero, new Vector2(340f, 170f), UiKit.PanelSolid, 16f);
-        var ct = card.transform;
-        FrontKit.Lock("Lock", ct, new Vector2(0f, 56f), 26f, UiKit.Accent);
-        menu.txtMapTitle = UiKit.Label("txtMapTitle", ct, middle, new Vector2(0f, 26f), new Vector2(320f, 28f), "", 22, Color.white);
-        menu.txtMapPrice = UiKit.Label("txtMapPrice", ct, middle, new Vector2(0f, -4f), new Vector2(320f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.btnBuyMap = UiKit.TextButton(UiNames.btnBuyMap, ct, middle, new Vector2(-80f, -50f), new Vector2(140f, 44f), "BUY", UiKit.Accent, null, 18);
-        menu.txtBuyMap = menu.btnBuyMap.gameObject.GetComponentInChildren<Text>();
-        menu.btnMapCancel = UiKit.TextButton(UiNames.btnMapCancel, ct, middle, new Vector2(80f, -50f), new Vector2(140f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 18);
-        menu.mapDialog = shade;
-        shade.SetActive(false);
-    }
-
     /// <summary>The coin pop-up: not enough coins, with the free-coins offer, and a toast line over the rows.</summary>
     static void BuildMessageWindow(GarageMenu menu, Transform parent)
     {
@@ -182,6 +148,9 @@ public static class GarageScene
         window.btnFree = UiKit.TextButton(UiNames.btnFree, ct, middle, new Vector2(-84f, -48f), new Vector2(152f, 44f), $"FREE {MessageWindow.FreeCoins:N0}", UiKit.Accent, Icons.Play, 16);
         window.btnCanel = UiKit.TextButton(UiNames.btnCanel, ct, middle, new Vector2(84f, -48f), new Vector2(152f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 16);
         window.tanchang = dialog;
+        var scope = dialog.AddComponent<FocusScope>();
+        scope.firstFocus = scope.mainAction = window.btnFree;
+        scope.backButton = window.btnCanel;
 
         var toast = UiKit.Card("tusi", root.transform, new Vector2(0.5f, 0f), new Vector2(CarX, 212f), new Vector2(320f, 34f), new Color(0.06f, 0.08f, 0.12f, 0.92f), 17f);
         toast.raycastTarget = false;
@@ -189,34 +158,5 @@ public static class GarageScene
         window.tusi = toast.gameObject;
         menu.messageWindow = window;
         root.SetActive(false);
-    }
-
-    /// <summary>The race modes a map offers: one way, two way, timer, free.</summary>
-    const int ModeCount = 4;
-
-    /// <summary>A left-aligned row of <paramref name="count"/> cells of one size, 8 apart, hanging <paramref name="top"/> below the card's top, 21 in from its left.</summary>
-    static Transform ChipRow(string name, Transform card, int count, Vector2 cell, float top)
-    {
-        const float gap = 8f;
-        var row = UiBuilder.Row(name, card, gap);
-        row.childAlignment = Anchor.Left;
-        row.AnchorTo(Anchor.TopLeft, new Vector2(21f, top), new Vector2(count * cell.X + (count - 1) * gap, cell.Y));
-        return row.transform;
-    }
-
-    static ModeButton BuildMode(Transform parent, ModeType mode, Vector2 pos)
-    {
-        var frame = UiKit.Card(UiNames.btnType((int)mode), parent, new Vector2(0f, 1f), pos, new Vector2(134f, 48f), FrontKit.ChipFill, 10f);
-        var b = frame.gameObject.AddComponent<Button>();
-        b.targetGraphic = frame;
-        var middle = new Vector2(0.5f, 0.5f);
-        return new ModeButton
-        {
-            mode = mode,
-            button = b,
-            frame = frame,
-            title = UiKit.Label("Name", frame.transform, middle, new Vector2(0f, 8f), new Vector2(128f, 20f), FrontKit.ModeName(mode), 16, Color.white, TextAnchor.MiddleCenter, false),
-            best = UiKit.Label("Best", frame.transform, middle, new Vector2(0f, -11f), new Vector2(128f, 14f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false),
-        };
     }
 }

@@ -65,6 +65,9 @@ public static class SettingsWindow
         }
 
         w.UIGameObject = view;
+        var keys = view.AddComponent<FocusScope>();
+        keys.firstFocus = w.pages.Count > 0 ? w.pages[0].tab : null;
+        keys.mainAction = keys.backButton = w.btnClose;
         view.SetActive(false);
         presenterGo.SetActive(true);
         return w;

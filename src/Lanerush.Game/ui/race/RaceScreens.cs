@@ -288,17 +288,22 @@ public static class RaceScreens
         var quit = UiKit.TextButton(UiNames.btnQuit, buttons, "GARAGE", small, Icons.Home);
 
         // The settings view: a column of rows, each a caption on the left and its control on the right.
-        var set = UiKit.Card("imgSet", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 318f), UiKit.DialogLook);
-        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new(-88f, 124f));
-        UiKit.Label("Title", set.transform, Anchor.Middle, new(14f, 124f), new(220f, 36f), "SETTINGS", UiKit.Title.WithSize(30));
-        var rows = UiBuilder.Column("Rows", set.transform, spacing: 10f).CenterOn(Anchor.Middle, new(0f, 5f), new(370f, 174f));
+        var set = UiKit.Card("imgSet", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 364f), UiKit.DialogLook);
+        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new(-88f, 147f));
+        UiKit.Label("Title", set.transform, Anchor.Middle, new(14f, 147f), new(220f, 36f), "SETTINGS", UiKit.Title.WithSize(30));
+        var rows = UiBuilder.Column("Rows", set.transform, spacing: 10f).CenterOn(Anchor.Middle, new(0f, 5f), new(370f, 220f));
         rows.childAlignment = Anchor.Top;
         var sound = Toggle(SettingRow(rows.transform, "SOUND"), UiNames.btnSound, Icons.SoundOn, Icons.SoundOff, out var onSound, out var offSound);
         var mirrors = Toggle(SettingRow(rows.transform, "MIRROR"), UiNames.btnMirrors, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
         // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
         var dropCamera = Drop(SettingRow(rows.transform, "CAMERA"), UiNames.dropCamera, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
         var dropControl = Drop(SettingRow(rows.transform, "CONTROLS"), UiNames.dropControl, new List<string> { "Tilt", "Arrows", "Wheel" });
-        var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Anchor.Middle, new(0f, -120f), "DONE", UiKit.Primary(new(180f, 44f), 18), Icons.Check);
+        var tips = Toggle(SettingRow(rows.transform, "TIPS"), UiNames.btnTips, Icons.Check, Icons.Check, out var onTips, out var offTips);
+        var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
+        tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
+        var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Anchor.Middle, new(0f, -143f), "DONE", UiKit.Primary(new(180f, 44f), 18), Icons.Check);
+        Keys(menu.gameObject, resume, resume, resume);
+        Keys(set.gameObject, sound, closeSet, closeSet);
         set.gameObject.SetActive(false);
 
         // The countdown, outside the menu so it shows after the menu closes.
@@ -393,6 +398,16 @@ public static class RaceScreens
         return d;
     }
 
+    /// <summary>The keys' scope of a panel: where the focus starts, what confirm presses while the mouse is in use, what back presses.</summary>
+    static FocusScope Keys(GameObject panel, Selectable first, Selectable main, Selectable back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.firstFocus = first;
+        scope.mainAction = main;
+        scope.backButton = back;
+        return scope;
+    }
+
     static GameObject TipTemplate(Transform holder, string name, Sprite icon, Color color, string title, string body)
     {
         var go = Shade(name, holder, new Color(0.02f, 0.03f, 0.05f, 0.5f));
@@ -402,6 +417,7 @@ public static class RaceScreens
         UiKit.Label("Title", card, Anchor.Middle, new(0f, 36f), new(360f, 32f), title, UiKit.Title);
         UiKit.Label("Text", card, Anchor.Middle, new(0f, -16f), new(340f, 60f), body, UiKit.Body);
         var ok = UiKit.TextButton(UiNames.btnOk, card, Anchor.Middle, new(0f, -82f), "OK", UiKit.Primary(new(150f, 42f), 18), Icons.Check);
+        Keys(go, ok, ok, ok);
         Screen<FristTs>(go, t => t.btnOk = ok);
         return go;
     }
@@ -433,6 +449,7 @@ public static class RaceScreens
         UiKit.Label("Title", card, Anchor.Middle, new(0f, 46f), new(380f, 32f), title, UiKit.Title);
         UiKit.Label("Text", card, Anchor.Middle, new(0f, -14f), new(390f, 76f), body, UiKit.Body);
         ok = UiKit.TextButton(buttonName, card, Anchor.Middle, new(0f, -90f), caption, UiKit.Primary(new(160f, 42f), 18), buttonIcon);
+        Keys(card.gameObject, ok, ok, ok);
         return card.gameObject;
     }
 
@@ -474,6 +491,7 @@ public static class RaceScreens
         var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Anchor.Middle, new(0f, -60f), "WATCH AD", UiKit.Primary(new(172f, 44f), 17), Icons.Play);
         var cancel = UiKit.TextButton(UiNames.btnCancel, offer.transform, Anchor.Middle, new(0f, -112f), "NO THANKS", UiKit.Pill(UiKit.Muted, new(140f, 36f), 14));
         var tangkuang = Screen<TangkuangAni>(offer, t => t.img = ring);
+        Keys(crashed.gameObject, free, free, cancel);
         crashed.gameObject.SetActive(false);
 
         // Final banner: a trophy over the two ways on, restart first.
@@ -485,11 +503,15 @@ public static class RaceScreens
         var ways = UiBuilder.Column("Buttons", over.transform, spacing: 14f).CenterOn(Anchor.Middle, new(0f, -78f), new(172f, 106f)).transform;
         var restart = UiKit.TextButton(UiNames.btnRestart, ways, "RESTART", UiKit.Primary(new(172f, 46f), 17), Icons.Restart);
         var menu = UiKit.TextButton(UiNames.btnMenu, ways, "GARAGE", UiKit.Secondary(new(172f, 46f), 17), Icons.Home);
+        Keys(over.gameObject, restart, restart, menu);
         over.gameObject.SetActive(false);
 
         var templates = UiKit.Full("Templates", view.transform);
         templates.SetActive(false);
         var rate = RateTemplate(templates.transform);
+
+        // The end-of-race sponsor break is offered on a card of its own, above the final view.
+        SponsorOfferCard.Build(root.transform);
 
         root.SetActive(false);
         Screen<OverViewPresenter>(view, p =>
@@ -527,6 +549,7 @@ public static class RaceScreens
         UiKit.Label("Text", card, Anchor.Middle, new(0f, -4f), new(340f, 24f), "A rating in the store helps a lot.", UiKit.Caption with { fontSize = 14, alignment = TextAnchor.MiddleCenter });
         var rateBtn = UiKit.TextButton(UiNames.btnRate, card, Anchor.Middle, new(80f, -62f), "RATE", UiKit.Primary(new(140f, 42f), 17), Icons.Star);
         var later = UiKit.TextButton(UiNames.btnCanel, card, Anchor.Middle, new(-80f, -62f), "LATER", UiKit.Pill(UiKit.Muted, new(140f, 42f), 16));
+        Keys(go, rateBtn, rateBtn, later);
         Screen<RatePanel>(go, r => { r.btnRate = rateBtn; r.btnCanel = later; });
         return go;
     }

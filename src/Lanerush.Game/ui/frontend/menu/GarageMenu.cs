@@ -6,21 +6,21 @@ namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>
 /// The garage: the coins, the car on the stand with the previous and next cars (a locked car is shown as
-/// locked and cannot be driven), the map row, the mode row with the best scores, RACE and BACK.
-/// Coins buy locked cars and maps and upgrade the shown car; ads cars and maps open after sponsor breaks.
-/// Keys: Left and Right change the car, Enter races, Escape goes back (or closes the pop-up on screen).
+/// locked and cannot be driven), NEXT to the map screen and BACK.
+/// Coins buy locked cars and upgrade the shown car; ads cars open after sponsor breaks.
+/// Keys: the screen's focus scope starts on NEXT, which confirm also presses while the mouse is in use;
+/// back presses BACK; the arrows move the focus; Q and E (the pad's shoulder buttons) change the car. The
+/// pop-up has a scope of its own (back cancels it).
 /// </summary>
 public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
 {
     public const string StartScene = "Start";
 
-    public Text? txtPlayerCoin, txtCarName, txtCarIndex, txtCarPrice, txtChoice, txtRaceHint;
+    public Text? txtPlayerCoin, txtCarName, txtCarIndex, txtCarPrice, txtRaceHint;
     public GameObject? carLocked;
-    public Button? btnPreCar, btnNextCar, btnRace, btnBack, btnSet;
+    public Button? btnPreCar, btnNextCar, btnNext, btnBack, btnSet;
     public SetViewPresenter? setView;
-    public MapChip[] mapChips = Array.Empty<MapChip>();
-    public ModeButton[] modeButtons = Array.Empty<ModeButton>();
-    /// <summary>The cover shown while the race loads.</summary>
+    /// <summary>The cover shown while the title loads.</summary>
     public GameObject? go;
     public CarShowcase? showcase;
 
@@ -30,14 +30,8 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
     public Button? btnBuyCar;
     public Text? txtBuyCar, txtUnlockPrice, txtUnlockHow;
     public Image? imgBuyCarIcon;
-    /// <summary>The unlock dialog of a locked map.</summary>
-    public GameObject? mapDialog;
-    public Text? txtMapTitle, txtMapPrice, txtBuyMap;
-    public Button? btnBuyMap, btnMapCancel;
     public MessageWindow? messageWindow;
 
-    /// <summary>Id of the map the unlock dialog offers, or -1 while it is closed.</summary>
-    public int dialogMap = -1;
     const float ToastSeconds = 2f;
     static readonly Func<IGetCoinsUpdate?> coinScreen = static () => Instance;
 
@@ -51,16 +45,11 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
     {
         if (btnPreCar != null) RegisterBtn(btnPreCar, OnBtnPreCarClick);
         if (btnNextCar != null) RegisterBtn(btnNextCar, OnBtnNextCarClick);
-        if (btnRace != null) RegisterBtn(btnRace, OnBtnRaceClick);
+        if (btnNext != null) RegisterBtn(btnNext, OnBtnNextClick);
         if (btnBack != null) RegisterBtn(btnBack, OnBtnBackClick);
         if (btnSet != null) RegisterBtn(btnSet, OnBtnSetClick);
-        foreach (var chip in mapChips) RegisterBtn(chip.button, SelectedMap, chip.map.id);
-        foreach (var mode in modeButtons) RegisterBtn(mode.button, SelectedType, (int)mode.mode);
         if (btnBuyCar != null) RegisterBtn(btnBuyCar, OnBtnBuyCarClick);
         foreach (var row in upgradeRows) RegisterBtn(row.button, BuyUpgrade, row.track);
-        if (btnBuyMap != null) RegisterBtn(btnBuyMap, OnBtnBuyMapClick);
-        if (btnMapCancel != null) RegisterBtn(btnMapCancel, OnBtnMapCancelClick);
-        mapDialog?.SetActive(false);
         if (messageWindow != null)
         {
             messageWindow.Init();
@@ -73,9 +62,22 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         if (sound != null && !sound.isBGMPlaying()) sound.PlayBGM(MusicName.BGM0);
         SendMsgAndroidUtil.Instance?.LoadScene(SceneManager.GetActiveScene().buildIndex.ToString(CultureInfo.InvariantCulture));
 
-        UIGameObject?.SetActive(true);
-        if (GameContext.Exists) ShowCar(CarManager.Instance.currentCar.id);
-        RefreshRows();
+        if (GameContext.Exists) shownCar = CarManager.Instance.currentCar.id;
+        ShowPanel();
+    }
+
+    public void HidePanel() => UIGameObject?.SetActive(false);
+
+    /// <summary>On to the map screen; the garage stays underneath, its screen hidden.</summary>
+    public void OnBtnNextClick()
+    {
+        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
+        var maps = MapViewPresenter.Instance;
+        if (leaving || maps == null) return;
+        HidePanel();
+        maps.ShowPanel();
+        maps.ShowScene(true);
+        SendMsgAndroidUtil.Instance?.ClickSelectBtn("NextBtn");
     }
 
     protected override void Update()
@@ -86,20 +88,16 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
             shownCoins = coins;
             txtPlayerCoin.text = coins.ToString("N0", CultureInfo.InvariantCulture);
         }
-        if (leaving || SetViewPresenter.BlocksInput) return;
-        if (PopupOpen)
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) ClosePopups();
-            else if (Input.GetKeyDown(KeyCode.Enter) && dialogMap >= 0) UiSystem.TapByName(UiNames.btnBuyMap);
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Left)) UiSystem.TapByName(UiNames.btnPreCar);
-        else if (Input.GetKeyDown(KeyCode.Right)) UiSystem.TapByName(UiNames.btnNextCar);
-        else if (Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnRace);
-        else if (Input.GetKeyDown(KeyCode.Escape)) UiSystem.TapByName(UiNames.btnBack);
+        // The map screen or the settings window is up, or the garage is on its way out.
+        if (leaving || UIGameObject is { activeSelf: false } || SetViewPresenter.BlocksInput) return;
+        // The pop-up's focus scope takes confirm and back.
+        if (PopupOpen) return;
+        bool pad = Input.padPresent;
+        if (Input.GetKeyDown(KeyCode.Q) || (pad && Input.GetButtonDown(GamepadButton.LeftShoulder))) UiSystem.TapByName(UiNames.btnPreCar);
+        else if (Input.GetKeyDown(KeyCode.E) || (pad && Input.GetButtonDown(GamepadButton.RightShoulder))) UiSystem.TapByName(UiNames.btnNextCar);
     }
 
-    /// <summary>Shows the garage again (after the settings window) with the car and the balance as stored.</summary>
+    /// <summary>Shows the garage again (after the settings window or the map screen) with the car and the balance as stored.</summary>
     public void ShowPanel()
     {
         UIGameObject?.SetActive(true);
@@ -140,8 +138,8 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         if (txtCarIndex != null) txtCarIndex.text = $"Car {id + 1} of {cars.cars.Count}";
         carLocked?.SetActive(car.locked);
         if (txtCarPrice != null && car.locked) txtCarPrice.text = "Locked · " + FrontKit.PriceText(car.unLockType, car.Price);
-        if (btnRace != null) btnRace.interactable = !car.locked;
-        if (txtRaceHint != null) txtRaceHint.text = car.locked ? "Pick an unlocked car to race" : "Enter: race   ←/→: car   Esc: back";
+        if (btnNext != null) btnNext.interactable = !car.locked;
+        if (txtRaceHint != null) txtRaceHint.text = car.locked ? "Pick an unlocked car to race" : "Enter: maps   ←/→: car   Esc: back";
         upgradePanel?.SetActive(!car.locked);
         unlockPanel?.SetActive(car.locked);
         if (car.locked) RefreshUnlock(car);
@@ -237,80 +235,7 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         SendMsgAndroidUtil.Instance?.ClickSkillUpBtn(CarUpgrades.HostText(track));
     }
 
-    /// <summary>Opens the unlock dialog of a locked map.</summary>
-    public void OpenMapDialog(int id)
-    {
-        if (mapDialog == null || !GameContext.Exists) return;
-        var map = MapManager.Instance.mapList[id];
-        dialogMap = id;
-        bool ads = map.unLockType == UnLockType.Ads;
-        if (txtMapTitle != null) txtMapTitle.text = map.MapName.Length > 0 ? map.MapName : "Map " + id;
-        if (txtMapPrice != null)
-        {
-            int left = (int)MathF.Max(0f, MathF.Ceiling(map.Price));
-            txtMapPrice.text = ads
-                ? $"Watch {left} more sponsor break{(left == 1 ? "" : "s")} to open this map"
-                : $"Open this map for {(int)map.Price:N0} coins";
-        }
-        if (txtBuyMap != null) txtBuyMap.text = ads ? "WATCH" : "BUY";
-        mapDialog.SetActive(true);
-    }
-
-    public void OnBtnMapCancelClick()
-    {
-        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        CloseMapDialog();
-    }
-
-    /// <summary>Buys the offered map with coins, or asks for its sponsor break ("LockMap" + id).</summary>
-    public void OnBtnBuyMapClick()
-    {
-        if (leaving || dialogMap < 0 || !GameContext.Exists) return;
-        int id = dialogMap;
-        var map = MapManager.Instance.mapList[id];
-        if (map.unLockType == UnLockType.Ads)
-        {
-            SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-            if (AskForAd("LockMap" + id.ToString(CultureInfo.InvariantCulture), () => MapAdGranted(id))) CloseMapDialog();
-            return;
-        }
-        if (!MapManager.Instance.UnlockWithCoins(id))
-        {
-            CloseMapDialog();
-            Refuse();
-            return;
-        }
-        SoundManager.Instance?.PlayAudio(MusicName.buy);
-        UpdateCoins(false);
-        CloseMapDialog();
-        RefreshRows();
-    }
-
-    // The host keeps the first action of a named reward for the whole launch, so it must not hold on to this screen.
-    static void MapAdGranted(int id)
-    {
-        if (!GameContext.Exists) return;
-        MapManager.Instance.MapAdGranted(id);
-        var menu = Instance;
-        if (menu == null || menu.leaving) return;
-        menu.RefreshRows();
-        if (menu.dialogMap == id) menu.OpenMapDialog(id);
-    }
-
-    void CloseMapDialog()
-    {
-        dialogMap = -1;
-        mapDialog?.SetActive(false);
-    }
-
-    bool PopupOpen => dialogMap >= 0 || (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy);
-
-    void ClosePopups()
-    {
-        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        CloseMapDialog();
-        messageWindow?.Hide();
-    }
+    bool PopupOpen => (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy);
 
     // A purchase the balance does not cover: the refusal sound and the coin pop-up with its free-coins offer.
     void Refuse()
@@ -346,74 +271,11 @@ public sealed class GarageMenu : PanelBase<GarageMenu>, IGetCoinsUpdate
         if (messageWindow != null && messageWindow.tusi != null && messageWindow.tusi.activeSelf) messageWindow.gameObject.SetActive(false);
     }
 
-    /// <summary>An open map becomes the next race's map; a locked one opens its unlock dialog.</summary>
-    public void SelectedMap(int id)
-    {
-        if (leaving) return;
-        if (!GameContext.Exists || id < 0 || id >= MapManager.Instance.mapList.Count)
-        {
-            SoundManager.Instance?.PlayAudio(MusicName.NoUse);
-            return;
-        }
-        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        if (!MapManager.Instance.SelectMap(id))
-        {
-            OpenMapDialog(id);
-            return;
-        }
-        RefreshRows();
-    }
-
-    /// <summary>Sets the mode of the current map (each map keeps its own).</summary>
-    public void SelectedType(int mode)
-    {
-        if (leaving || !GameContext.Exists || mode < 0 || mode > (int)ModeType.No) return;
-        SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        MapManager.Instance.currentMap.type = (ModeType)mode;
-        RefreshRows();
-    }
-
-    public void OnBtnRaceClick()
-    {
-        if (leaving || !GameContext.Exists) return;
-        if (CarManager.Instance.cars[shownCar].locked)
-        {
-            SoundManager.Instance?.PlayAudio(MusicName.NoUse);
-            return;
-        }
-        SoundManager.Instance?.PlayAudio(MusicName.PlayClick);
-        Leave("Play" + MapManager.Instance.currentMap.id.ToString(CultureInfo.InvariantCulture));
-    }
-
     public void OnBtnBackClick()
     {
         if (leaving) return;
         SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
         leaving = true;
         SceneManager.LoadScene(StartScene);
-    }
-
-    void RefreshRows()
-    {
-        if (!GameContext.Exists) return;
-        var map = MapManager.Instance.currentMap;
-        foreach (var chip in mapChips) chip.Refresh(chip.map == map);
-        foreach (var mode in modeButtons) mode.Refresh(mode.mode == map.type);
-        if (txtChoice != null) txtChoice.text = (map.MapName.Length > 0 ? map.MapName : "Map " + map.id) + " · " + FrontKit.ModeName(map.type);
-    }
-
-    // The buttons go away at once, so only one load starts; the cover gets a frame on screen before the race is built.
-    void Leave(string scene)
-    {
-        leaving = true;
-        UIGameObject?.SetActive(false);
-        go?.SetActive(true);
-        StartCoroutine(Load(scene));
-    }
-
-    static IEnumerator Load(string scene)
-    {
-        yield return null;
-        SceneManager.LoadScene(scene);
     }
 }

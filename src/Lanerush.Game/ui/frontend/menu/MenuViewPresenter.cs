@@ -6,6 +6,8 @@ namespace Lanerush.Game.Ui.Frontend.Menu;
 /// <summary>
 /// The title screen: the game's name over the car on its stand, PLAY (or Enter) to the garage, QUIT,
 /// and the map strip, where an open map can be picked straight away on the way to the garage.
+/// Keys: the screen's focus scope starts on PLAY, which is also what confirm presses while the mouse is
+/// in use; back (Esc) quits the game.
 /// </summary>
 public sealed class MenuViewPresenter : PanelBase<MenuViewPresenter>
 {
@@ -23,6 +25,7 @@ public sealed class MenuViewPresenter : PanelBase<MenuViewPresenter>
     {
         if (btnPlay != null) RegisterBtn(btnPlay, OnBtnPlayClick);
         if (btnExit != null) RegisterBtn(btnExit, OnBtnExitClick);
+        if (focusScope != null) focusScope.onBack = OnBack;
         foreach (var chip in mapChips) RegisterBtn(chip.button, SelectedMap, chip.map.id);
         Time.timeScale = 1f;
         ShowPanel();
@@ -30,9 +33,12 @@ public sealed class MenuViewPresenter : PanelBase<MenuViewPresenter>
         RefreshMaps();
     }
 
-    protected override void Update()
+    /// <summary>The keys' scope on the title: PLAY first and forward, back quits.</summary>
+    public FocusScope? focusScope;
+
+    void OnBack()
     {
-        if (!leaving && Input.GetKeyDown(KeyCode.Enter)) UiSystem.TapByName(UiNames.btnPlay);
+        if (!leaving) OnBtnExitClick();
     }
 
     public void ShowPanel() => UIGameObject?.SetActive(true);

@@ -82,6 +82,9 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
         index = ((index % pages.Count) + pages.Count) % pages.Count;
         if (index != currentPage && IsOpen) SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
         currentPage = index;
+        // The keys go on from the new page's tab.
+        var scope = UIGameObject?.GetComponent<FocusScope>();
+        if (scope != null && scope.isActive && pages[index].tab != null) UiFocus.Focus(pages[index].tab, false);
         for (int i = 0; i < pages.Count; i++)
         {
             var p = pages[i];
@@ -148,6 +151,8 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
     protected override void Update()
     {
         if (!IsOpen) return;
+        // The window's focus scope already went back with this key (closing a list, or the window).
+        if (UiFocus.wentBackThisFrame) return;
         bool back = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace) || Input.GetButtonDown(GamepadButton.B);
         foreach (var d in lists)
         {
