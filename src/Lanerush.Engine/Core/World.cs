@@ -73,10 +73,14 @@ public sealed class World
 
     internal void SetActiveScene(Scene s) { activeScene = s; }
 
+    const int RegistryCapacity = 128;
+
     /// <summary>A list of active components of one kind, kept by the components themselves (cameras, renderers, canvases).</summary>
     public List<T> Registry<T>() where T : class
     {
-        if (!registries.TryGetValue(typeof(T), out var l)) registries[typeof(T)] = l = new List<T>();
+        // Room for a race's worth from the start: a list that grows when one more object switches on
+        // mid-race (a police car joining a chase) would allocate in the middle of a frame.
+        if (!registries.TryGetValue(typeof(T), out var l)) registries[typeof(T)] = l = new List<T>(RegistryCapacity);
         return (List<T>)l;
     }
 

@@ -8,6 +8,19 @@ public static partial class UiNames
     // ---- title
     public const string btnPlay = nameof(btnPlay);
     public const string btnExit = nameof(btnExit);
+    public const string btnMore = nameof(btnMore);
+    // quit and more-games panel
+    public const string btnYes = nameof(btnYes);
+    public const string btnNo = nameof(btnNo);
+    public const string btnGame1 = nameof(btnGame1);
+    public const string btnGame2 = nameof(btnGame2);
+    // promotion panel
+    public const string btnGame3 = nameof(btnGame3);
+    // consent dialog
+    public const string btnConsentYes = nameof(btnConsentYes);
+    public const string btnConsentNo = nameof(btnConsentNo);
+    public const string btnConsentAbout = nameof(btnConsentAbout);
+    public const string btnConsentClose = nameof(btnConsentClose);
 
     // ---- garage
     public const string btnBack = nameof(btnBack);

@@ -57,9 +57,9 @@ public sealed class KeyJourneyTests : IDisposable
 
         // The pad's shoulder changes the car and back; Enter goes on to the map page on the first car.
         Press(GamepadButton.RightShoulder);
-        Assert.Equal(1, GarageMenu.Instance!.shownCar);
+        Assert.Equal(1, CarsViewPresenter.Instance!.shownCar);
         Press(KeyCode.Q);
-        Assert.Equal(0, GarageMenu.Instance!.shownCar);
+        Assert.Equal(0, CarsViewPresenter.Instance!.shownCar);
         Assert.Equal(UiNames.btnNext, Focused);
         Press(KeyCode.Enter, 30);
         var maps = MapViewPresenter.Instance!;
@@ -94,11 +94,14 @@ public sealed class KeyJourneyTests : IDisposable
         Press(KeyCode.Enter, 6);
         Assert.Equal("Garage", ActiveScene);
 
-        // Back to the title, and back again quits.
+        // Back to the title; back again asks whether to quit, on YES, and Enter quits.
         Press(KeyCode.Escape, 4);
         Assert.Equal("Start", ActiveScene);
         Assert.False(Application.quitRequested);
         Press(KeyCode.Escape, 2);
+        Assert.False(Application.quitRequested);
+        Assert.Equal(UiNames.btnYes, Focused);
+        Press(KeyCode.Enter, 2);
         Assert.True(Application.quitRequested);
         Assert.Equal(0, Debug.errorCount);
     }

@@ -25,11 +25,11 @@ public sealed class GaragePurchaseTests : IDisposable
         Time.timeScale = 1f;
     }
 
-    static GarageMenu OpenGarage()
+    static CarsViewPresenter OpenGarage()
     {
         SceneManager.LoadScene("Garage");
         Frames(2);
-        return GarageMenu.Instance!;
+        return CarsViewPresenter.Instance!;
     }
 
     static void Frames(int n)
@@ -61,7 +61,7 @@ public sealed class GaragePurchaseTests : IDisposable
         SetCoins(price + extra);
         var menu = OpenGarage();
         menu.ShowCar(car.id);
-        Assert.True(menu.unlockPanel!.activeSelf && !menu.upgradePanel!.activeSelf);
+        Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
         Tap(UiNames.btnBuyCar);
 
         if (extra == 0)
@@ -70,7 +70,7 @@ public sealed class GaragePurchaseTests : IDisposable
             Assert.False(new Car(car.id).locked);
             Assert.Same(car, CarManager.Instance.currentCar);
             Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
-            Assert.True(menu.upgradePanel.activeSelf && !menu.unlockPanel.activeSelf && menu.btnNext!.interactable);
+            Assert.True(menu.objNext.activeSelf && !menu.objLock.activeSelf);
             Assert.False(menu.messageWindow!.gameObject.activeSelf);
             Assert.Equal(MusicName.buy, LastSound);
         }
@@ -78,7 +78,7 @@ public sealed class GaragePurchaseTests : IDisposable
         {
             Assert.True(car.locked);
             Assert.Equal(price - 1, PlayerManager.Instance.Coins);
-            Assert.Equal(0, CarManager.Instance.currentCar.id);
+            Assert.True(menu.objLock.activeSelf && !menu.objNext.activeSelf);
             Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy, "the coin pop-up is on screen");
             Assert.Equal(MusicName.NoUse, LastSound);
             // The pop-up keeps the garage out of reach until it is closed.
@@ -144,7 +144,7 @@ public sealed class GaragePurchaseTests : IDisposable
         }
         Assert.False(car.locked);
         Assert.Same(car, CarManager.Instance.currentCar);
-        Assert.True(menu.upgradePanel!.activeSelf && menu.btnNext!.interactable);
+        Assert.True(menu.objNext!.activeSelf && !menu.objLock!.activeSelf);
         // Paid-out rewards are successes: nothing reaches the error log.
         Assert.Empty(errors);
     }

@@ -56,7 +56,7 @@ public sealed class MapScreenTests : IDisposable
         PlayerManager.Instance.Score1 = 4321;
         MapManager.Instance.mapList[2].Locked = false;
         var maps = OpenMaps();
-        var garage = GarageMenu.Instance!;
+        var garage = CarsViewPresenter.Instance!;
         Assert.True(maps.UIGameObject!.activeSelf && maps.imgScene!.activeSelf && !maps.imgType!.activeSelf);
         Assert.False(garage.UIGameObject!.activeSelf || maps.carContatiner!.activeSelf);
         Assert.Equal(MapViewPresenter.MapPageTitle, maps.txtBiaoTi!.text);

@@ -23,9 +23,11 @@ public sealed class UiNameTests : IDisposable
     /// <summary>The names looked up in each scene. Race scenes: the key bindings, the autopilot and the control screen's button table.</summary>
     public static IEnumerable<string> LookedUpIn(string scene) => scene switch
     {
-        "Start" => new[] { UiNames.btnPlay, UiNames.btnExit }.Concat(MapChips),
+        "Start" => new[] { UiNames.btnPlay, UiNames.btnExit, UiNames.btnMore, UiNames.btnYes, UiNames.btnNo, UiNames.btnClose, UiNames.btnGame3 },
         "Garage" => new[] { UiNames.btnBack, UiNames.btnPreCar, UiNames.btnNextCar, UiNames.btnNext, UiNames.btnBuyCar, UiNames.btnPlay, UiNames.btnGetFree,
-                UiNames.btnUnlockYes, UiNames.btnUnlockNo }
+                UiNames.btnUnlockYes, UiNames.btnUnlockNo, UiNames.btnSet, UiNames.btnRank, UiNames.btnLevel, UiNames.btnShare, UiNames.btnDaily,
+                UiNames.btnBonus, UiNames.btnColor, UiNames.btnApplyColor, UiNames.btnClose, UiNames.btnSign, UiNames.btnSignClose, UiNames.btnBonusStart,
+                UiNames.btnBonusBack }
             .Concat(UiNames.UpgradeButtons).Concat(MapChips).Concat(Enumerable.Range(0, 4).Select(UiNames.btnType))
             .Concat(Enumerable.Range(0, MapList.Count).Select(UiNames.btnLocked)),
         _ => DesktopBindings.LookedUpNames.Concat(AutopilotDriver.LookedUpNames).Concat(GameViewPresenter.ButtonNames.Where(n => n != UiNames.btnBrakeA2))

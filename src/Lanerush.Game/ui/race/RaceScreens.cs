@@ -134,14 +134,15 @@ public static class RaceScreens
             color = new Color(0.04f, 0.05f, 0.08f, 0.8f), cornerRadius = 69f, outlineColor = UiKit.Edge, outlineWidth = 2f,
             shadowColor = UiKit.Shade, shadowSpread = 8f, raycastTarget = false,
         });
-        gauge.gameObject.AddComponent<CockpitGauge>();
+        var cockpitGauge = gauge.gameObject.AddComponent<CockpitGauge>();
         // The scale runs over the top from 165 to 10 degrees; the coloured part marks high speed.
         var arc = UiKit.Ring("GaugeArc", gauge.transform, Anchor.Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.4f));
         var arcTrack = arc.transform.parent!.gameObject.GetComponent<Image>()!;
         arcTrack.fillOrigin = 3; arcTrack.fillAmount = 155f / 360f;
         arcTrack.transform.localEulerAngles = new Vector3(0f, 0f, -15f);
         // High speed (100 to 150 km/h) spans needle angles 61.7 down to 10; the track above is turned by -15.
-        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = (165f - 155f * 100f / 150f - 10f) / 360f;
+        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = CockpitGauge.HighSpeedArcFill(GameMgr.HighSpeed);
+        cockpitGauge.highSpeedArc = arc;
         arc.transform.localEulerAngles = new Vector3(0f, 0f, 25f);
         // The needle turns about its inner end, at the gauge's centre.
         var needleRect = UiBuilder.Element("imgIndic", gauge.transform).AnchorTo(Anchor.Middle, Vector2.Zero, new(52f, 5f));
@@ -296,7 +297,8 @@ public static class RaceScreens
         var sound = Toggle(SettingRow(rows.transform, "SOUND"), UiNames.btnSound, Icons.SoundOn, Icons.SoundOff, out var onSound, out var offSound);
         var mirrors = Toggle(SettingRow(rows.transform, "MIRROR"), UiNames.btnMirrors, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
         // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
-        var dropCamera = Drop(SettingRow(rows.transform, "CAMERA"), UiNames.dropCamera, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
+        // The cockpit view carries the car 1.3 times as far (and pays for it): its name says so.
+        var dropCamera = Drop(SettingRow(rows.transform, "CAMERA"), UiNames.dropCamera, new List<string> { "Cockpit 1.3x", "Chase", "High chase", "Hood" });
         var dropControl = Drop(SettingRow(rows.transform, "CONTROLS"), UiNames.dropControl, new List<string> { "Tilt", "Arrows", "Wheel" });
         var tips = Toggle(SettingRow(rows.transform, "TIPS"), UiNames.btnTips, Icons.Check, Icons.Check, out var onTips, out var offTips);
         var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
@@ -324,7 +326,7 @@ public static class RaceScreens
         templates.SetActive(false);
         var reminder = ReminderTemplate(templates.transform);
         var tsHigh = TipTemplate(templates.transform, "tsHighSpeed", Icons.Speed, UiKit.Orange, "HIGH SPEED",
-            "Above 100 km/h every second is worth 50 points. Stay fast to keep the badge lit.");
+            "Above 100 km/h (130 in the cockpit view) every second is worth 50 points. Stay fast to keep the badge lit.");
         var tsOver = TipTemplate(templates.transform, "tsOverTake", Icons.TwoWay, UiKit.Cyan, "CLOSE PASS",
             "Pass a car close at high speed: 200 points, and a 3 second combo window opens.");
         var tsCombo = TipTemplate(templates.transform, "tsOverTakeCombo", Icons.Star, UiKit.Accent, "COMBO!",
@@ -429,7 +431,7 @@ public static class RaceScreens
             "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard: A/D or Left/Right steer, W/Up throttle, S/Down brake.",
             UiNames.btnInputOk, "NEXT", Icons.Play, out var inputOk);
         var control = ReminderPage(go.transform, "imgReminderControl", "CONTROLS", Icons.Nitro,
-            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos.",
+            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
             UiNames.btnControlOk, "GOT IT", Icons.Check, out var controlOk);
         control.SetActive(false);
         Screen<FristReminder>(go, r =>
