@@ -75,7 +75,8 @@ public static class StartScene
         var play = UiKit.TextButton(UiNames.btnPlay, column.transform, left, Vector2.Zero, new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
         var more = UiKit.TextButton(UiNames.btnMore, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "MORE", Grey, Icons.Star, 18);
         var exit = UiKit.TextButton(UiNames.btnExit, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "QUIT", Grey, Icons.Cross, 18);
-        UiKit.Label("txtHint", t, new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(340f, 18f), "Enter  play      Esc  quit", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        var hint = UiKit.Label("txtHint", t, new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(340f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        KeyPrompt.On(hint, "{Confirm} play    {Back} quit");
         var scope = ui.AddComponent<FocusScope>();
         scope.firstFocus = scope.mainAction = play;
         scope.backButton = exit;

@@ -240,6 +240,8 @@ public static class RaceScreens
             input.steeringWheel = wheel;
         }
 
+        var mode = root.gameObject.AddComponent<KeyDrivingMode>();
+        mode.touchOnly = new[] { g.gameObject, a.gameObject, w.gameObject, horn.gameObject };
         Screen<GameViewPresenter>(view, p =>
         {
             p.UIGameObject = root.gameObject;
@@ -287,6 +289,8 @@ public static class RaceScreens
         var restart = UiKit.TextButton(UiNames.btnRestart, buttons, "RESTART", small, Icons.Restart);
         var showSet = UiKit.TextButton(UiNames.btnShowSet, buttons, "SETTINGS", small, Icons.Gear);
         var quit = UiKit.TextButton(UiNames.btnQuit, buttons, "GARAGE", small, Icons.Home);
+        var pauseKeys = UiKit.Label("txtKeys", menu.transform, Anchor.Middle, new(0f, -143f), new(420f, 16f), "", UiKit.Caption with { fontSize = 12, alignment = TextAnchor.MiddleCenter });
+        KeyPrompt.On(pauseKeys, "{Back} or {Pause} resume    {Confirm} select");
 
         // The settings view: a column of rows, each a caption on the left and its control on the right.
         var set = UiKit.Card("imgSet", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 364f), UiKit.DialogLook);
@@ -418,7 +422,8 @@ public static class RaceScreens
         UiKit.Glyph("Icon", badge.transform, icon, 32f, Color.white);
         UiKit.Label("Title", card, Anchor.Middle, new(0f, 36f), new(360f, 32f), title, UiKit.Title);
         UiKit.Label("Text", card, Anchor.Middle, new(0f, -16f), new(340f, 60f), body, UiKit.Body);
-        var ok = UiKit.TextButton(UiNames.btnOk, card, Anchor.Middle, new(0f, -82f), "OK", UiKit.Primary(new(150f, 42f), 18), Icons.Check);
+        var ok = UiKit.TextButton(UiNames.btnOk, card, Anchor.Middle, new(0f, -82f), "OK", UiKit.Primary(new(170f, 42f), 18), Icons.Check);
+        KeyPrompt.On(ok.gameObject.GetComponentInChildren<Text>(true)!, "OK {Confirm}");
         Keys(go, ok, ok, ok);
         Screen<FristTs>(go, t => t.btnOk = ok);
         return go;
@@ -428,10 +433,10 @@ public static class RaceScreens
     {
         var go = Shade("Reminder", holder, new Color(0.02f, 0.03f, 0.05f, 0.6f));
         var input = ReminderPage(go.transform, "imgReminderInput", "HOW TO DRIVE", Icons.Tilt,
-            "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard: A/D or Left/Right steer, W/Up throttle, S/Down brake.",
+            "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard or a pad: {Left}/{Right} steer, {Throttle} throttle, {Brake} brake.",
             UiNames.btnInputOk, "NEXT", Icons.Play, out var inputOk);
         var control = ReminderPage(go.transform, "imgReminderControl", "CONTROLS", Icons.Nitro,
-            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
+            "{Nitro} fires the nitro, {Horn} sounds the horn, {Camera} changes the camera and {Pause} pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
             UiNames.btnControlOk, "GOT IT", Icons.Check, out var controlOk);
         control.SetActive(false);
         Screen<FristReminder>(go, r =>
@@ -449,8 +454,10 @@ public static class RaceScreens
         var card = UiKit.Card(name, parent, Anchor.Middle, new(195f, 0f), new(420f, 250f), UiKit.DialogEdged(UiKit.Cyan.WithAlpha(0.8f))).transform;
         UiKit.Glyph("Icon", card, icon, 40f, UiKit.Cyan, new(0f, 88f));
         UiKit.Label("Title", card, Anchor.Middle, new(0f, 46f), new(380f, 32f), title, UiKit.Title);
-        UiKit.Label("Text", card, Anchor.Middle, new(0f, -14f), new(390f, 76f), body, UiKit.Body);
-        ok = UiKit.TextButton(buttonName, card, Anchor.Middle, new(0f, -90f), caption, UiKit.Primary(new(160f, 42f), 18), buttonIcon);
+        var text = UiKit.Label("Text", card, Anchor.Middle, new(0f, -14f), new(390f, 76f), body, UiKit.Body);
+        KeyPrompt.On(text, body);
+        ok = UiKit.TextButton(buttonName, card, Anchor.Middle, new(0f, -90f), caption, UiKit.Primary(new(190f, 42f), 18), buttonIcon);
+        KeyPrompt.On(ok.gameObject.GetComponentInChildren<Text>(true)!, caption + " {Confirm}");
         Keys(card.gameObject, ok, ok, ok);
         return card.gameObject;
     }
