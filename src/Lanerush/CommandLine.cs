@@ -68,7 +68,7 @@ public static class CommandLine
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
             if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
             {
-                r.AddError($"{name}: \"{text}\" is not a whole number");
+                r.AddError($"{name}: {ShownText.Quote(text)} is not a whole number");
                 return null;
             }
             if (v < min || v > max)
@@ -84,7 +84,7 @@ public static class CommandLine
     {
         if (value == null) return;
         foreach (var a in allowed) if (a == value) return;
-        r.AddError($"{name}: \"{value}\" is not one of {string.Join(", ", allowed)}");
+        r.AddError($"{name}: {ShownText.Quote(value)} is not one of {string.Join(", ", allowed)}");
     }
 
     /// <summary>
@@ -159,9 +159,7 @@ public static class CommandLine
     static void WriteUsage(RootCommand root, TextWriter w)
         => root.Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = w, Error = w });
 
-    static string OneLine(string s)
-    {
-        var parts = s.Split(new[] { '\n', '\r', '\t' }, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return string.Join(" ", parts);
-    }
+    // The parser's own messages (an unknown option) quote the argument as given: its control characters
+    // are escaped too, so the line cannot act on the terminal.
+    static string OneLine(string s) => ShownText.Clean(s.Trim());
 }

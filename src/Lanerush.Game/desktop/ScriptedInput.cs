@@ -29,11 +29,11 @@ public sealed class ScriptedInput
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"input file {path} cannot be read: {e.Message.Replace('\n', ' ')}";
+            error = ShownText.Clean($"input file {path} cannot be read: {e.Message.Replace('\n', ' ')}");
             return null;
         }
         var script = Parse(text, out error);
-        if (script == null) error = $"input file {path} {error}";
+        if (script == null) error = $"input file {ShownText.Clean(path)} {error}";
         return script;
     }
 
@@ -67,12 +67,12 @@ public sealed class ScriptedInput
         var parts = line.Split(separators, 3, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 3)
         {
-            reason = $"\"{line}\" is not \"<seconds> <press|release|tap> <action>\"";
+            reason = $"{ShownText.Quote(line)} is not \"<seconds> <press|release|tap> <action>\"";
             return null;
         }
         if (!double.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double t) || !double.IsFinite(t))
         {
-            reason = $"\"{parts[0]}\" is not a time in seconds (a non-negative number such as 1.5)";
+            reason = $"{ShownText.Quote(parts[0])} is not a time in seconds (a non-negative number such as 1.5)";
             return null;
         }
         ScriptedInputKind kind;
@@ -82,7 +82,7 @@ public sealed class ScriptedInput
             case "release": kind = ScriptedInputKind.Release; break;
             case "tap": kind = ScriptedInputKind.Tap; break;
             default:
-                reason = $"\"{parts[1]}\" is not press, release or tap";
+                reason = $"{ShownText.Quote(parts[1])} is not press, release or tap";
                 return null;
         }
         var actionText = parts[2].Trim(' ', '\t');
@@ -111,7 +111,7 @@ public sealed class ScriptedInput
                 case "camera": action = ScriptedAction.Camera; break;
                 case "pause": action = ScriptedAction.Pause; break;
                 default:
-                    reason = $"\"{actionText}\" is not an action (throttle, brake, left, right, nitro, horn, camera, pause or click:<name>)";
+                    reason = $"{ShownText.Quote(actionText)} is not an action (throttle, brake, left, right, nitro, horn, camera, pause or click:<name>)";
                     return null;
             }
         }

@@ -77,7 +77,9 @@ public sealed class GameContext : Behaviour
         catch (ConfigException e)
         {
             startupError = e;
-            Debug.LogError(e.Message);
+            // Counted and kept in the log file; the launch prints the reason on the console once, as its
+            // own "lanerush:" line.
+            Debug.LogErrorOffConsole(e.Message);
         }
     }
 

@@ -109,19 +109,21 @@ public sealed class GaragePurchaseTests : IDisposable
             Tap(button);
             Assert.Equal((level + 1, coins - price), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
             Assert.Equal(PlayerManager.Instance.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), menu.txtPlayerCoin!.text);
-            Assert.True(row.bar.fillAmount >= fill);
+            // Every paid step improves the car.
+            Assert.True(row.bar.fillAmount > fill, $"step {level + 1} of {price} coins changed nothing");
             steps++;
         }
-        Assert.Equal(car.level, steps);
+        // The first row is the car as bought, so there is one step fewer than there are rows.
+        Assert.Equal(car.level - 1, steps);
         Assert.Equal("Max", row.price.text);
         int left = PlayerManager.Instance.Coins;
         Tap(button);
-        Assert.Equal((car.level, left), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
+        Assert.Equal((car.level - 1, left), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
         Assert.Equal(MusicName.NoUse, LastSound);
         Assert.False(menu.messageWindow!.gameObject.activeSelf);
 
         // The stored level is what a new launch reads back.
-        Assert.Equal(car.level, CarUpgrades.Level(new Car(car.id), track));
+        Assert.Equal(car.level - 1, CarUpgrades.Level(new Car(car.id), track));
     }
 
     [Fact]
@@ -188,7 +190,7 @@ public sealed class GaragePurchaseTests : IDisposable
         Assert.False(car.locked);
         Assert.Same(car, CarManager.Instance.currentCar);
         Assert.True(menu.upgradePanel!.activeSelf && menu.btnRace!.interactable);
-        // The bridge writes each paid-out default reward to the error log; nothing else may be there.
-        Assert.Equal(Enumerable.Repeat("默认奖励发放!", (int)car.price), errors);
+        // Paid-out rewards are successes: nothing reaches the error log.
+        Assert.Empty(errors);
     }
 }

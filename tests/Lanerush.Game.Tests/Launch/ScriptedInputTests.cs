@@ -55,6 +55,20 @@ public class ScriptedInputTests
         Assert.DoesNotContain("\n", error);
     }
 
+    [Theory]
+    [InlineData("1 ho\u001b[2Jld throttle", "\"ho\\u001B[2Jld\" is not press")]
+    [InlineData("1 press thr\rottle", "\"thr\\rottle\" is not an action")]
+    [InlineData("1 press brake\u0007\u202E", "\"brake\\u0007\\u202E\" is not an action")]
+    [InlineData("1 press say\"hi\"\\", "\"say\\\"hi\\\"\\\\\" is not an action")]
+    [InlineData("\u001b]0;x\u0007", "\"\\u001B]0;x\\u0007\" is not \"<seconds>")]
+    public void A_bad_line_is_echoed_escaped_so_no_control_character_reaches_the_terminal(string text, string reason)
+    {
+        Assert.Null(ScriptedInput.Parse(text, out var error));
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain(error!, char.IsControl);
+        Assert.DoesNotContain('\u202E', error!);
+    }
+
     [Fact]
     public void A_missing_file_is_one_line_naming_it()
     {

@@ -258,19 +258,23 @@ public static class RaceScreens
         var quit = UiKit.TextButton(UiNames.btnQuit, menu.transform, Middle, new Vector2(140f, -104f), new Vector2(130f, 42f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 15);
 
         // The settings view.
-        var set = UiKit.Card("imgSet", root.transform, Middle, Vector2.Zero, new Vector2(452f, 318f), UiKit.PanelSolid, 18f);
-        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new Vector2(-88f, 124f));
-        UiKit.Label("Title", set.transform, Middle, new Vector2(14f, 124f), new Vector2(220f, 36f), "SETTINGS", 30, Color.white);
-        RowLabel(set.transform, 74f, "SOUND");
-        var sound = Toggle(UiNames.btnSound, set.transform, 74f, Icons.SoundOn, Icons.SoundOff, out var onSound, out var offSound);
-        RowLabel(set.transform, 28f, "MIRROR");
-        var mirrors = Toggle(UiNames.btnMirrors, set.transform, 28f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
-        RowLabel(set.transform, -18f, "CAMERA");
+        var set = UiKit.Card("imgSet", root.transform, Middle, Vector2.Zero, new Vector2(452f, 364f), UiKit.PanelSolid, 18f);
+        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new Vector2(-88f, 147f));
+        UiKit.Label("Title", set.transform, Middle, new Vector2(14f, 147f), new Vector2(220f, 36f), "SETTINGS", 30, Color.white);
+        RowLabel(set.transform, 97f, "SOUND");
+        var sound = Toggle(UiNames.btnSound, set.transform, 97f, Icons.SoundOn, Icons.SoundOff, out var onSound, out var offSound);
+        RowLabel(set.transform, 51f, "MIRROR");
+        var mirrors = Toggle(UiNames.btnMirrors, set.transform, 51f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
+        RowLabel(set.transform, 5f, "CAMERA");
         // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
-        var dropCamera = Drop(UiNames.dropCamera, set.transform, -18f, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
-        RowLabel(set.transform, -64f, "CONTROLS");
-        var dropControl = Drop(UiNames.dropControl, set.transform, -64f, new List<string> { "Tilt", "Arrows", "Wheel" });
-        var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Middle, new Vector2(0f, -120f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
+        var dropCamera = Drop(UiNames.dropCamera, set.transform, 5f, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
+        RowLabel(set.transform, -41f, "CONTROLS");
+        var dropControl = Drop(UiNames.dropControl, set.transform, -41f, new List<string> { "Tilt", "Arrows", "Wheel" });
+        RowLabel(set.transform, -87f, "TIPS");
+        var tips = Toggle(UiNames.btnTips, set.transform, -87f, Icons.Check, Icons.Check, out var onTips, out var offTips);
+        var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
+        tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
+        var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Middle, new Vector2(0f, -143f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
         set.gameObject.SetActive(false);
 
         // The countdown, outside the menu so it shows after the menu closes.
