@@ -19,6 +19,8 @@ public sealed class RoadSurvey
     public readonly float stretchSeconds;
     /// <summary>Frames with every lane blocked, and how many separate walls that made.</summary>
     public int wallFrames, walls;
+    /// <summary>Walls that began while the police car was hunting among the traffic (it shoves cars about).</summary>
+    public int wallsInHunt;
     /// <summary>The same with the police car counted as traffic.</summary>
     public int wallFramesWithPolice, wallsWithPolice;
     public int raceFrames, races;
@@ -62,9 +64,10 @@ public sealed class RoadSurvey
         var active = pool.caraiActive;
         for (int k = 0; k < active.Count; k++) Mark(active[k].transform.position, p, road.roadWay);
         bool wall = All();
+        var chase = PoliceChase.Current;
+        if (wall && !inWall && chase != null && !chase.destroyed && chase.phase == PoliceChase.Phase.Hunting) wallsInHunt++;
         Count(wall, ref inWall, ref wallFrames, ref walls);
 
-        var chase = PoliceChase.Current;
         var police = chase != null && !chase.destroyed ? chase.police : null;
         if (police != null && police.gameObject.activeInHierarchy) Mark(police.transform.position, p, road.roadWay);
         Count(All(), ref inWallWithPolice, ref wallFramesWithPolice, ref wallsWithPolice);
@@ -87,5 +90,5 @@ public sealed class RoadSurvey
 
     /// <summary>A one-line summary.</summary>
     public override string ToString()
-        => $"race time {raceTime / 60f:F1} min in {races} races, walls {walls} ({wallFrames} frames), with the police {wallsWithPolice} ({wallFramesWithPolice} frames), overtakes per {stretchSeconds / 60f:F0} min [{string.Join(' ', overtakes)}]";
+        => $"race time {raceTime / 60f:F1} min in {races} races, walls {walls} ({wallFrames} frames, {wallsInHunt} begun in a police hunt), with the police {wallsWithPolice} ({wallFramesWithPolice} frames), overtakes per {stretchSeconds / 60f:F0} min [{string.Join(' ', overtakes)}]";
 }

@@ -31,13 +31,6 @@ public static class SurveyRun
         {
             World.Current.Frame(FrameSeconds);
             survey.Sample();
-            if (Environment.GetEnvironmentVariable("SURVEY_DUMP") is { } dump && f % 3600 == 0 && f > 0)
-            {
-                var gc0 = GameMgr.Instance.GameController;
-                var pz = gc0.lineCarControl!.transform.position;
-                Console.WriteLine($"t={f / 3600} min player x={pz.X:F1} v={gc0.lineCarControl.speed:F1} active={PoolW.Instance.caraiActive.Count} wait={PoolW.Instance.caraiNoActive.Count}");
-                foreach (var c in PoolW.Instance.caraiActive) Console.WriteLine($"   {c.aitype} x={c.transform.position.X:F1} dz={c.transform.position.Z - pz.Z:F0} v={c.speed:F1}");
-            }
             var mgr = GameMgr.Instance;
             if (!mgr.over) { overFor = 0f; continue; }
             if ((overFor += FrameSeconds) > 8f)
