@@ -36,13 +36,15 @@ public static class GameShell
         // A replay plays on the store it recorded, in memory only: it pays and stores nothing.
         if (options.Replay is { } replay)
         {
-            ReplayPlayback.Install(replay, applyScreen: options.Headless);
+            var playback = ReplayPlayback.Install(replay, applyScreen: options.Headless);
+            if (!options.Headless) ReplayViewer.Attach(playback);
             Debug.Log($"replaying {options.ReplayPath}: {replay.header.scene}, {replay.header.mode}, car {replay.header.car}, {replay.frames.Length} frames");
         }
         else
         {
             PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
             ReplayRecorder.Install(ReplayLibrary.DefaultFolder(), options.RecordPath, seed, options.Headless);
+            GhostCar.Install(ReplayLibrary.DefaultFolder());
         }
         GameScenes.RegisterAll();
         DesktopRace.Install(options);
@@ -70,6 +72,8 @@ public static class GameShell
                 return ExitFailure;
             }
             AudioSystem.output = RaylibAudioOutput.TryOpen();
+            // A window draws, so the map screen can take its pictures of the maps' roads.
+            MapPictures.renderable = true;
         }
 
         Action? screenshot = null;

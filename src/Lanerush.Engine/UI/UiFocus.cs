@@ -41,8 +41,8 @@ public static class UiFocus
     /// </summary>
     public static bool suspended { get; set; }
 
-    /// <summary>Gives an element the focus and shows the ring (null clears the focus).</summary>
-    public static void Focus(Selectable? s) => UiSystem.SetFocus(s, true);
+    /// <summary>Gives an element the focus and shows the ring (null clears the focus); without <paramref name="showRing"/> the ring stays as it is.</summary>
+    public static void Focus(Selectable? s, bool showRing = true) => UiSystem.SetFocus(s, showRing);
 
     /// <summary>Moves the focus one step, as the key would. False when there is nothing that way.</summary>
     public static bool Move(MoveDirection d) => UiSystem.MoveFocus(d);

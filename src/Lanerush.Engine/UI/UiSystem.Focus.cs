@@ -18,6 +18,8 @@ public static partial class UiSystem
         public int heldDir = -1;
         public double repeatAt;
         public bool confirmed, wentBack, moved;
+        /// <summary>The focus was put on a stand-in because the scope's own choice could not take it.</summary>
+        public bool standIn;
     }
 
     static readonly FocusState focus = new();
@@ -70,6 +72,8 @@ public static partial class UiSystem
         }
         var back = scope.returnFocus;
         scope.returnFocus = null;
+        // Closed for good (not covered by another): it opens again on its first focus.
+        scope.lastFocus = null;
         f.current = back != null && !back.destroyed ? back : f.scopes.Count > 0 ? f.scopes[^1].lastFocus : null;
     }
 
@@ -247,7 +251,7 @@ public static partial class UiSystem
         {
             var h = FindHandler(hit, Kind.Down) ?? FindHandler(hit, Kind.Click);
             var sel = h != null ? SelectableOn(h) : null;
-            if (CanFocus(s, f, sel, out _)) f.current = sel;
+            if (CanFocus(s, f, sel, out _)) { f.current = sel; f.standIn = false; }
         }
 
         if (f.scopes.Count == 0)
@@ -256,7 +260,14 @@ public static partial class UiSystem
             return;
         }
         if (f.current != null && !CanFocus(s, f, f.current, out _)) f.current = null;
-        if (f.current == null) f.current = DefaultFocus(s, f);
+        if (f.current == null)
+        {
+            f.current = DefaultFocus(s, f);
+            var top = f.scopes[^1];
+            f.standIn = top.firstFocus != null && f.current != top.firstFocus && f.current != top.lastFocus && f.current != top.mainAction;
+        }
+        // A stand-in gives way once the first focus can take it again (a locked car's RACE button unlocks).
+        else if (f.standIn && CanFocus(s, f, f.scopes[^1].firstFocus, out _)) { f.current = f.scopes[^1].firstFocus; f.standIn = false; }
         if (UiFocus.suspended) { f.heldDir = -1; return; }
 
         double now = Time.realtimeSinceStartup;
@@ -271,7 +282,7 @@ public static partial class UiSystem
         {
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
             if (!f.ring) f.ring = true;
-            else if (f.current != null && TabNext(s, f, f.current, back) is { } n) f.current = n;
+            else if (f.current != null && TabNext(s, f, f.current, back) is { } n) { f.current = n; f.standIn = false; }
             f.moved = true;
             return;
         }
@@ -290,6 +301,7 @@ public static partial class UiSystem
         var n = Neighbour(s, f, cur, d);
         if (n == null) return false;
         f.current = n;
+        f.standIn = false;
         return true;
     }
 
@@ -303,7 +315,12 @@ public static partial class UiSystem
     {
         var top = f.scopes.Count > 0 ? f.scopes[^1] : null;
         Selectable? target = f.ring ? f.current : null;
-        if (target == null && top != null && CanFocus(s, f, top.mainAction, out _)) target = top.mainAction;
+        if (target == null && top != null && top.mainAction != null)
+        {
+            // The forward action is not available now (a locked car cannot race): confirm only shows the ring.
+            if (CanFocus(s, f, top.mainAction, out _)) target = top.mainAction;
+            else { f.ring = true; return false; }
+        }
         target ??= f.current;
         f.ring = true;
         if (target == null) return false;
@@ -331,6 +348,7 @@ public static partial class UiSystem
     {
         var f = Focus();
         f.current = sel;
+        f.standIn = false;
         if (showRing && sel != null) f.ring = true;
     }
 

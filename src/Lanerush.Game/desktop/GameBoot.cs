@@ -16,6 +16,8 @@ public static class GameBoot
         HostHooks.SetTestMode = GameManager.SetTestMode;
         HostHooks.SubmitScore = (board, score) => GameManager.submitScore(board, (int)Math.Min(score, int.MaxValue));
         HostHooks.UnlockAchievement = GameManager.unlockAchievement;
+        // LANERUSH_EEA=1 puts the desktop inside the consent area, so the consent dialog can be tried.
+        DesktopConfig.locationInEea = Environment.GetEnvironmentVariable("LANERUSH_EEA") == "1";
         DesktopHostSetup.Install(options.Host == HostKind.Desktop);
 
         GameContext.CreateStartupObject();

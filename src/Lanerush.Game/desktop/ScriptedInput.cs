@@ -5,7 +5,8 @@ namespace Lanerush.Game.Desktop;
 /// <summary>
 /// Scripted input read from a file, one event a line:
 /// <c>&lt;seconds of real time&gt; &lt;press|release|tap&gt; &lt;action&gt;</c>, where action is throttle, brake,
-/// left, right, nitro, horn, camera, pause, or <c>click:&lt;scene object name&gt;</c>.
+/// left, right, nitro, horn, camera, pause, the menu actions confirm, back, up and down, or
+/// <c>click:&lt;scene object name&gt;</c>.
 /// Fields are separated by spaces or tabs; everything after the second field is the action, so an object
 /// name may hold spaces. Words are lower case as shown; the time is a non-negative number with a dot.
 /// Blank lines and lines whose first non-blank character is '#' are skipped.
@@ -110,8 +111,12 @@ public sealed class ScriptedInput
                 case "horn": action = ScriptedAction.Horn; break;
                 case "camera": action = ScriptedAction.Camera; break;
                 case "pause": action = ScriptedAction.Pause; break;
+                case "confirm": action = ScriptedAction.Confirm; break;
+                case "back": action = ScriptedAction.Back; break;
+                case "up": action = ScriptedAction.Up; break;
+                case "down": action = ScriptedAction.Down; break;
                 default:
-                    reason = $"{ShownText.Quote(actionText)} is not an action (throttle, brake, left, right, nitro, horn, camera, pause or click:<name>)";
+                    reason = $"{ShownText.Quote(actionText)} is not an action (throttle, brake, left, right, nitro, horn, camera, pause, confirm, back, up, down or click:<name>)";
                     return null;
             }
         }

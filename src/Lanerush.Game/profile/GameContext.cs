@@ -99,8 +99,11 @@ public sealed class GameContext : Behaviour
         int carCount = carTemplates!.Length;
         new GameDataGet().RequireCars(carCount);
         _ = new CarManager(carCount);
+        // Each template wears its car's applied paint, so the title's stand, the garage and the race show it.
+        foreach (var car in CarManager.Instance.cars) carTemplates[car.id]?.SetBodyMaterialColor(car.color);
         _ = new PlayerManager();
         _ = new SetManager();
+        KeyBindings.Load();
         _ = new MapManager();
         _ = new GameMgr();
         foreach (var create in ServiceCreators) create(this);

@@ -158,7 +158,8 @@ public sealed partial class GameController
 
         if (!ended) UpdateDistanceAndSomeThing();
 
-        GameInfoViewPresenter.Instance?.UpdateCurrentSpeed(car.CurrentSpeed);
+        // The speedometer shows the road the car really covers (more than the engine's speed in the cockpit view).
+        GameInfoViewPresenter.Instance?.UpdateCurrentSpeed(car.RoadSpeed);
     }
 
     /// <summary>After all updates: the camera holder eases into its slot; in slot 1 the camera also follows the nitro targets.</summary>

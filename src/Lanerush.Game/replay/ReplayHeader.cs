@@ -45,6 +45,14 @@ public sealed class ReplayHeader
     /// <summary>Kilometres of the race's last result record.</summary>
     public float distance { get; set; }
     public int overtakes { get; set; }
+    /// <summary>The longest overtake combo of the race.</summary>
+    public int bestCombo { get; set; }
+    /// <summary>Seconds at high speed and in the opposite lanes, and the coins the race paid (its last result record).</summary>
+    public float highSpeedTime { get; set; }
+    public float wrongSideTime { get; set; }
+    public int coins { get; set; }
+    /// <summary>Result records the race paid (0: the race was left before it ended).</summary>
+    public int results { get; set; }
     /// <summary>Game seconds the race ran (the recorded frames' game time).</summary>
     public float raceTime { get; set; }
     /// <summary>A replay of the day's race (its date, yyyy-MM-dd), or null.</summary>

@@ -62,6 +62,9 @@ public static class ReplayLibrary
         }
     }
 
+    /// <summary>As <see cref="TryReadHeader"/>, but a missing file is no news and says nothing.</summary>
+    public static ReplayHeader? TryReadHeaderQuiet(string path) => File.Exists(path) ? TryReadHeader(path) : null;
+
     /// <summary>Every readable replay in the folder with its head, newest first.</summary>
     public static List<(string path, ReplayHeader header)> List(string folder)
     {

@@ -80,6 +80,16 @@ public sealed class ReplayPlayback : IFrameTap
         started = true;
     }
 
+    /// <summary>The viewer of a replay watched in a window (pause, speed, seeking, cameras), or null.</summary>
+    public ReplayViewer? viewer;
+
+    public int FramesBeforePicture(float realDelta) => viewer?.FramesBeforePicture(realDelta) ?? 1;
+
+    /// <summary>The recorded frame time of frame <paramref name="i"/>.</summary>
+    internal float FrameTime(int i) => data.frames[Math.Clamp(i, 0, data.frames.Length - 1)].dt;
+    /// <summary>Index of the next frame to play.</summary>
+    internal int NextFrame => next;
+
     public float OnFrameInput(float realDelta)
     {
         if (!started || next >= data.frames.Length) return realDelta;

@@ -32,14 +32,12 @@ public sealed class ReplayRecorder : IFrameTap
     ReplayHeader header = new();
     double raceStartTime;
     float nextSample;
-    int firstResult;
+    int firstResult, bestCombo;
 
     /// <summary>True while a race is being recorded.</summary>
     public bool IsRecording => recording;
     /// <summary>Frames recorded in the current race.</summary>
     public int FramesRecorded => frameCount;
-    /// <summary>The day's race's date (yyyy-MM-dd) when the race about to start is the daily race, or null; set by the map screen.</summary>
-    public static string? NextRaceDaily { get; set; }
 
     ReplayRecorder(string? keepFolder, string? recordPath, int launchSeed, bool headless)
     {
@@ -86,6 +84,7 @@ public sealed class ReplayRecorder : IFrameTap
     {
         if (recording) Finish();
         if (!IsRaceScene(scene.name)) return;
+        string? daily = DailyRace.OnRaceBuilding();
         var world = World.Current;
         var clock = ClockState.Capture(world);
         var (s0, s1) = Rng.GetState();
@@ -106,15 +105,15 @@ public sealed class ReplayRecorder : IFrameTap
                 maximumDeltaTime = clock.maximumDeltaTime, stepAccumulator = clock.stepAccumulator,
             },
             prefs = Convert.ToBase64String(PlayerPrefs.Snapshot()),
-            daily = NextRaceDaily,
+            daily = daily,
         };
-        NextRaceDaily = null;
         FillCarAndMap(header);
         frameCount = ghostCount = 0;
         clicks.Clear();
         framePending = false;
         raceStartTime = (double)Time.time;
         nextSample = 0f;
+        bestCombo = 0;
         firstResult = RunReport.Results.Count;
         recording = true;
     }
@@ -158,6 +157,7 @@ public sealed class ReplayRecorder : IFrameTap
         f.firstClick = clicks.Count;
         framePending = true;
         SampleCar();
+        if (GameMgr.Instance is { } gm && gm.GameController is { overtake: true } gc && gc.overtakeComboCount > bestCombo) bestCombo = gc.overtakeComboCount;
         return realDelta;
     }
 
@@ -198,7 +198,11 @@ public sealed class ReplayRecorder : IFrameTap
         var path = recordPath;
         recordPath = null;
         if (path != null && ReplayFile.Write(path, data)) Debug.Log($"race recorded to {path} ({frameCount} frames)");
-        if (keepFolder != null) ReplayLibrary.Keep(keepFolder, data);
+        if (keepFolder != null)
+        {
+            ReplayLibrary.Keep(keepFolder, data);
+            if (data.header.results > 0) RaceHistory.Append(Path.Combine(Path.GetDirectoryName(keepFolder)!, RaceHistory.FileName), RaceRecord.From(data.header));
+        }
         try { RaceKept?.Invoke(data); } catch (Exception e) { Debug.LogException(e); }
     }
 
@@ -211,7 +215,12 @@ public sealed class ReplayRecorder : IFrameTap
             header.score = Math.Max(header.score, oa.score);
             header.distance = oa.distance;
             header.overtakes = oa.miss;
+            header.highSpeedTime = oa.highSpeedTime;
+            header.wrongSideTime = oa.errorRoadTime;
+            header.coins = Math.Max(header.coins, oa.totalCoins);
+            header.results++;
         }
+        header.bestCombo = bestCombo;
         header.raceTime = (float)((double)Time.time - raceStartTime);
         header.frames = frameCount;
         return new ReplayData

@@ -2,7 +2,7 @@ using Lanerush.Engine;
 
 namespace Lanerush.Game.Tests.Front;
 
-/// <summary>Spending in the garage, pressed as a player would: cars, upgrades and maps for coins, and ads cars and maps after sponsor breaks.</summary>
+/// <summary>Spending in the garage, pressed as a player would: cars and upgrades for coins, and ads cars after sponsor breaks.</summary>
 public sealed class GaragePurchaseTests : IDisposable
 {
     public GaragePurchaseTests()
@@ -25,11 +25,11 @@ public sealed class GaragePurchaseTests : IDisposable
         Time.timeScale = 1f;
     }
 
-    static GarageMenu OpenGarage()
+    static CarsViewPresenter OpenGarage()
     {
         SceneManager.LoadScene("Garage");
         Frames(2);
-        return GarageMenu.Instance!;
+        return CarsViewPresenter.Instance!;
     }
 
     static void Frames(int n)
@@ -61,7 +61,7 @@ public sealed class GaragePurchaseTests : IDisposable
         SetCoins(price + extra);
         var menu = OpenGarage();
         menu.ShowCar(car.id);
-        Assert.True(menu.unlockPanel!.activeSelf && !menu.upgradePanel!.activeSelf);
+        Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
         Tap(UiNames.btnBuyCar);
 
         if (extra == 0)
@@ -70,7 +70,7 @@ public sealed class GaragePurchaseTests : IDisposable
             Assert.False(new Car(car.id).locked);
             Assert.Same(car, CarManager.Instance.currentCar);
             Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
-            Assert.True(menu.upgradePanel.activeSelf && !menu.unlockPanel.activeSelf && menu.btnRace!.interactable);
+            Assert.True(menu.objNext.activeSelf && !menu.objLock.activeSelf);
             Assert.False(menu.messageWindow!.gameObject.activeSelf);
             Assert.Equal(MusicName.buy, LastSound);
         }
@@ -78,7 +78,7 @@ public sealed class GaragePurchaseTests : IDisposable
         {
             Assert.True(car.locked);
             Assert.Equal(price - 1, PlayerManager.Instance.Coins);
-            Assert.Equal(0, CarManager.Instance.currentCar.id);
+            Assert.True(menu.objLock.activeSelf && !menu.objNext.activeSelf);
             Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy, "the coin pop-up is on screen");
             Assert.Equal(MusicName.NoUse, LastSound);
             // The pop-up keeps the garage out of reach until it is closed.
@@ -127,56 +127,11 @@ public sealed class GaragePurchaseTests : IDisposable
     }
 
     [Fact]
-    public void A_coin_map_is_refused_one_coin_short_then_bought_and_becomes_the_next_race()
-    {
-        var map = MapManager.Instance.mapList.First(m => m.locked && m.unLockType == UnLockType.Coin);
-        int price = (int)map.Price;
-        SetCoins(price - 1);
-        var menu = OpenGarage();
-        var chip = menu.mapChips[map.id];
-
-        Tap(UiNames.btnMap(map.id));
-        Assert.Equal((map.id, 0), (menu.dialogMap, MapManager.Instance.currentMap.id));
-        Tap(UiNames.btnBuyMap);
-        Assert.True(map.locked);
-        Assert.Equal(price - 1, PlayerManager.Instance.Coins);
-        Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy);
-        Tap(UiNames.btnCanel);
-
-        PlayerManager.Instance.AddCoins(1);
-        Tap(UiNames.btnMap(map.id));
-        Tap(UiNames.btnBuyMap);
-        Assert.False(map.locked);
-        Assert.Same(map, MapManager.Instance.currentMap);
-        Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
-        Assert.False(chip.lockShade.activeSelf || menu.mapDialog!.activeSelf);
-        Tap(UiNames.btnRace);
-        Frames(2);
-        Assert.Equal("Play" + map.id, SceneManager.GetActiveScene().name);
-    }
-
-    [Fact]
-    public void An_ads_map_and_an_ads_car_open_after_their_sponsor_breaks_are_watched()
+    public void An_ads_car_opens_after_its_sponsor_breaks_are_watched()
     {
         Debug.logged += KeepError;
         DesktopHostSetup.Install(true, 0.5f);
         var menu = OpenGarage();
-        var map = MapManager.Instance.mapList.First(m => m.locked && m.unLockType == UnLockType.Ads);
-        int breaks = (int)map.Price;
-        Assert.True(breaks > 1);
-        for (int i = 1; i <= breaks; i++)
-        {
-            Tap(UiNames.btnMap(map.id));
-            Tap(UiNames.btnBuyMap);
-            Assert.Equal(i - 1, map.adNum);
-            Frames(45);
-            Assert.Equal(i, map.adNum);
-            Assert.Equal(i < breaks, map.locked);
-        }
-        Assert.Same(map, MapManager.Instance.currentMap);
-        Assert.False(menu.mapChips[map.id].lockShade.activeSelf);
-        Assert.Equal(breaks, DesktopHost.SentMessages.Count(m => m == "RewardLockMap" + map.id));
-
         var car = CarManager.Instance.cars.FirstOrDefault(c => c.locked && c.unLockType == UnLockType.Ads);
         Assert.NotNull(car);
         menu.ShowCar(car.id);
@@ -189,7 +144,7 @@ public sealed class GaragePurchaseTests : IDisposable
         }
         Assert.False(car.locked);
         Assert.Same(car, CarManager.Instance.currentCar);
-        Assert.True(menu.upgradePanel!.activeSelf && menu.btnRace!.interactable);
+        Assert.True(menu.objNext!.activeSelf && !menu.objLock!.activeSelf);
         // Paid-out rewards are successes: nothing reaches the error log.
         Assert.Empty(errors);
     }

@@ -75,7 +75,7 @@ public sealed class SettingsWindowTests : IDisposable
         GameContext.CreateStartupObject();
         var w = OpenSettings();
         Assert.Equal((2, 1), (w.dropCamera!.value, w.dropControl!.value));
-        Assert.Equal("High", w.dropCamera.captionText!.text);
+        Assert.Equal(GameSettingsSection.CameraNames[2], w.dropCamera.captionText!.text);
 
         w.dropCamera.value = 3;
         w.dropControl.value = 2;
@@ -92,13 +92,17 @@ public sealed class SettingsWindowTests : IDisposable
         var w = OpenSettings();
         Tap(UiNames.btnClose);
         Assert.False(w.IsOpen);
-        Assert.True(GarageMenu.Instance!.UIGameObject!.activeSelf);
+        Assert.True(CarsViewPresenter.Instance!.UIGameObject!.activeSelf);
 
         Tap(UiNames.btnSet);
         Input.BeginFrame();
         Input.SetKey(KeyCode.Escape, true);
+        UiSystem.ProcessInput(World.Current);
         World.Current.Frame(1f / 60f);
+        Input.BeginFrame();
         Input.SetKey(KeyCode.Escape, false);
+        UiSystem.ProcessInput(World.Current);
+        World.Current.Frame(1f / 60f);
         Frames(3);
         Assert.False(w.IsOpen);
         // The key that closed the window did not also leave the garage.

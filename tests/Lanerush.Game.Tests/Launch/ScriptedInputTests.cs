@@ -34,6 +34,10 @@ public class ScriptedInputTests
     [InlineData("right", ScriptedAction.Right)]
     [InlineData("horn", ScriptedAction.Horn)]
     [InlineData("camera", ScriptedAction.Camera)]
+    [InlineData("confirm", ScriptedAction.Confirm)]
+    [InlineData("back", ScriptedAction.Back)]
+    [InlineData("up", ScriptedAction.Up)]
+    [InlineData("down", ScriptedAction.Down)]
     public void Every_control_has_its_word(string word, ScriptedAction action)
         => Assert.Equal(action, ScriptedInput.Parse("0 press " + word, out _)!.Events[0].Action);
 

@@ -50,7 +50,7 @@ public sealed class ReplayDeterminismTests
     public void A_race_reached_through_the_menus_plays_back_from_where_it_began()
     {
         using var g = new GameProcess();
-        File.WriteAllText(g.PathOf("menu.txt"), "1 tap click:btnPlay\n2 tap click:btnRace\n");
+        File.WriteAllText(g.PathOf("menu.txt"), "1 tap click:btnPlay\n2 tap click:btnNext\n2.5 tap click:btnNext\n3 tap click:btnPlay\n");
         var (exit, _, err) = g.Run("--headless", "--autopilot", "--seed", "9", "--frames", "3000", "--input", g.PathOf("menu.txt"),
                                    "--prefs", g.PathOf("p.json"), "--report", g.PathOf("live.json"));
         Assert.True(exit == 0, err);

@@ -63,7 +63,21 @@ public sealed class RaceScreensEndToEndTests : IDisposable
         Assert.Equal(2, RunReport.Results.Count);
         Assert.True(UiSystem.TapByName(UiNames.btnCancel));
         Assert.True(over.imgOver!.gameObject.activeInHierarchy);
-        // The closing reward's sponsor break, watched to the end.
+        // The closing reward is offered on a card and nothing runs until the player answers it.
+        Assert.True(RunUntil(() => GameObject.Find(UiNames.imgSponsorOffer) is { activeInHierarchy: true }, 10), "no sponsor card");
+        RunUntil(() => false, 120);
+        Assert.False(host.sponsorBreak.IsShowing);
+        Assert.Equal(coins0 + ((OverArgs)RunReport.Results[^1]).totalCoins, pm.Coins);
+        // Enter says yes; the break is watched to the end.
+        // The keys reach the screens through the player loop's input pass.
+        Input.BeginFrame();
+        UiSystem.ProcessInput(World.Current);
+        Input.SetKey(KeyCode.Enter, true);
+        UiSystem.ProcessInput(World.Current);
+        Input.SetKey(KeyCode.Enter, false);
+        RunUntil(() => false, 1);
+        Assert.True(host.sponsorBreak.IsShowing, "Enter did not start the break");
+        Assert.False(GameObject.Find(UiNames.imgSponsorOffer) is { activeInHierarchy: true });
         RunUntil(() => false, 150);
 
         var sent = DesktopHost.SentMessages;

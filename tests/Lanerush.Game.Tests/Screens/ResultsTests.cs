@@ -105,6 +105,43 @@ public class ResultsTests
         Assert.Equal(before + second.totalCoins + first.totalCoins, pm.Coins);
     }
 
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("click")]
+    public void The_end_of_race_sponsor_card_declined_starts_no_break_and_pays_nothing(string how)
+    {
+        using var f = new ScreensFixture();
+        var host = DesktopHostSetup.Install(true, 1f)!;
+        ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
+        var oa = new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f);
+        Open(oa);
+        ScreensFixture.Frames(2.1f);
+        int paid = PlayerManager.Instance.Coins;
+        Assert.True(UiSystem.TapByName(UiNames.btnCancel));
+        ScreensFixture.Frames(0.1f);
+        var card = GameObject.Find(UiNames.imgSponsorOffer);
+        Assert.True(card is { activeInHierarchy: true }, "no sponsor card");
+        Assert.Contains(card!.GetComponentsInChildren<Text>(), t => t.text.Contains("for 6,000 coins"));
+
+        if (how == "esc")
+        {
+            // The keys reach the screens through the player loop's input pass.
+            Input.BeginFrame();
+            UiSystem.ProcessInput(World.Current);
+            Input.SetKey(KeyCode.Escape, true);
+            UiSystem.ProcessInput(World.Current);
+            Input.SetKey(KeyCode.Escape, false);
+        }
+        else Assert.True(UiSystem.TapByName(UiNames.btnSponsorNo));
+        ScreensFixture.Frames(3f);
+
+        Assert.False(host.sponsorBreak.IsShowing);
+        Assert.Null(host.offered);
+        Assert.False(card.activeInHierarchy);
+        Assert.Equal(paid, PlayerManager.Instance.Coins);
+        Assert.Equal("RewardThirdAdReward", DesktopHost.SentMessages[^1]);
+    }
+
     [Fact]
     public void No_rate_prompt_when_the_record_does_not_ask_for_it()
     {

@@ -23,9 +23,13 @@ public sealed class UiNameTests : IDisposable
     /// <summary>The names looked up in each scene. Race scenes: the key bindings, the autopilot and the control screen's button table.</summary>
     public static IEnumerable<string> LookedUpIn(string scene) => scene switch
     {
-        "Start" => new[] { UiNames.btnPlay, UiNames.btnExit }.Concat(MapChips),
-        "Garage" => new[] { UiNames.btnBack, UiNames.btnPreCar, UiNames.btnNextCar, UiNames.btnRace, UiNames.btnBuyCar, UiNames.btnBuyMap, UiNames.btnMapCancel }
-            .Concat(UiNames.UpgradeButtons).Concat(MapChips).Concat(Enumerable.Range(0, 4).Select(UiNames.btnType)),
+        "Start" => new[] { UiNames.btnPlay, UiNames.btnExit, UiNames.btnMore, UiNames.btnYes, UiNames.btnNo, UiNames.btnClose, UiNames.btnGame3 },
+        "Garage" => new[] { UiNames.btnBack, UiNames.btnPreCar, UiNames.btnNextCar, UiNames.btnNext, UiNames.btnBuyCar, UiNames.btnPlay, UiNames.btnGetFree,
+                UiNames.btnUnlockYes, UiNames.btnUnlockNo, UiNames.btnSet, UiNames.btnRank, UiNames.btnLevel, UiNames.btnShare, UiNames.btnDaily,
+                UiNames.btnBonus, UiNames.btnColor, UiNames.btnApplyColor, UiNames.btnClose, UiNames.btnSign, UiNames.btnSignClose, UiNames.btnBonusStart,
+                UiNames.btnBonusBack }
+            .Concat(UiNames.UpgradeButtons).Concat(MapChips).Concat(Enumerable.Range(0, 4).Select(UiNames.btnType))
+            .Concat(Enumerable.Range(0, MapList.Count).Select(UiNames.btnLocked)),
         _ => DesktopBindings.LookedUpNames.Concat(AutopilotDriver.LookedUpNames).Concat(GameViewPresenter.ButtonNames.Where(n => n != UiNames.btnBrakeA2))
             .Concat(new[] { UiNames.btnRestart, UiNames.btnShowSet, UiNames.btnQuit, UiNames.btnSound, UiNames.btnMirrors, UiNames.btnCloseSet,
                 UiNames.dropCamera, UiNames.dropControl, UiNames.btnMenu, UiNames.btnRate, UiNames.btnCanel }),

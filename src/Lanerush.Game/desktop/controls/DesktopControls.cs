@@ -11,14 +11,14 @@ public static class DesktopControls
 {
     static readonly bool[] held = new bool[(int)ScriptedAction.Click];
 
-    /// <summary>Holds or lets go of a driving action (not <see cref="ScriptedAction.Click"/>).</summary>
+    /// <summary>Holds or lets go of a driving action (not a click or a menu action).</summary>
     public static void Set(ScriptedAction action, bool down)
     {
-        if (action == ScriptedAction.Click) throw new ArgumentException("a click is not held", nameof(action));
+        if (action >= ScriptedAction.Click) throw new ArgumentException($"{action} is not a driving action", nameof(action));
         held[(int)action] = down;
     }
 
-    public static bool IsHeld(ScriptedAction action) => action != ScriptedAction.Click && held[(int)action];
+    public static bool IsHeld(ScriptedAction action) => action < ScriptedAction.Click && held[(int)action];
 
     /// <summary>The held actions as bits, one per action in the order of <see cref="ScriptedAction"/>.</summary>
     public static byte HeldBits()

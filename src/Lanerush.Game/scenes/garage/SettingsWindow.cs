@@ -43,7 +43,7 @@ public static class SettingsWindow
 
         var foot = UiBuilder.Element("Foot", column.transform);
         foot.sizeDelta = new Vector2(inner, 44f);
-        UiKit.Label("txtHint", foot.transform, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(300f, 20f), "Tab: next page    Esc: close", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        UiKit.Label("txtHint", foot.transform, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(300f, 20f), "Arrows: move   Enter: choose   Esc: close", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
         w.btnClose = UiKit.TextButton(UiNames.btnClose, foot.transform, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
 
         w.imgSet = card;
@@ -64,6 +64,9 @@ public static class SettingsWindow
             w.pages.Add(page);
         }
 
+        var scope = view.AddComponent<FocusScope>();
+        scope.firstFocus = w.pages.Count > 0 ? w.pages[0].tab : w.btnClose;
+        scope.mainAction = scope.backButton = w.btnClose;
         w.UIGameObject = view;
         view.SetActive(false);
         presenterGo.SetActive(true);

@@ -12,6 +12,8 @@ public sealed class CockpitGauge : Behaviour
 {
     /// <summary>Size and lift above the bottom edge in the cockpit view.</summary>
     public const float CockpitScale = 0.78f, CockpitLift = 58f;
+    /// <summary>The coloured part of the scale that marks high speed (up to 150 km/h).</summary>
+    public Image? highSpeedArc;
     Vector2 home;
     bool homeKnown;
     int shownSlot = -1;
@@ -30,5 +32,12 @@ public sealed class CockpitGauge : Behaviour
         float s = cockpit ? CockpitScale : 1f;
         transform.localScale = new Vector3(s, s, 1f);
         rt.anchoredPosition = cockpit ? new Vector2(home.X, CockpitLift) : home;
+        // The gauge shows the road speed, which the cockpit view runs 1.3 times as fast as the engine's:
+        // there the rules' 100 km/h reads 130, and the mark starts there.
+        if (highSpeedArc != null)
+            highSpeedArc.fillAmount = HighSpeedArcFill(GameMgr.HighSpeed * (cockpit ? LineCarControl.CockpitRoadFactor : 1f));
     }
+
+    /// <summary>The needle sweeps 165 to 10 degrees over 0 to 150 km/h: the share of a turn from <paramref name="shownKmh"/> to 150.</summary>
+    public static float HighSpeedArcFill(float shownKmh) => MathF.Max(0f, 165f - 155f * shownKmh / 150f - 10f) / 360f;
 }

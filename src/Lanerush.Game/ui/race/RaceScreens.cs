@@ -104,14 +104,15 @@ public static class RaceScreens
         gauge.outlineColor = UiKit.Edge; gauge.outlineWidth = 2f;
         gauge.shadowColor = UiKit.Shade; gauge.shadowSpread = 8f;
         gauge.raycastTarget = false;
-        gauge.gameObject.AddComponent<CockpitGauge>();
+        var cockpitGauge = gauge.gameObject.AddComponent<CockpitGauge>();
         // The scale runs over the top from 165 to 10 degrees; the coloured part marks high speed.
         var arc = UiKit.Ring("GaugeArc", gauge.transform, Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.4f));
         var arcTrack = arc.transform.parent!.gameObject.GetComponent<Image>()!;
         arcTrack.fillOrigin = 3; arcTrack.fillAmount = 155f / 360f;
         arcTrack.transform.localEulerAngles = new Vector3(0f, 0f, -15f);
         // High speed (100 to 150 km/h) spans needle angles 61.7 down to 10; the track above is turned by -15.
-        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = (165f - 155f * 100f / 150f - 10f) / 360f;
+        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = CockpitGauge.HighSpeedArcFill(GameMgr.HighSpeed);
+        cockpitGauge.highSpeedArc = arc;
         arc.transform.localEulerAngles = new Vector3(0f, 0f, 25f);
         var needleGo = UiKit.Rect("imgIndic", gauge.transform, Middle, Vector2.Zero, new Vector2(52f, 5f));
         needleGo.pivot = new Vector2(0f, 0.5f);
@@ -267,7 +268,8 @@ public static class RaceScreens
         var mirrors = Toggle(UiNames.btnMirrors, set.transform, 51f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
         RowLabel(set.transform, 5f, "CAMERA");
         // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
-        var dropCamera = Drop(UiNames.dropCamera, set.transform, 5f, new List<string> { "Cockpit", "Chase", "High chase", "Hood" });
+        // The cockpit view carries the car 1.3 times as far (and pays for it): its name says so.
+        var dropCamera = Drop(UiNames.dropCamera, set.transform, 5f, new List<string> { "Cockpit 1.3x", "Chase", "High chase", "Hood" });
         RowLabel(set.transform, -41f, "CONTROLS");
         var dropControl = Drop(UiNames.dropControl, set.transform, -41f, new List<string> { "Tilt", "Arrows", "Wheel" });
         RowLabel(set.transform, -87f, "TIPS");
@@ -275,6 +277,8 @@ public static class RaceScreens
         var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
         tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
         var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Middle, new Vector2(0f, -143f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
+        Keys(menu.gameObject, resume, resume, resume);
+        Keys(set.gameObject, sound, closeSet, closeSet);
         set.gameObject.SetActive(false);
 
         // The countdown, outside the menu so it shows after the menu closes.
@@ -367,6 +371,16 @@ public static class RaceScreens
         return d;
     }
 
+    /// <summary>The keys' scope of a panel: where the focus starts, what confirm presses while the mouse is in use, what back presses.</summary>
+    static FocusScope Keys(GameObject panel, Selectable first, Selectable main, Selectable back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.firstFocus = first;
+        scope.mainAction = main;
+        scope.backButton = back;
+        return scope;
+    }
+
     static GameObject TipTemplate(Transform holder, string name, Sprite icon, Color color, string title, string body)
     {
         var go = UiKit.Full(name, holder);
@@ -381,6 +395,7 @@ public static class RaceScreens
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -16f), new Vector2(340f, 60f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         var ok = UiKit.TextButton(UiNames.btnOk, card.transform, Middle, new Vector2(0f, -82f), new Vector2(150f, 42f), "OK", UiKit.Green, Icons.Check, 18);
+        Keys(go, ok, ok, ok);
         Screen<FristTs>(go, t => t.btnOk = ok);
         return go;
     }
@@ -394,7 +409,7 @@ public static class RaceScreens
             "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard: A/D or Left/Right steer, W/Up throttle, S/Down brake.",
             "NEXT", Icons.Play, out var inputOk);
         var control = ReminderPage(go.transform, "imgReminderControl", "CONTROLS", Icons.Nitro,
-            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos.",
+            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
             "GOT IT", Icons.Check, out var controlOk);
         control.SetActive(false);
         Screen<FristReminder>(go, r =>
@@ -416,6 +431,7 @@ public static class RaceScreens
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -14f), new Vector2(390f, 76f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         ok = UiKit.TextButton(name == "imgReminderInput" ? UiNames.btnInputOk : UiNames.btnControlOk, card.transform, Middle, new Vector2(0f, -90f), new Vector2(160f, 42f), caption, UiKit.Green, buttonIcon, 18);
+        Keys(card.gameObject, ok, ok, ok);
         return card.gameObject;
     }
 
@@ -457,6 +473,7 @@ public static class RaceScreens
         var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Middle, new Vector2(0f, -60f), new Vector2(172f, 44f), "WATCH AD", UiKit.Green, Icons.Play, 17);
         var cancel = UiKit.TextButton(UiNames.btnCancel, offer.transform, Middle, new Vector2(0f, -112f), new Vector2(140f, 36f), "NO THANKS", new Color(0.3f, 0.33f, 0.4f, 1f), null, 14);
         var tangkuang = Screen<TangkuangAni>(offer, t => t.img = ring);
+        Keys(crashed.gameObject, free, free, cancel);
         crashed.gameObject.SetActive(false);
 
         // Final banner.
@@ -468,6 +485,7 @@ public static class RaceScreens
         UiKit.Glyph("Star", trophy.transform, Icons.Star, 64f, UiKit.Accent);
         var restart = UiKit.TextButton(UiNames.btnRestart, over.transform, Middle, new Vector2(0f, -48f), new Vector2(172f, 46f), "RESTART", UiKit.Green, Icons.Restart, 17);
         var menu = UiKit.TextButton(UiNames.btnMenu, over.transform, Middle, new Vector2(0f, -108f), new Vector2(172f, 46f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 17);
+        Keys(over.gameObject, restart, restart, menu);
         over.gameObject.SetActive(false);
 
         var templates = new GameObject("Templates");
@@ -475,6 +493,9 @@ public static class RaceScreens
         templates.AddComponent<RectTransform>().Stretch();
         templates.SetActive(false);
         var rate = RateTemplate(templates.transform);
+
+        // The end-of-race sponsor break is offered on a card of its own, above the final view.
+        SponsorOfferCard.Build(root.transform);
 
         root.SetActive(false);
         Screen<OverViewPresenter>(view, p =>
@@ -514,6 +535,7 @@ public static class RaceScreens
         UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -4f), new Vector2(340f, 24f), "A rating in the store helps a lot.", 14, UiKit.Dim, TextAnchor.MiddleCenter, false);
         var rateBtn = UiKit.TextButton(UiNames.btnRate, card.transform, Middle, new Vector2(80f, -62f), new Vector2(140f, 42f), "RATE", UiKit.Green, Icons.Star, 17);
         var later = UiKit.TextButton(UiNames.btnCanel, card.transform, Middle, new Vector2(-80f, -62f), new Vector2(140f, 42f), "LATER", new Color(0.3f, 0.33f, 0.4f, 1f), null, 16);
+        Keys(go, rateBtn, rateBtn, later);
         Screen<RatePanel>(go, r => { r.btnRate = rateBtn; r.btnCanel = later; });
         return go;
     }

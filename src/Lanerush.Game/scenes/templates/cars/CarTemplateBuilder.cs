@@ -656,8 +656,9 @@ public static class CarTemplateBuilder
         var m = new MeshBuilder();
         foreach (var p in b.HasValue ? new[] { a, b.Value } : new[] { a })
         {
-            m.AddBlock(p.Y - 0.06f, p.Y + 0.06f, 0.06f, p.Z - 0.7f, p.Z, 0.0f, p.Z - 0.8f, p.Z - 0.05f, new Color(1f, 0.55f, 0.1f), p.X);
-            m.AddBlock(p.Y - 0.035f, p.Y + 0.035f, 0.035f, p.Z - 0.45f, p.Z + 0.01f, 0.0f, p.Z - 0.5f, p.Z - 0.02f, new Color(0.45f, 0.75f, 1f), p.X);
+            // A nitro flame burns blue: a wide violet-blue plume round a white-hot core.
+            m.AddBlock(p.Y - 0.13f, p.Y + 0.13f, 0.13f, p.Z - 1.3f, p.Z, 0.0f, p.Z - 1.45f, p.Z - 0.05f, new Color(0.2f, 0.45f, 1f), p.X);
+            m.AddBlock(p.Y - 0.06f, p.Y + 0.06f, 0.06f, p.Z - 0.7f, p.Z + 0.01f, 0.0f, p.Z - 0.8f, p.Z - 0.02f, new Color(0.85f, 0.95f, 1f), p.X);
         }
         var t = Child(parent, "Flame", Vector3.Zero);
         Renderer(t, "Mesh", m.ToMesh(car + "_Flame"), LampMaterial(car + "_Flame"));

@@ -6,7 +6,7 @@ namespace Lanerush.Game.Ui.Frontend.Settings;
 /// </summary>
 public sealed class GameSettingsSection : ISettingsSection
 {
-    public static readonly string[] CameraNames = { "Chase", "Far chase", "High", "Close" };
+    public static readonly string[] CameraNames = { "Cockpit", "Chase", "High chase", "Hood" };
     public static readonly string[] ControlNames = { "Tilt", "Arrows", "Wheel" };
 
     public string Page => SettingsPages.Game;

@@ -6,7 +6,7 @@ namespace Lanerush.Game.Ui.Frontend.Settings;
 /// The garage's settings window, opened by the garage's settings button. Its first page holds the four
 /// settings of the profile (sound, mirror, race camera, controls); further pages and rows come from every
 /// <see cref="ISettingsSection"/> of the game. Every change is stored at once; there is no confirm or
-/// cancel. DONE (or Escape, Backspace, the pad's B) closes it and the garage shows again; Tab and the pad's
+/// cancel. DONE (or Escape, the pad's B) closes it and the garage shows again; a tab or the pad's
 /// shoulder buttons change the page.
 /// </summary>
 public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
@@ -82,6 +82,9 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
         index = ((index % pages.Count) + pages.Count) % pages.Count;
         if (index != currentPage && IsOpen) SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
         currentPage = index;
+        // The keys go on from the new page's tab.
+        var scope = UIGameObject?.GetComponent<FocusScope>();
+        if (scope != null && scope.isActive && pages[index].tab != null) UiFocus.Focus(pages[index].tab, false);
         for (int i = 0; i < pages.Count; i++)
         {
             var p = pages[i];
@@ -142,23 +145,14 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
         foreach (var d in lists) d.Hide();
         UIGameObject?.SetActive(false);
         closedFrame = Time.frameCount;
-        GarageMenu.Instance?.ShowPanel();
+        CarsViewPresenter.Instance?.ShowPanel();
     }
 
     protected override void Update()
     {
+        // The window's focus scope moves the focus and takes Enter and Esc; the pad's shoulders turn the pages.
         if (!IsOpen) return;
-        bool back = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace) || Input.GetButtonDown(GamepadButton.B);
-        foreach (var d in lists)
-        {
-            if (!d.expanded) continue;
-            if (back) d.Hide();
-            return;
-        }
-        if (back) UiSystem.TapByName(UiNames.btnClose);
-        else if (Input.GetKeyDown(KeyCode.Tab) || Input.GetButtonDown(GamepadButton.RightShoulder))
-            ShowPage(currentPage + (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? -1 : 1));
-        else if (Input.GetButtonDown(GamepadButton.LeftShoulder))
-            ShowPage(currentPage - 1);
+        if (Input.GetButtonDown(GamepadButton.RightShoulder)) ShowPage(currentPage + 1);
+        else if (Input.GetButtonDown(GamepadButton.LeftShoulder)) ShowPage(currentPage - 1);
     }
 }
