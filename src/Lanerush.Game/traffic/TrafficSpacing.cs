@@ -51,9 +51,10 @@ public static class TrafficSpacing
     /// (each moved on by its own velocity for <paramref name="lead"/> seconds, <paramref name="self"/> left
     /// out), leave some stretch of <see cref="Window"/> metres holding a car in every guarded lane.
     /// </summary>
-    public static bool ClosesRoad(int lanes, float z, CarAI? self, float lead) => ClosesRoad(lanes, z, self, lead, Window);
+    public static bool ClosesRoad(int lanes, float z, CarAI? self, float lead) => ClosesRoad(lanes, z, self, lead, Window, float.PositiveInfinity);
 
-    static bool ClosesRoad(int lanes, float z, CarAI? self, float lead, float window)
+    // aheadLimit: cars farther along than this are left out.
+    static bool ClosesRoad(int lanes, float z, CarAI? self, float lead, float window, float aheadLimit)
     {
         int guarded = Guarded();
         if ((lanes & guarded) == 0) return false;
@@ -63,22 +64,22 @@ public static class TrafficSpacing
         var active = pool.caraiActive;
         var lanesX = road.roadWay;
         // Each stretch that holds the new car starts at it or at a car behind it: try every start.
-        if (Covers(z, window, lanes, guarded, active, self, lanesX, lead)) return true;
+        if (Covers(z, window, lanes, guarded, active, self, lanesX, lead, aheadLimit)) return true;
         for (int k = 0; k < active.Count; k++)
         {
             var c = active[k];
             if (c == self) continue;
             float s = Predicted(c, lead);
-            if (s <= z && s >= z - window && Covers(s, window, lanes, guarded, active, self, lanesX, lead)) return true;
+            if (s <= z && s >= z - window && Covers(s, window, lanes, guarded, active, self, lanesX, lead, aheadLimit)) return true;
         }
         return false;
     }
 
     // Whether the stretch [start, start + window] (which holds the new car) holds every guarded lane.
-    static bool Covers(float start, float window, int lanes, int guarded, List<CarAI> active, CarAI? self, float[] lanesX, float lead)
+    static bool Covers(float start, float window, int lanes, int guarded, List<CarAI> active, CarAI? self, float[] lanesX, float lead, float aheadLimit)
     {
         int taken = lanes & guarded;
-        float end = start + window;
+        float end = MathF.Min(start + window, aheadLimit);
         for (int k = 0; k < active.Count && taken != guarded; k++)
         {
             var c = active[k];
@@ -117,9 +118,26 @@ public static class TrafficSpacing
         var road = RoadSetting.Instance;
         if (pool == null || road == null || pool.destroyed || road.destroyed) return;
         var active = pool.caraiActive;
+        // Pushed in all the same (a shove, a rear-end): the front car of the closing stretch pulls away
+        // (slowing the back one would only have it run into by the car behind).
         for (int k = 0; k < active.Count; k++)
         {
             var c = active[k];
+            int lanes = LanesOf(c, road.roadWay);
+            float z = c.transform.position.Z;
+            if (!ClosesRoad(lanes, z, c, 0f, RepairWindow, z))
+            {
+                // Out of it again: back to the traffic speed.
+                if (c.targetSpeed == EscapeSpeed) c.targetSpeed = TrafficSpeed;
+                continue;
+            }
+            c.targetSpeed = EscapeSpeed;
+            c.addSpeed = c.subSpeed = false;
+        }
+        for (int k = 0; k < active.Count; k++)
+        {
+            var c = active[k];
+            if (c.targetSpeed == EscapeSpeed && ClosesRoad(LanesOf(c, road.roadWay), c.transform.position.Z, c, 0f, RepairWindow, float.PositiveInfinity)) continue;
             float vz = c.rigid != null ? c.rigid.velocity.Z : c.transform.forward.Z * c.speed;
             float heading = c.subSpeed ? 9f : c.addSpeed ? 20f : c.targetSpeed;
             bool offSpeed = c.addSpeed || c.subSpeed || MathF.Abs(heading - TrafficSpeed) > 0.25f
@@ -130,17 +148,6 @@ public static class TrafficSpacing
             float soon = z + vz * LeadSeconds, later = z + c.transform.forward.Z * heading * LeadSeconds;
             if (!ClosesRoad(lanes, soon, c, LeadSeconds) && !ClosesRoad(lanes, later, c, LeadSeconds)) continue;
             c.targetSpeed = TrafficSpeed;
-            c.addSpeed = c.subSpeed = false;
-        }
-        // Pushed in all the same: the front car of the closing stretch pulls away (slowing the back one
-        // would only have it run into by the car behind).
-        for (int k = 0; k < active.Count; k++)
-        {
-            var c = active[k];
-            int lanes = LanesOf(c, road.roadWay);
-            float z = c.transform.position.Z;
-            if (!ClosesRoad(lanes, z, c, 0f, RepairWindow) || ClosesRoad(lanes, z + 4f, c, 0f, RepairWindow)) continue;
-            c.targetSpeed = EscapeSpeed;
             c.addSpeed = c.subSpeed = false;
         }
     }
