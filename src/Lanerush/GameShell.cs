@@ -51,7 +51,7 @@ public static class GameShell
         try { GameBoot.Boot(options); }
         catch (ConfigException e)
         {
-            Console.Error.WriteLine("lanerush: " + e.Message);
+            Console.Error.WriteLine("lanerush: " + ShownText.Clean(e.Message));
             PlayerPrefs.Flush();
             Debug.CloseFile();
             return ExitFailure;
