@@ -36,6 +36,7 @@ public static class CommandLine
         public readonly Option<bool> autopilot = new("--autopilot") { Description = "a built-in driver that steers away from traffic and keeps the throttle down" };
         public readonly Option<string?> report = new("--report") { Description = "write a JSON report at exit", HelpName = "FILE" };
         public readonly Option<string?> screenshot = new("--screenshot") { Description = "in a window, save a PNG of the last frame before quitting", HelpName = "FILE" };
+        public readonly Option<string?> audioOut = new("--audio-out") { Description = "also write the mixer's output to a 44.1 kHz stereo WAV (headless at the game's own pace)", HelpName = "FILE.wav" };
 
         public readonly RootCommand root = new("Lanerush: an endless four-lane highway full of traffic.");
 
@@ -44,7 +45,7 @@ public static class CommandLine
             scene.Validators.Add(r => OneOf(r, "--scene", r.GetValueOrDefault<string>(), GameScenes.BuildOrder));
             mode.Validators.Add(r => OneOf(r, "--mode", r.GetValueOrDefault<string?>(), modes));
             host.Validators.Add(r => OneOf(r, "--host", r.GetValueOrDefault<string>(), hosts));
-            foreach (var o in new[] { prefs, input, report, screenshot })
+            foreach (var o in new[] { prefs, input, report, screenshot, audioOut })
             {
                 var name = o.Name;
                 o.Validators.Add(r => { if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError($"{name} needs a file name"); });
@@ -52,7 +53,7 @@ public static class CommandLine
             // Only the options below: no version option, no subcommands.
             for (int i = root.Options.Count - 1; i >= 0; i--)
                 if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot })
+            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot, audioOut })
                 root.Options.Add(o);
         }
     }
@@ -122,6 +123,7 @@ public static class CommandLine
             Autopilot = result.GetValue(o.autopilot),
             ReportPath = result.GetValue(o.report),
             ScreenshotPath = result.GetValue(o.screenshot),
+            AudioOutPath = result.GetValue(o.audioOut),
         };
         return null;
     }
