@@ -16,7 +16,7 @@ run_set() { # $1 source tree, $2 output folder
   for scene in 0 1 2 3; do
     for mode in One Two Timer No; do
       local prefs; prefs=$(mktemp -d)
-      XDG_STATE_HOME=$prefs "$out/bin/Lanerush" --headless --autopilot --seed 7 --frames 3600 \
+      XDG_STATE_HOME=$prefs XDG_DATA_HOME=$prefs "$out/bin/Lanerush" --headless --autopilot --seed 7 --frames 3600 \
         --scene "Play$scene" --map "$scene" --mode "$mode" --prefs "$prefs/prefs.json" \
         --report "$out/Play$scene-$mode.json" >/dev/null 2>&1
       rm -rf "$prefs"

@@ -24,7 +24,7 @@ public static class CommandLine
             HelpName = "NAME",
             DefaultValueFactory = _ => "Start",
         };
-        public readonly Option<int?> map = WholeNumber("--map", "current map for a race started directly", 0, 3);
+        public readonly Option<int?> map = WholeNumber("--map", "current map for a race started directly", 0, MapList.Count - 1);
         public readonly Option<string?> mode = new("--mode") { Description = "mode of that map: One, Two, Timer or No", HelpName = "One|Two|Timer|No" };
         public readonly Option<int?> car = WholeNumber("--car", "current car id", 0, int.MaxValue);
         public readonly Option<bool> headless = new("--headless") { Description = "no window and no audio device; frames advance by a fixed 1/60 s" };
@@ -35,6 +35,8 @@ public static class CommandLine
         public readonly Option<string?> input = new("--input") { Description = "scripted input: one event a line, \"<seconds> <press|release|tap> <action>\"", HelpName = "FILE" };
         public readonly Option<bool> autopilot = new("--autopilot") { Description = "a built-in driver that steers away from traffic and keeps the throttle down" };
         public readonly Option<string?> report = new("--report") { Description = "write a JSON report at exit", HelpName = "FILE" };
+        public readonly Option<string?> record = new("--record") { Description = "also write the replay of the race in the launch's first race scene to FILE", HelpName = "FILE" };
+        public readonly Option<string?> replay = new("--replay") { Description = "play a recorded race back (quits when it ends); with --report the replayed race is reported", HelpName = "FILE" };
         public readonly Option<string?> screenshot = new("--screenshot") { Description = "in a window, save a PNG of the last frame before quitting", HelpName = "FILE" };
         public readonly Option<string?> audioOut = new("--audio-out") { Description = "also write the mixer's output to a 44.1 kHz stereo WAV (headless at the game's own pace)", HelpName = "FILE.wav" };
 
@@ -45,7 +47,7 @@ public static class CommandLine
             scene.Validators.Add(r => OneOf(r, "--scene", r.GetValueOrDefault<string>(), GameScenes.BuildOrder));
             mode.Validators.Add(r => OneOf(r, "--mode", r.GetValueOrDefault<string?>(), modes));
             host.Validators.Add(r => OneOf(r, "--host", r.GetValueOrDefault<string>(), hosts));
-            foreach (var o in new[] { prefs, input, report, screenshot, audioOut })
+            foreach (var o in new[] { prefs, input, report, screenshot, record, replay, audioOut })
             {
                 var name = o.Name;
                 o.Validators.Add(r => { if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError($"{name} needs a file name"); });
@@ -53,7 +55,7 @@ public static class CommandLine
             // Only the options below: no version option, no subcommands.
             for (int i = root.Options.Count - 1; i >= 0; i--)
                 if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot, audioOut })
+            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot, record, replay, audioOut })
                 root.Options.Add(o);
         }
     }
@@ -67,7 +69,7 @@ public static class CommandLine
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
             if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
             {
-                r.AddError($"{name}: \"{text}\" is not a whole number");
+                r.AddError($"{name}: {ShownText.Quote(text)} is not a whole number");
                 return null;
             }
             if (v < min || v > max)
@@ -83,7 +85,7 @@ public static class CommandLine
     {
         if (value == null) return;
         foreach (var a in allowed) if (a == value) return;
-        r.AddError($"{name}: \"{value}\" is not one of {string.Join(", ", allowed)}");
+        r.AddError($"{name}: {ShownText.Quote(value)} is not one of {string.Join(", ", allowed)}");
     }
 
     /// <summary>
@@ -108,6 +110,24 @@ public static class CommandLine
             WriteUsage(o.root, error);
             return ExitUsage;
         }
+        if (result.GetValue(o.replay) != null)
+        {
+            // A replay brings its own race: the options that choose or drive one cannot come with it.
+            foreach (var (opt, given) in new (string, bool)[]
+            {
+                ("--scene", result.GetResult(o.scene) is { Implicit: false }), ("--map", result.GetValue(o.map) != null),
+                ("--mode", result.GetValue(o.mode) != null), ("--car", result.GetValue(o.car) != null),
+                ("--seed", result.GetValue(o.seed) != null), ("--input", result.GetValue(o.input) != null),
+                ("--autopilot", result.GetValue(o.autopilot)), ("--record", result.GetValue(o.record) != null),
+            })
+            {
+                if (!given) continue;
+                error.WriteLine($"lanerush: --replay plays a recorded race and cannot be combined with {opt}");
+                error.WriteLine();
+                WriteUsage(o.root, error);
+                return ExitUsage;
+            }
+        }
         options = new LaunchOptions
         {
             Scene = result.GetValue(o.scene) ?? "Start",
@@ -123,6 +143,8 @@ public static class CommandLine
             Autopilot = result.GetValue(o.autopilot),
             ReportPath = result.GetValue(o.report),
             ScreenshotPath = result.GetValue(o.screenshot),
+            RecordPath = result.GetValue(o.record),
+            ReplayPath = result.GetValue(o.replay),
             AudioOutPath = result.GetValue(o.audioOut),
         };
         return null;
@@ -139,9 +161,7 @@ public static class CommandLine
     static void WriteUsage(RootCommand root, TextWriter w)
         => root.Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = w, Error = w });
 
-    static string OneLine(string s)
-    {
-        var parts = s.Split(new[] { '\n', '\r', '\t' }, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return string.Join(" ", parts);
-    }
+    // The parser's own messages (an unknown option) quote the argument as given: its control characters
+    // are escaped too, so the line cannot act on the terminal.
+    static string OneLine(string s) => ShownText.Clean(s.Trim());
 }

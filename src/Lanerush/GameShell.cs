@@ -33,7 +33,19 @@ public static class GameShell
         Debug.OpenFile(LogPath());
         Debug.Log($"Lanerush start: scene {options.Scene}, {(options.Headless ? "headless" : "window")}, seed {seed}, host {options.Host.ToString().ToLowerInvariant()}");
 
-        PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
+        // A replay plays on the store it recorded, in memory only: it pays and stores nothing.
+        if (options.Replay is { } replay)
+        {
+            var playback = ReplayPlayback.Install(replay, applyScreen: options.Headless);
+            if (!options.Headless) ReplayViewer.Attach(playback);
+            Debug.Log($"replaying {options.ReplayPath}: {replay.header.scene}, {replay.header.mode}, car {replay.header.car}, {replay.frames.Length} frames");
+        }
+        else
+        {
+            PlayerPrefs.Open(options.PrefsPath ?? PlayerPrefs.DefaultPath());
+            ReplayRecorder.Install(ReplayLibrary.DefaultFolder(), options.RecordPath, seed, options.Headless);
+            GhostCar.Install(ReplayLibrary.DefaultFolder());
+        }
         GameScenes.RegisterAll();
         DesktopRace.Install(options);
         try { GameBoot.Boot(options); }
@@ -46,10 +58,13 @@ public static class GameShell
         }
 
         IPlatform platform;
-        if (options.Headless) platform = new HeadlessPlatform();
+        var recorded = options.Replay?.header;
+        if (options.Headless) platform = recorded != null ? new HeadlessPlatform(recorded.screenWidth, recorded.screenHeight) : new HeadlessPlatform();
         else
         {
-            try { platform = new RaylibPlatform(WindowSize()); }
+            // A replay is watched at the size it was recorded at, so its clicks land where they did.
+            var window = recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : WindowSize();
+            try { platform = new RaylibPlatform(window); }
             catch (Exception e)
             {
                 Console.Error.WriteLine($"lanerush: the game window cannot be opened: {e.Message.Replace('\n', ' ')} (try --headless)");
@@ -58,6 +73,8 @@ public static class GameShell
             }
             // The window opens the sound device itself; a second stream would drain the same ring.
             AudioSystem.output ??= RaylibAudioOutput.TryOpen();
+            // A window draws, so the map screen can take its pictures of the maps' roads.
+            MapPictures.renderable = true;
         }
         if (options.AudioOutPath is { } wav && !RecordAudio(wav))
         {

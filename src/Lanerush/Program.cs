@@ -17,6 +17,16 @@ public static class Program
             }
             options = options with { Input = script };
         }
+        if (options.ReplayPath is { } replayPath)
+        {
+            var replay = ReplayPlayback.Load(replayPath, out var error);
+            if (replay == null)
+            {
+                Console.Error.WriteLine("lanerush: " + error);
+                return CommandLine.ExitUsage;
+            }
+            options = ReplayPlayback.OptionsFor(replay.header, options) with { Replay = replay };
+        }
         return GameShell.Run(options);
     }
 }

@@ -44,7 +44,8 @@ internal sealed class ShutdownSignals : IDisposable
         Application.Quit();
         if (finished.Wait(grace)) return true;
         Debug.LogError($"{signal}: the game did not stop within {grace.TotalSeconds:0} s; saving the preferences and ending");
-        try { PlayerPrefs.Flush(); } catch (Exception e) { Debug.LogException(e); }
+        // Never wait long on the store: the stuck main thread may be holding it.
+        try { if (!PlayerPrefs.Flush(TimeSpan.FromSeconds(1))) Debug.LogError($"{signal}: the preferences could not be saved"); } catch (Exception e) { Debug.LogException(e); }
         return false;
     }
 

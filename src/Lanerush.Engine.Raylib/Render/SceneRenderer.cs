@@ -81,7 +81,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             while (j >= 0 && Key(order[j]) > Key(c)) { order[j + 1] = order[j]; j--; }
             order[j + 1] = c;
         }
-        foreach (var cam in order) DrawCamera(world, cam, screenWidth, screenHeight);
+        foreach (var cam in order)
+        {
+            cam.onPreRender?.Invoke(cam);
+            DrawCamera(world, cam, screenWidth, screenHeight);
+            cam.onPostRender?.Invoke(cam);
+        }
     }
 
     /// <summary>True when an enabled screen camera clears the whole screen with a colour or the sky.</summary>

@@ -37,18 +37,21 @@ public static class Debug
     public static void Log(object? message) => Write(message?.ToString() ?? "null", false);
     public static void LogWarning(string message) => Write("warning: " + message, false);
     public static void LogError(string message) => Write(message, true);
+    /// <summary>An error counted and written to the log file and listeners but not to the console, for a
+    /// fault that its caller reports on the console in its own words.</summary>
+    public static void LogErrorOffConsole(string message) => Write(message, true, console: false);
     public static void LogException(Exception e) => Write(e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace, true);
 
     public static void ResetCounters() { errorCount = 0; }
 
-    static void Write(string message, bool error)
+    static void Write(string message, bool error, bool console = true)
     {
         lock (gate)
         {
             if (error) errorCount++;
             var line = (error ? "[error] " : "[debug] ") + message;
-            if (error) Console.Error.WriteLine(line);
-            else if (consoleDebug) Console.Out.WriteLine(line);
+            if (console && error) Console.Error.WriteLine(line);
+            else if (console && consoleDebug) Console.Out.WriteLine(line);
             file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
         }
         try { logged?.Invoke(message, error); } catch { /* a listener must not break logging */ }

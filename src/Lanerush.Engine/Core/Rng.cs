@@ -13,6 +13,16 @@ public static class Rng
         if (s0 == 0 && s1 == 0) s1 = 1;
     }
 
+    /// <summary>The generator's whole state, so a recorded stretch can be played again from the same point.</summary>
+    public static (ulong, ulong) GetState() => (s0, s1);
+
+    /// <summary>Puts back a state taken with <see cref="GetState"/>.</summary>
+    public static void SetState((ulong, ulong) state)
+    {
+        (s0, s1) = state;
+        if (s0 == 0 && s1 == 0) s1 = 1;
+    }
+
     static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

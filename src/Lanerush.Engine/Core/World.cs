@@ -45,8 +45,16 @@ public sealed class World
     double accumulator;
     public bool inFrame { get; private set; }
 
+    /// <summary>Game time not yet taken by a physics step (a recorded race starts from the same share).</summary>
+    public double stepAccumulator { get => accumulator; set => accumulator = Math.Max(0, value); }
+
     /// <summary>Fraction of a physics step between the last physics state and the drawn frame.</summary>
     public float interpolationAlpha => (float)(accumulator / Time._fixedDeltaTime);
+
+    /// <summary>Raised just before the frame is drawn and just after: a viewer may move a camera for the picture alone.</summary>
+    public event Action? BeforeRender, AfterRender;
+    internal void RaiseBeforeRender() => BeforeRender?.Invoke();
+    internal void RaiseAfterRender() => AfterRender?.Invoke();
 
     /// <summary>Raised at the end of every frame, after deferred destruction (scene loads and flushes hook here).</summary>
     public event Action? FrameEnded;
@@ -65,10 +73,14 @@ public sealed class World
 
     internal void SetActiveScene(Scene s) { activeScene = s; }
 
+    const int RegistryCapacity = 128;
+
     /// <summary>A list of active components of one kind, kept by the components themselves (cameras, renderers, canvases).</summary>
     public List<T> Registry<T>() where T : class
     {
-        if (!registries.TryGetValue(typeof(T), out var l)) registries[typeof(T)] = l = new List<T>();
+        // Room for a race's worth from the start: a list that grows when one more object switches on
+        // mid-race (a police car joining a chase) would allocate in the middle of a frame.
+        if (!registries.TryGetValue(typeof(T), out var l)) registries[typeof(T)] = l = new List<T>(RegistryCapacity);
         return (List<T>)l;
     }
 

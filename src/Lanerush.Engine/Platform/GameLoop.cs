@@ -3,6 +3,9 @@ namespace Lanerush.Engine;
 /// <summary>Runs the player loop on a backend.</summary>
 public static class GameLoop
 {
+    /// <summary>Sees each frame's input after the backend's poll (recording and playing back races), or null.</summary>
+    public static IFrameTap? frameTap { get; set; }
+
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public static int framesRun { get; private set; }
 
@@ -20,16 +23,35 @@ public static class GameLoop
         {
             float dt = 0f;
             try { dt = platform.BeginFrame(); } catch (Exception e) { Debug.LogException(e); }
-            try { UiSystem.ProcessInput(world); } catch (Exception e) { Debug.LogException(e); }
-            try { world.Simulate(dt); } catch (Exception e) { Debug.LogException(e); }
-            try { AudioSystem.Tick(world, dt); } catch (Exception e) { Debug.LogException(e); }
+            var tap = frameTap;
+            int runs = 1;
+            if (tap != null)
+                try { runs = Math.Max(0, tap.FramesBeforePicture(dt)); } catch (Exception e) { Debug.LogException(e); }
+            for (int k = 0; k < runs; k++)
+            {
+                if (k > 0)
+                {
+                    // A frame drawn with the next: it ends as any frame does before the next one starts.
+                    try { world.EndFrame(); } catch (Exception e) { Debug.LogException(e); }
+                    Input.BeginFrame();
+                }
+                float frameDt = dt;
+                if (tap != null)
+                    try { frameDt = tap.OnFrameInput(dt); } catch (Exception e) { Debug.LogException(e); }
+                try { UiSystem.ProcessInput(world); } catch (Exception e) { Debug.LogException(e); }
+                try { world.Simulate(frameDt); } catch (Exception e) { Debug.LogException(e); }
+                try { AudioSystem.Tick(world, frameDt); } catch (Exception e) { Debug.LogException(e); }
+            }
+            try { world.RaiseBeforeRender(); } catch (Exception e) { Debug.LogException(e); }
             try { platform.Render(world); } catch (Exception e) { Debug.LogException(e); }
+            try { world.RaiseAfterRender(); } catch (Exception e) { Debug.LogException(e); }
             framesRun++;
             bool last = (maxFrames > 0 && framesRun >= maxFrames) || Application.quitRequested || platform.CloseRequested;
             if (last && beforeLastPresent != null)
                 try { beforeLastPresent(); } catch (Exception e) { Debug.LogException(e); }
             try { platform.Present(); } catch (Exception e) { Debug.LogException(e); }
-            try { world.EndFrame(); } catch (Exception e) { Debug.LogException(e); }
+            if (runs > 0)
+                try { world.EndFrame(); } catch (Exception e) { Debug.LogException(e); }
             if (perFrame != null)
                 try { perFrame(); } catch (Exception e) { Debug.LogException(e); }
         }

@@ -13,7 +13,7 @@ namespace Lanerush.Engine;
 /// <see cref="Flush"/>, which the game calls at scene changes, at exit and every few seconds.
 /// A value of the wrong kind reads as the default.
 /// </summary>
-public static class PlayerPrefs
+public static partial class PlayerPrefs
 {
     enum Kind { Int, Float, Text }
 
@@ -39,6 +39,18 @@ public static class PlayerPrefs
     /// <summary>The store's file, or null for a store kept only in memory.</summary>
     public static string? FilePath => path;
     public static bool HasUnsavedChanges => dirty;
+    static string? saveProblem;
+    // The path holds something that is not a regular file: the store keeps off it.
+    static bool refused;
+
+    /// <summary>
+    /// Why the player's progress cannot be saved right now (the last flush failed, or the store's path
+    /// is not a regular file), or null while saving works.
+    /// </summary>
+    public static string? SaveProblem => saveProblem;
+
+    /// <summary>Raised with the reason whenever saving is found to fail for a new reason.</summary>
+    public static event Action<string>? SaveProblemFound;
 
     /// <summary>Seconds between automatic flushes of unsaved writes.</summary>
     public const float AutoFlushSeconds = 3f;
@@ -56,34 +68,54 @@ public static class PlayerPrefs
     /// Opens the store on a file and reads it. A damaged or unreadable file is moved aside with a
     /// timestamp (<c>FILE.damaged-yyyyMMdd-HHmmss</c>), one error line is logged and the store starts
     /// empty (defaults). A missing file is an empty store; the file is created by the first flush.
+    /// Only a regular file (or a link to one) is a store: a folder, a FIFO or a device in its place is
+    /// left untouched, said in one error line, and the store runs in memory without saving
+    /// (<see cref="SaveProblem"/> tells why).
     /// </summary>
     public static void Open(string? file)
     {
+        string? problem = null;
         lock (gate)
         {
             values.Clear();
             dirty = false;
             lastWriteError = null;
+            saveProblem = null;
+            refused = false;
             path = file;
-            if (file == null || !File.Exists(file)) return;
+            if (file == null) return;
+            var kind = FileKinds.Of(file);
+            if (kind == FileKind.Missing) return;
+            if (kind != FileKind.Regular)
+            {
+                refused = true;
+                problem = saveProblem = $"preference file {file} is not a regular file ({FileKinds.Describe(file)}); it is left as it is, progress cannot be saved, using defaults";
+                Debug.LogError(problem);
+            }
+            else ReadOrSetAside(file);
+        }
+        if (problem != null) SaveProblemFound?.Invoke(problem);
+    }
+
+    static void ReadOrSetAside(string file)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            values.Clear();
+            string aside = AsideName(file);
             try
             {
-                var bytes = File.ReadAllBytes(file);
-                Parse(bytes);
+                File.Move(file, aside);
+                Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}); moved aside to {aside}, using defaults");
             }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                values.Clear();
-                string aside = AsideName(file);
-                try
-                {
-                    File.Move(file, aside);
-                    Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}); moved aside to {aside}, using defaults");
-                }
-                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-                {
-                    Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}) and cannot be moved aside ({OneLine(moveError.Message)}); using defaults");
-                }
+                Debug.LogError($"preference file {file} is damaged ({OneLine(e.Message)}) and cannot be moved aside ({OneLine(moveError.Message)}); using defaults");
             }
         }
     }
@@ -100,6 +132,16 @@ public static class PlayerPrefs
     static string OneLine(string s) => s.Replace('\n', ' ').Replace('\r', ' ');
 
     static void Parse(byte[] bytes)
+    {
+        try { ParseDocument(bytes); }
+        catch (InvalidOperationException e)
+        {
+            // A lone surrogate escape (\ud800) is valid JSON but names no character.
+            throw new InvalidDataException("a key or text is not valid Unicode: " + e.Message, e);
+        }
+    }
+
+    static void ParseDocument(byte[] bytes)
     {
         var text = new UTF8Encoding(false, true).GetString(bytes);
         using var doc = JsonDocument.Parse(text);
@@ -163,38 +205,87 @@ public static class PlayerPrefs
     /// Writes unsaved changes to the file atomically: a temporary file beside it, flushed to disk, then
     /// renamed over it, so the file on disk is always the old or the new whole store. Returns false (and
     /// logs, once per distinct failure) when the write fails; the changes stay unsaved for the next flush.
+    /// The temporary file is made afresh and exclusively (a stale one, or a link planted in its place,
+    /// is removed first, never written through). A store that is a symbolic link is written through to
+    /// the link's target, so the link stays.
     /// </summary>
     public static bool Flush()
     {
-        lock (gate)
+        string? problem;
+        bool ok;
+        lock (gate) ok = FlushLocked(out problem);
+        if (problem != null) SaveProblemFound?.Invoke(problem);
+        return ok;
+    }
+
+    /// <summary>
+    /// As <see cref="Flush"/>, but gives up (false) when the store is busy for longer than
+    /// <paramref name="wait"/>: a signal handler must never hang on a stuck main thread.
+    /// </summary>
+    public static bool Flush(TimeSpan wait)
+    {
+        if (!Monitor.TryEnter(gate, wait)) return false;
+        string? problem;
+        bool ok;
+        try { ok = FlushLocked(out problem); }
+        finally { Monitor.Exit(gate); }
+        if (problem != null) SaveProblemFound?.Invoke(problem);
+        return ok;
+    }
+
+    // problem: set when this flush found a new reason why saving fails.
+    static bool FlushLocked(out string? problem)
+    {
+        problem = null;
+        if (path == null) { dirty = false; return true; }
+        if (!dirty) return true;
+        if (refused) return false;
+        string target = path, tmp = path + ".tmp";
+        try
         {
-            if (path == null) { dirty = false; return true; }
-            if (!dirty) return true;
-            var tmp = path + ".tmp";
-            try
+            target = WriteTarget(path);
+            tmp = target + ".tmp";
+            var kind = FileKinds.Of(target);
+            if (kind != FileKind.Regular && kind != FileKind.Missing)
+                throw new IOException($"it is not a regular file ({FileKinds.Describe(target)})");
+            var dir = Path.GetDirectoryName(Path.GetFullPath(target))!;
+            Directory.CreateDirectory(dir);
+            // Removes a link, never what it points to; a folder in the way fails here.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-                Directory.CreateDirectory(dir);
-                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    var bytes = Serialize();
-                    fs.Write(bytes);
-                    fs.Flush(flushToDisk: true);
-                }
-                File.Move(tmp, path, overwrite: true);
-                dirty = false;
-                lastWriteError = null;
-                return true;
+                var bytes = Serialize();
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* the next flush replaces it */ }
-                var message = $"preference file {path} cannot be written: {OneLine(e.Message)}";
-                if (message != lastWriteError) Debug.LogError(message);
-                lastWriteError = message;
-                return false;
-            }
+            File.Move(tmp, target, overwrite: true);
+            dirty = false;
+            lastWriteError = null;
+            saveProblem = null;
+            return true;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            try { if (FileKinds.Of(tmp) == FileKind.Regular) File.Delete(tmp); } catch (Exception) { /* the next flush replaces it */ }
+            var message = $"preference file {path} cannot be written: {OneLine(e.Message)}";
+            if (message != lastWriteError)
+            {
+                Debug.LogError(message);
+                problem = message;
+            }
+            lastWriteError = message;
+            saveProblem = message;
+            return false;
+        }
+    }
+
+    // The file a flush replaces: the store itself, or the final target when the store is a symbolic link.
+    static string WriteTarget(string file)
+    {
+        var info = new FileInfo(file);
+        if (info.LinkTarget == null) return file;
+        var final = File.ResolveLinkTarget(file, returnFinalTarget: true);
+        return final?.FullName ?? file;
     }
 
     static byte[] Serialize()
@@ -222,5 +313,5 @@ public static class PlayerPrefs
     }
 
     /// <summary>Forgets everything in memory and detaches from the file (tests).</summary>
-    public static void ResetInMemory() { lock (gate) { values.Clear(); path = null; dirty = false; lastWriteError = null; } }
+    public static void ResetInMemory() { lock (gate) { values.Clear(); path = null; dirty = false; lastWriteError = null; saveProblem = null; refused = false; } }
 }

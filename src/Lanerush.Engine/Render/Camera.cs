@@ -22,6 +22,11 @@ public sealed class Camera : RegisteredComponent<Camera>
     public RenderTexture? targetTexture;
     /// <summary>Layers the camera draws (bit n for layer n).</summary>
     public int cullingMask = -1;
+    /// <summary>
+    /// Called just before and just after this camera draws (in a window only), for a camera that needs
+    /// the scene's light and fog set its own way, such as one that pictures another place into a texture.
+    /// </summary>
+    public Action<Camera>? onPreRender, onPostRender;
 
     /// <summary>True when the camera paints a background (colour or sky); false clears depth only.</summary>
     public bool clearColor

@@ -58,10 +58,13 @@ public static class SceneManager
 
     /// <summary>Raised after a scene's builder has run and the scene is active.</summary>
     public static event Action<Scene>? sceneLoaded;
+    /// <summary>Raised when a new scene is active and empty, just before its builder runs.</summary>
+    public static event Action<Scene>? sceneBuilding;
     /// <summary>Raised before the old scene's objects are destroyed.</summary>
     public static event Action<Scene>? sceneUnloading;
 
     internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
+    internal static void RaiseBuilding(Scene s) => sceneBuilding?.Invoke(s);
     internal static void RaiseUnloading(Scene s) => sceneUnloading?.Invoke(s);
 
     static int Require(string name)
@@ -132,6 +135,8 @@ public sealed class SceneManagerState
         world.AddLoadedScene(scene);
         world.SetActiveScene(scene);
         bool wasInFrame = world.inFrame;
+        try { SceneManager.RaiseBuilding(scene); }
+        catch (Exception e) { Debug.LogException(e); }
         try { SceneManager.BuilderOf(index)(scene); }
         catch (Exception e) { Debug.LogException(e); }
         _ = wasInFrame;

@@ -81,6 +81,43 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     protected internal override void Awake() { base.Awake(); RefreshShownValue(); }
 
+    /// <summary>Confirm opens the list on the chosen entry; in the open list it takes the entry under the keys.</summary>
+    protected internal override bool OnSubmit()
+    {
+        if (!IsInteractable()) return false;
+        if (expanded) { Choose(hoverIndex >= 0 ? hoverIndex : _value); return true; }
+        Show();
+        if (expanded) hoverIndex = _value;
+        return true;
+    }
+
+    /// <summary>Open: up and down walk the entries. Closed: left and right step the value; up and down move the focus on.</summary>
+    protected internal override bool OnMove(MoveDirection d)
+    {
+        if (expanded)
+        {
+            int at = hoverIndex >= 0 ? hoverIndex : _value;
+            if (d == MoveDirection.Up) at--;
+            else if (d == MoveDirection.Down) at++;
+            hoverIndex = Math.Clamp(at, 0, Math.Max(0, options.Count - 1));
+            return true;
+        }
+        if (d is MoveDirection.Left or MoveDirection.Right && options.Count > 0)
+        {
+            value = Math.Clamp(_value + (d == MoveDirection.Right ? 1 : -1), 0, options.Count - 1);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Back closes an open list without changing the value.</summary>
+    protected internal override bool OnCancel()
+    {
+        if (!expanded) return false;
+        Hide();
+        return true;
+    }
+
     protected internal override void OnDisable() { base.OnDisable(); Hide(); }
 
     /// <summary>Screen rectangle of the open list and the height of one entry, pixels.</summary>

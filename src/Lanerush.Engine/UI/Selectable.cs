@@ -13,6 +13,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Graphic? targetGraphic;
     public Transition transition = Transition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
+    /// <summary>How the keys and the pad move the focus to and from this element.</summary>
+    public Navigation navigation = Navigation.defaultNavigation;
     bool hovered, pressed;
     Graphic? tinted;
 
@@ -25,6 +27,27 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>True while a pointer (or a key bound to this element) holds it down.</summary>
     public bool isPressed => pressed;
     public bool isHighlighted => hovered;
+
+    /// <summary>True while this element holds the keyboard and pad focus.</summary>
+    public bool isFocused => UiFocus.current == this;
+
+    /// <summary>Gives this element the focus (see <see cref="UiFocus.Focus"/>).</summary>
+    public void Select() => UiFocus.Focus(this);
+
+    /// <summary>
+    /// A direction key while focused. True when the element used it itself (a slider's value, an open
+    /// list's entry); false lets the focus move on to a neighbour.
+    /// </summary>
+    protected internal virtual bool OnMove(MoveDirection direction) => false;
+
+    /// <summary>
+    /// Confirm (Enter, Space, pad A) while focused. The default presses the element as a pointer would:
+    /// down, up and click to every handler on its object. True when the key was used.
+    /// </summary>
+    protected internal virtual bool OnSubmit() => UiSystem.Tap(gameObject);
+
+    /// <summary>Back (Esc, pad B) while focused; true when the element used it itself (closing an open list).</summary>
+    protected internal virtual bool OnCancel() => false;
 
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 

@@ -33,6 +33,31 @@ public sealed class Slider : Selectable, IDragHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    /// <summary>How far one arrow press moves the value; 0 takes a twentieth of the range (at least 1 for whole numbers).</summary>
+    public float keyStep;
+
+    float Step()
+    {
+        if (keyStep > 0f) return keyStep;
+        float range = MathF.Abs(_max - _min) / 20f;
+        return _wholeNumbers ? MathF.Max(1f, MathF.Round(range)) : range;
+    }
+
+    /// <summary>Left and right (up and down when upright) move the value by a step; the other two move the focus on.</summary>
+    protected internal override bool OnMove(MoveDirection d)
+    {
+        bool along = horizontal ? d is MoveDirection.Left or MoveDirection.Right : d is MoveDirection.Up or MoveDirection.Down;
+        if (!along) return false;
+        bool up = d is MoveDirection.Right or MoveDirection.Up;
+        if (reversed) up = !up;
+        float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
+        value = Mathx.Clamp(_value + (up ? Step() : -Step()), lo, hi);
+        return true;
+    }
+
+    /// <summary>Confirm on a slider does nothing more than show it has the focus.</summary>
+    protected internal override bool OnSubmit() => true;
+
     void Set(float v, bool notify)
     {
         if (float.IsNaN(v)) return;

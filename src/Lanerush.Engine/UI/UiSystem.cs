@@ -6,7 +6,7 @@ namespace Lanerush.Engine;
 /// Entry points of the UI toolkit for the player loop and the backends: pointer routing at the start of
 /// a frame, drawing after the 3D picture, and presses of named elements by keys and scripts.
 /// </summary>
-public static class UiSystem
+public static partial class UiSystem
 {
     enum Kind { Enter, Exit, Down, Up, Click, Drag }
 
@@ -207,7 +207,8 @@ public static class UiSystem
         {
             // The open list covers everything: nothing under it is hovered.
             s.overUi = true;
-            s.open.hoverIndex = s.open.ItemAt(pos);
+            // Only a moving pointer picks the entry, so the keys can walk the list under a still mouse.
+            if (e.delta != Vector2.Zero || Input.GetMouseButtonDown(0)) s.open.hoverIndex = s.open.ItemAt(pos);
         }
         else
         {
@@ -271,6 +272,8 @@ public static class UiSystem
             s.pressing = false; s.press = s.click = s.drag = null;
             if (pressed != null) Send(pressed, Kind.Up, e);
         }
+
+        ProcessFocus(s, e, hit);
     }
 
     /// <summary>Exit for objects the pointer left, enter for those it reached, each from the deepest up.</summary>
@@ -372,13 +375,23 @@ public static class UiSystem
         lastPainter = painter;
         BuildNodes(s, world);
         var nodes = s.nodes;
+        // The focus ring draws right after the focused element and everything inside it, so a pop-up over it still covers it.
+        int ring = RingNode(s);
+        Transform? ringRoot = ring >= 0 ? nodes[ring].go.transform : null;
         for (int i = 0; i < nodes.Count; i++)
         {
+            if (ringRoot != null && i > ring && !IsDescendant(nodes[i].go.transform, ringRoot))
+            {
+                try { DrawRing(s, ring, painter); } catch (Exception e) { Debug.LogException(e); }
+                ringRoot = null;
+            }
             var g = nodes[i].graphic;
             if (g == null) continue;
             try { g.OnDraw(painter, nodes[i].quad); }
             catch (Exception e) { Debug.LogException(e); }
         }
+        if (ringRoot != null)
+            try { DrawRing(s, ring, painter); } catch (Exception e) { Debug.LogException(e); }
         if (s.open != null)
         {
             if (s.open.isActiveAndEnabled) s.open.DrawList(painter);

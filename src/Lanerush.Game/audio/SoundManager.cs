@@ -138,12 +138,16 @@ public sealed class SoundManager : Behaviour
         musicAudioCSource.Stop();
     }
 
-    public void PlayAudio(string name)
+    public void PlayAudio(string name) => PlayAudio(name, 0f);
+
+    /// <summary>Plays a clip on the effects source, heard to the left (−1) or the right (1) by <paramref name="pan"/>.</summary>
+    public void PlayAudio(string name, float pan)
     {
         if (mute) return;
         var clip = Lookup(name);
         if (clip == null || btnAudioSource == null) return;
         btnAudioSource.clip = clip;
+        btnAudioSource.panStereo = Math.Clamp(pan, -1f, 1f);
         Restart(btnAudioSource);
     }
 

@@ -16,6 +16,8 @@ public static class GameBoot
         HostHooks.SetTestMode = GameManager.SetTestMode;
         HostHooks.SubmitScore = (board, score) => GameManager.submitScore(board, (int)Math.Min(score, int.MaxValue));
         HostHooks.UnlockAchievement = GameManager.unlockAchievement;
+        // LANERUSH_EEA=1 puts the desktop inside the consent area, so the consent dialog can be tried.
+        DesktopConfig.locationInEea = Environment.GetEnvironmentVariable("LANERUSH_EEA") == "1";
         DesktopHostSetup.Install(options.Host == HostKind.Desktop);
 
         GameContext.CreateStartupObject();
@@ -27,6 +29,11 @@ public static class GameBoot
         ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
         DesktopServices.Scores = new ProfileScores();
         RunReport.ProfileProvider = () => ProfileReport.Snapshot();
+
+        // Save the launch's own writes at once: a store that cannot be saved is then known before the
+        // title shows, and the title tells the player.
+        SaveWarning.Install();
+        PlayerPrefs.Flush();
     }
 
     /// <summary>The local leaderboard and achievements, read from the profile.</summary>

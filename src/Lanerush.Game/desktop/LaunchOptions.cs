@@ -37,6 +37,13 @@ public sealed record LaunchOptions
     /// <summary>Where to write the mixer's output as a 44.1 kHz stereo WAV, or null.</summary>
     public string? AudioOutPath { get; init; }
 
+    /// <summary>Where to write the replay of the launch's first race as well, or null.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A replay to play back instead of a live launch, read before the launch, or null.</summary>
+    public Replay.ReplayData? Replay { get; init; }
+    /// <summary>Path of that replay, for messages.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The options of this launch; defaults when the game runs without the executable (tests).</summary>
     public static LaunchOptions Current { get; set; } = new();
 }

@@ -13,4 +13,12 @@ public enum ScriptedAction
     Pause,
     /// <summary>A click on the topmost visible, interactable UI element named by the event's target.</summary>
     Click,
+    /// <summary>The menus' confirm key (the bound one, Enter by default).</summary>
+    Confirm,
+    /// <summary>The menus' back key (the bound one, Esc by default).</summary>
+    Back,
+    /// <summary>The up arrow: moves the focus on a screen (and, in a race, is the throttle's arrow).</summary>
+    Up,
+    /// <summary>The down arrow: moves the focus on a screen (and, in a race, is the brake's arrow).</summary>
+    Down,
 }

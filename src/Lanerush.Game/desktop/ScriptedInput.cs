@@ -5,7 +5,8 @@ namespace Lanerush.Game.Desktop;
 /// <summary>
 /// Scripted input read from a file, one event a line:
 /// <c>&lt;seconds of real time&gt; &lt;press|release|tap&gt; &lt;action&gt;</c>, where action is throttle, brake,
-/// left, right, nitro, horn, camera, pause, or <c>click:&lt;scene object name&gt;</c>.
+/// left, right, nitro, horn, camera, pause, the menu actions confirm, back, up and down, or
+/// <c>click:&lt;scene object name&gt;</c>.
 /// Fields are separated by spaces or tabs; everything after the second field is the action, so an object
 /// name may hold spaces. Words are lower case as shown; the time is a non-negative number with a dot.
 /// Blank lines and lines whose first non-blank character is '#' are skipped.
@@ -29,11 +30,11 @@ public sealed class ScriptedInput
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"input file {path} cannot be read: {e.Message.Replace('\n', ' ')}";
+            error = ShownText.Clean($"input file {path} cannot be read: {e.Message.Replace('\n', ' ')}");
             return null;
         }
         var script = Parse(text, out error);
-        if (script == null) error = $"input file {path} {error}";
+        if (script == null) error = $"input file {ShownText.Clean(path)} {error}";
         return script;
     }
 
@@ -67,12 +68,12 @@ public sealed class ScriptedInput
         var parts = line.Split(separators, 3, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 3)
         {
-            reason = $"\"{line}\" is not \"<seconds> <press|release|tap> <action>\"";
+            reason = $"{ShownText.Quote(line)} is not \"<seconds> <press|release|tap> <action>\"";
             return null;
         }
         if (!double.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double t) || !double.IsFinite(t))
         {
-            reason = $"\"{parts[0]}\" is not a time in seconds (a non-negative number such as 1.5)";
+            reason = $"{ShownText.Quote(parts[0])} is not a time in seconds (a non-negative number such as 1.5)";
             return null;
         }
         ScriptedInputKind kind;
@@ -82,7 +83,7 @@ public sealed class ScriptedInput
             case "release": kind = ScriptedInputKind.Release; break;
             case "tap": kind = ScriptedInputKind.Tap; break;
             default:
-                reason = $"\"{parts[1]}\" is not press, release or tap";
+                reason = $"{ShownText.Quote(parts[1])} is not press, release or tap";
                 return null;
         }
         var actionText = parts[2].Trim(' ', '\t');
@@ -110,8 +111,12 @@ public sealed class ScriptedInput
                 case "horn": action = ScriptedAction.Horn; break;
                 case "camera": action = ScriptedAction.Camera; break;
                 case "pause": action = ScriptedAction.Pause; break;
+                case "confirm": action = ScriptedAction.Confirm; break;
+                case "back": action = ScriptedAction.Back; break;
+                case "up": action = ScriptedAction.Up; break;
+                case "down": action = ScriptedAction.Down; break;
                 default:
-                    reason = $"\"{actionText}\" is not an action (throttle, brake, left, right, nitro, horn, camera, pause or click:<name>)";
+                    reason = $"{ShownText.Quote(actionText)} is not an action (throttle, brake, left, right, nitro, horn, camera, pause, confirm, back, up, down or click:<name>)";
                     return null;
             }
         }

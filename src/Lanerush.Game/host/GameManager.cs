@@ -67,6 +67,9 @@ public static class GameManager
         if (!OnDevice) action?.Invoke();
     }
 
+    /// <summary>Whether <see cref="MoreGame"/> shows the game's own more-games panel (test mode or a development run).</summary>
+    public static bool ShowsOwnMoreGames => !OnDevice;
+
     public static void LoadGame(Action? action)
     {
         SetGameState(GameStateWex.GAMEPLAY);

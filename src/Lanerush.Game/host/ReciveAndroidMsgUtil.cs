@@ -31,7 +31,8 @@ public sealed class ReciveAndroidMsgUtil : Behaviour
             var ac = bridge?.myAction;
             if (ac == null) return;
             ac();
-            Debug.LogError("默认奖励发放!");
+            // A reward paid out is a success: logged as information, so it never counts as an error.
+            Debug.Log("默认奖励发放!");
             return;
         }
         if (bridge != null && bridge.TryGetReward(str, out var action) && action != null)

@@ -54,10 +54,16 @@ public sealed class Car
     /// <summary>Coins to pay, or for an ads car the ads still to watch (0 or below once earned).</summary>
     public float Price => unLockType == UnLockType.Ads ? price - adNum : price;
 
-    public bool SpeedMax => speedLevel >= level;
-    public bool BrakeMax => brakeLevel >= level;
-    public bool FuelMax => fuelLevel >= level;
-    public bool AccMax => accLevel >= level;
+    // A track is at its top on the last row: a step beyond it would charge the last row's price again
+    // and change no value, so the garage shows "Max" there and sells nothing more. A level stored past
+    // the last row by an earlier version still reads the last row's value and counts as the top.
+    public bool SpeedMax => speedLevel >= TopLevel;
+    public bool BrakeMax => brakeLevel >= TopLevel;
+    public bool FuelMax => fuelLevel >= TopLevel;
+    public bool AccMax => accLevel >= TopLevel;
+
+    /// <summary>The highest level that improves a track: the last row.</summary>
+    public int TopLevel => Math.Max(level - 1, 0);
 
     static GameDataGet Data => GameDataGet.Instance;
 

@@ -13,8 +13,6 @@ namespace Lanerush.Game.Profile;
 public static class ConfigTables
 {
     public const string Folder = "tables";
-    /// <summary>The game has four maps, one race scene each.</summary>
-    public const int MapCount = 4;
 
     static readonly JsonSerializerOptions options = new()
     {
@@ -109,14 +107,27 @@ public static class ConfigTables
             CheckTrack(r.carAcc, "carAcc", where);
             CheckTrack(r.carBrake == null ? null : Array.ConvertAll(r.carBrake, v => (float)v), "carBrake", where);
             CheckTrack(r.carNos, "carNos", where);
+            CheckDrivable(r.carMaxSpeed![2], "carMaxSpeed", MinTopSpeed, MaxTopSpeed, "top speed", "km/h", where);
+            CheckDrivable(r.carAcc![2], "carAcc", MinAcceleration, MaxAcceleration, "acceleration", "m/s²", where);
         }
+    }
+
+    // What a car can be driven with. Every car keeps at least 28 km/h, so a top speed at or below that
+    // (0, or a tiny one) leaves it stuck at the limit; a huge one moves it metres a step, past the
+    // overtake volumes. Without acceleration it never leaves the slowest speed.
+    public const float MinTopSpeed = 40f, MaxTopSpeed = 400f, MinAcceleration = 0.5f, MaxAcceleration = 50f;
+
+    static void CheckDrivable(float value, string field, float min, float max, string what, string unit, string where)
+    {
+        if (value < min || value > max)
+            throw new ConfigException($"{where}: \"{field}\"[2] is {Num(value)}, the {what} must be {Num(min)} to {Num(max)} {unit}");
     }
 
     static void CheckMaps(MapInfoConfigSheetSerializableSet set, string file)
     {
         var rows = set.MapInfoConfigs;
-        if (rows == null || rows.Length < MapCount)
-            throw new ConfigException($"{file}: \"MapInfoConfigs\" has {rows?.Length ?? 0} rows, the game needs one for each of its {MapCount} maps");
+        if (rows == null || rows.Length < MapList.Count)
+            throw new ConfigException($"{file}: \"MapInfoConfigs\" has {rows?.Length ?? 0} rows, the game needs one for each of its {MapList.Count} maps");
         for (int i = 0; i < rows.Length; i++)
         {
             var r = rows[i];

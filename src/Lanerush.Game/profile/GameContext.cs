@@ -77,7 +77,9 @@ public sealed class GameContext : Behaviour
         catch (ConfigException e)
         {
             startupError = e;
-            Debug.LogError(e.Message);
+            // Counted and kept in the log file; the launch prints the reason on the console once, as its
+            // own "lanerush:" line.
+            Debug.LogErrorOffConsole(e.Message);
         }
     }
 
@@ -97,8 +99,11 @@ public sealed class GameContext : Behaviour
         int carCount = carTemplates!.Length;
         new GameDataGet().RequireCars(carCount);
         _ = new CarManager(carCount);
+        // Each template wears its car's applied paint, so the title's stand, the garage and the race show it.
+        foreach (var car in CarManager.Instance.cars) carTemplates[car.id]?.SetBodyMaterialColor(car.color);
         _ = new PlayerManager();
         _ = new SetManager();
+        KeyBindings.Load();
         _ = new MapManager();
         _ = new GameMgr();
         foreach (var create in ServiceCreators) create(this);

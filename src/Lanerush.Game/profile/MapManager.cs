@@ -12,7 +12,7 @@ public sealed class MapManager
     public MapManager()
     {
         Instance = this;
-        for (int i = 0; i < ConfigTables.MapCount; i++) mapList.Add(new Map(i));
+        for (int i = 0; i < MapList.Count; i++) mapList.Add(new Map(i));
         // Map 0 is always open.
         mapList[0].Locked = false;
         currentMap = mapList[0];

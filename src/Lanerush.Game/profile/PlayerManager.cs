@@ -16,8 +16,11 @@ public sealed class PlayerManager
     public int Coins => player.Coins;
     public int Tickets => player.Tickets;
 
-    /// <summary>Adds to the balance (no bound, no sign check) and flushes.</summary>
-    public void AddCoins(int num) => player.Coins = player.coins + num;
+    /// <summary>Adds to the balance and flushes. The balance stops at the largest whole number rather
+    /// than wrapping round to a negative one.</summary>
+    public void AddCoins(int num) => player.Coins = Saturated(player.coins, num);
+
+    static int Saturated(int balance, int num) => (int)Math.Clamp((long)balance + num, int.MinValue, int.MaxValue);
 
     /// <summary>Spends coins when the balance covers them; a balance exactly equal to the price is enough.</summary>
     public bool GetCoins(int num)
@@ -27,7 +30,7 @@ public sealed class PlayerManager
         return true;
     }
 
-    public void AddTickets(int num) => player.Tickets = player.tickets + num;
+    public void AddTickets(int num) => player.Tickets = Saturated(player.tickets, num);
 
     public bool GetTickets(int num)
     {

@@ -13,7 +13,7 @@ public sealed partial class GameController
     public const int RateRaceCount = 3;
 
     /// <summary>A hard hit on traffic car <paramref name="car"/> has ended the race (the car's contact code has set the race manager's over flag).</summary>
-    public void CarCollisionOver(GameObject car)
+    public void CarCollisionOver(GameObject? car)
     {
         var player = lineCarControl;
         if (player != null)
@@ -24,6 +24,8 @@ public sealed partial class GameController
         }
         SoundManager.Instance?.StopLoopAudio();
         player?.fontLight?.SetActive(false);
+
+        if (player != null) coastFromZ = player.transform.position.Z;
 
         var mode = Mode;
         PlayerManager.Instance?.OfferScore(mode, (int)score);
@@ -40,8 +42,48 @@ public sealed partial class GameController
         OverViewPresenter.Instance?.ShowPanel(oa);
     }
 
-    /// <summary>The timer mode's clock is at or below zero: the score is offered as the timer best. The race goes on.</summary>
-    public void CarTimeOver() => PlayerManager.Instance?.OfferScore(ModeType.Timer, (int)score);
+    /// <summary>Coins this race has paid so far. Each record holds the whole race's totals, so a race
+    /// continued after a crash pays at its next crash only what it earned since the last payment.</summary>
+    public int paidCoins;
+
+    /// <summary>The coins to pay for record <paramref name="oa"/> of this race, and books them as paid.</summary>
+    public int TakePayment(OverArgs oa)
+    {
+        ArgumentNullException.ThrowIfNull(oa);
+        int pay = Math.Max(0, oa.totalCoins - paidCoins);
+        paidCoins = Math.Max(paidCoins, oa.totalCoins);
+        return pay;
+    }
+
+    /// <summary>Seconds on the clock after a continue from a race the clock ended.</summary>
+    public const int ContinueClock = 30;
+
+    /// <summary>The current race was ended by the clock rather than by a crash.</summary>
+    public bool timeUp;
+
+    /// <summary>
+    /// The timer mode's clock is at or below zero: the score is offered as the timer best, and the race
+    /// ends as a crash ends it: the car coasts behind the results, the race is paid, and the continue is
+    /// offered. A race against the clock that went on past zero would never be paid or recorded. A
+    /// continue puts <see cref="ContinueClock"/> seconds back on the clock.
+    /// </summary>
+    public void CarTimeOver()
+    {
+        PlayerManager.Instance?.OfferScore(ModeType.Timer, (int)score);
+        var gm = GameMgr.Instance;
+        if (gm == null || gm.over) return;
+        timeUp = true;
+        gm.over = true;
+        var car = lineCarControl;
+        car?.lineCarAudio?.source?.Stop();
+        CarCollisionOver(null);
+        // As after a crash: nothing pushes the coasting car about (a motorbike stays solid).
+        if (car != null && !car.isMoto)
+        {
+            if (car.rigi != null) car.rigi.isKinematic = true;
+            if (car.collider != null) car.collider.isTrigger = true;
+        }
+    }
 
     /// <summary>Continue after a rewarded advertisement: the car back on the road, the results closed (skipping a payment not yet made), a countdown back into the race.</summary>
     public void GetLife()
@@ -49,7 +91,15 @@ public sealed partial class GameController
         var gm = GameMgr.Instance;
         // Only a crashed race can be continued.
         if (gm == null || !gm.over) return;
+        if (lineCarControl != null) coastLength += lineCarControl.transform.position.Z - coastFromZ;
         lineCarControl?.GetLife();
+        if (timeUp || (Mode == ModeType.Timer && time <= 0))
+        {
+            time = ContinueClock;
+            timer = 1f;
+            ShowTime();
+        }
+        timeUp = false;
         var over = OverViewPresenter.Instance;
         if (over != null)
         {

@@ -121,7 +121,10 @@ public sealed partial class GameController
         if (car == null) return;
         float dt = Step;
 
-        CheckSpeed();
+        // Once a crash (or the clock) has ended the race, the wreck's coast behind the results earns
+        // nothing: no points, no distance, no time at speed or in the opposite lanes, no clock.
+        bool ended = GameMgr.Instance is { over: true };
+        if (!ended) CheckSpeed();
         if (overtake) OvertakeTime();
 
         var carPos = car.transform.position;
@@ -153,9 +156,10 @@ public sealed partial class GameController
             controls?.UpdateImgFull(car.Fuel);
         }
 
-        UpdateDistanceAndSomeThing();
+        if (!ended) UpdateDistanceAndSomeThing();
 
-        GameInfoViewPresenter.Instance?.UpdateCurrentSpeed(car.CurrentSpeed);
+        // The speedometer shows the road the car really covers (more than the engine's speed in the cockpit view).
+        GameInfoViewPresenter.Instance?.UpdateCurrentSpeed(car.RoadSpeed);
     }
 
     /// <summary>After all updates: the camera holder eases into its slot; in slot 1 the camera also follows the nitro targets.</summary>

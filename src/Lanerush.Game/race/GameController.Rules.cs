@@ -9,6 +9,8 @@ public sealed partial class GameController
     public const float PickupClockRate = 5f;
     /// <summary>Points per overtake per combo step.</summary>
     public const int OvertakePoints = 100;
+    /// <summary>How far to its side a pass's whoosh is heard (stereo pan, 0 centre, 1 one side).</summary>
+    public const float PassPan = 0.65f;
     // Whole seconds made of fixed steps do not add up exactly in floats (fifty 0.02 s steps leave 1.5e-8
     // of a second); without this slack the clock would lose a second only every 51 steps.
     const float ClockSlack = 1e-4f;
@@ -45,7 +47,8 @@ public sealed partial class GameController
         var car = lineCarControl;
         if (car == null || car.CurrentSpeed < GameMgr.HighSpeed) return;
         FirstTip(TStype.OverTake);
-        SoundManager.Instance?.PlayAudio(MusicName.CC);
+        // The pass's whoosh comes from the passed car's side.
+        SoundManager.Instance?.PlayAudio(MusicName.CC, isRight ? PassPan : -PassPan);
         miss += 1;
         Achievements.CheckUndeath(miss);
         if (overtake) FirstTip(TStype.OverTakeCombo);
@@ -78,7 +81,7 @@ public sealed partial class GameController
         var car = lineCarControl;
         if (car == null) return;
         var root = GamePlay.Instance;
-        distance = car.transform.position.Z - (root != null ? root.transform.position.Z : 0f);
+        distance = car.transform.position.Z - (root != null ? root.transform.position.Z : 0f) - coastLength;
         Achievements.CheckAroundTheWorld(distance);
         distance *= 0.001f;
         switch (Mode)

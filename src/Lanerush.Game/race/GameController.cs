@@ -61,6 +61,11 @@ public sealed partial class GameController
     /// <summary>The player car.</summary>
     public LineCarControl? lineCarControl;
 
+    /// <summary>Metres the wreck slid on behind the results in the crashes this race was continued from; the distance leaves them out.</summary>
+    public float coastLength;
+    /// <summary>The car's z when the race last ended, where the current coast began.</summary>
+    public float coastFromZ;
+
     /// <summary>The last result record made by a crash in this race.</summary>
     public OverArgs? overArgs;
 

@@ -69,6 +69,10 @@ public sealed class GamePlay : Behaviour
 
         gm.LoadGame();
         gc.InitPlayer();
+        // Traffic already on the road ahead while the start camera sweeps in; the spawn points take
+        // over when the countdown ends.
+        if (spawnParent != null && car != null) spawnParent.PlaceOpeningTraffic(car.transform.position);
+        if (car != null) RaceFx.Create(car);
 
         var pm = PlayerManager.Instance;
         if (pm.PlayGameNum == 1) PauseViewPresenter.Instance?.CreateReminder();

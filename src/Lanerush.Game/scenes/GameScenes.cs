@@ -3,14 +3,15 @@ using Lanerush.Engine;
 namespace Lanerush.Game.Scenes;
 
 /// <summary>
-/// The game's scenes in build order: "Start" 0, "Garage" 1, "Play0".."Play3" 2..5. The order is fixed
-/// here; each scene's content comes from a builder that its own file registers with <see cref="Register"/>,
+/// The game's scenes in build order: "Start" 0, "Garage" 1, then the race scene of each map of
+/// <see cref="Race.MapList"/> ("Play0".."Play3" 2..5). The order is fixed here; each scene's content comes from a builder that its own file registers with <see cref="Register"/>,
 /// before or after <see cref="RegisterAll"/>. A scene whose builder is not registered loads empty.
 /// </summary>
 public static class GameScenes
 {
     /// <summary>Scene names by build index.</summary>
-    public static readonly IReadOnlyList<string> BuildOrder = new[] { "Start", "Garage", "Play0", "Play1", "Play2", "Play3" };
+    public static readonly IReadOnlyList<string> BuildOrder =
+        new[] { "Start", "Garage" }.Concat(Race.MapList.All.Select(m => m.sceneName)).ToArray();
 
     static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
 

@@ -3,11 +3,13 @@ using Lanerush.Engine;
 
 namespace Lanerush.Game.Scenes;
 
-/// <summary>The title scene: the car on its stand beside the highway, the game's name, PLAY and QUIT, and the map strip.</summary>
+/// <summary>
+/// The title scene: the car on its stand beside the highway with traffic going by, the game's name, PLAY,
+/// MORE and QUIT, the quit panel, the promotion panel, and the launch's persistent roots with the
+/// advertising-consent check and its dialog.
+/// </summary>
 public static class StartScene
 {
-    /// <summary>Caption of the map strip.</summary>
-    public const string Title = "Lanerush 地图选择";
     public const string GameName = "Lanerush";
 
     /// <summary>Width of the dark wash behind the title, in canvas units.</summary>
@@ -35,12 +37,16 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        PersistentRoots();
         // The stand sits right of the screen's middle, leaving the left for the title and buttons.
         var showcase = MenuStage.Build(new Vector3(-3.6f, 2.1f, -7.6f), new Vector3(-1.7f, 0.55f, 0f), 42f, 22f);
+        TitleTraffic.Build(MenuStage.RoadX, 7);
+        MapPictures.Ensure();
 
         var canvas = UiKit.Canvas("MenuCanvas", 0);
         canvas.AddComponent<CanvasFit>();
         var presenterGo = UiKit.Full("MenuViewPresenter", canvas.transform);
+        presenterGo.SetActive(false);
         var ui = UiKit.Full("Menu", presenterGo.transform);
         var left = new Vector2(0f, 0.5f);
         var t = ui.transform;
@@ -62,21 +68,17 @@ public static class StartScene
         UiKit.Box("Stripe", t, left, new Vector2(110f, 106f), new Vector2(168f, 5f), UiKit.Accent, 2.5f).raycastTarget = false;
         UiKit.Label("txtTagline", t, left, new Vector2(196f, 84f), new Vector2(340f, 24f), "Endless highway racing", 18, UiKit.Dim, TextAnchor.MiddleLeft);
 
-        var play = UiKit.TextButton("btnPlay", t, left, new Vector2(146f, 18f), new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
-        var exit = UiKit.TextButton("btnExit", t, left, new Vector2(146f, -50f), new Vector2(230f, 44f), "QUIT", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.Cross, 18);
-        UiKit.Label("txtHint", t, left, new Vector2(196f, -88f), new Vector2(340f, 18f), "Enter: play", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
-
-        // The map strip along the bottom: pick an open map and go.
-        var strip = UiKit.Card("MapStrip", t, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(800f, 84f), UiKit.Panel, 14f);
-        var caption = UiKit.Label("txtMapCaption", strip.transform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(160f, 60f), Title, 16, Color.white, TextAnchor.MiddleLeft, false);
-        caption.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var chips = new List<MapChip>();
-        if (GameContext.Exists)
-        {
-            var maps = MapManager.Instance.mapList;
-            for (int i = 0; i < maps.Count; i++)
-                chips.Add(FrontKit.MapChip("btnMap" + i, strip.transform, new Vector2(0f, 0.5f), new Vector2(272f + i * 150f, 0f), new Vector2(140f, 70f), maps[i]));
-        }
+        // PLAY, MORE and QUIT stacked from the top; a button left out closes the gap.
+        var column = UiBuilder.Column("Buttons", t, 12f);
+        column.childAlignment = Anchor.Top;
+        column.Rect().AnchorTo(Anchor.Left, new Vector2(31f, -40f), new Vector2(230f, 170f));
+        var play = UiKit.TextButton(UiNames.btnPlay, column.transform, left, Vector2.Zero, new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
+        var more = UiKit.TextButton(UiNames.btnMore, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "MORE", Grey, Icons.Star, 18);
+        var exit = UiKit.TextButton(UiNames.btnExit, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "QUIT", Grey, Icons.Cross, 18);
+        UiKit.Label("txtHint", t, new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(340f, 18f), "Enter  play      Esc  quit", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        var scope = ui.AddComponent<FocusScope>();
+        scope.firstFocus = scope.mainAction = play;
+        scope.backButton = exit;
 
         var cover = UiKit.Full("Loading", presenterGo.transform);
         var shade = cover.AddComponent<Image>();
@@ -87,9 +89,23 @@ public static class StartScene
         var presenter = presenterGo.AddComponent<MenuViewPresenter>();
         presenter.UIGameObject = ui;
         presenter.btnPlay = play;
+        presenter.btnMore = more;
         presenter.btnExit = exit;
         presenter.go = cover;
-        presenter.mapChips = chips.ToArray();
         presenter.showcase = showcase;
+        TitlePopups.BuildQuitPanel(canvas.transform);
+        TitlePopups.BuildPromotion(canvas.transform);
+        presenterGo.SetActive(true);
+    }
+
+    static readonly Color Grey = new(0.22f, 0.24f, 0.3f, 0.95f);
+
+    // The launch's persistent roots: a later copy (the title loaded again) is destroyed as it is made,
+    // so the consent check under the first one runs once a launch.
+    static void PersistentRoots()
+    {
+        var root = new GameObject("LoadLevelUnDestroy");
+        if (root.AddComponent<LoadLevelUnDestroy>().kept) TitlePopups.BuildConsent(root.transform);
+        new GameObject("LoadLevelUnDestroyWex").AddComponent<LoadLevelUnDestroyWex>();
     }
 }

@@ -11,6 +11,11 @@ public sealed class TriggerScore : Behaviour
         var mgr = GameMgr.Instance;
         if (mgr == null || mgr.over) return;
         bool isRight = other.transform.position.X > transform.position.X;
-        mgr.GameController?.OverTake(isRight);
+        var gc = mgr.GameController;
+        if (gc == null) return;
+        int before = gc.miss;
+        gc.OverTake(isRight);
+        // A counted pass: its points fly from the car that was passed.
+        if (gc.miss > before) RaceFx.Instance?.Passed(other.transform.position, gc.overtakeComboCount * GameController.OvertakePoints);
     }
 }

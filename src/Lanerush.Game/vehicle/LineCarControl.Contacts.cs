@@ -83,7 +83,12 @@ public sealed partial class LineCarControl
     {
         enabled = false;
         SetInputEnabled(true);
-        if (simpleColorCorrection != null) simpleColorCorrection.enabled = false;
+        if (simpleColorCorrection != null)
+        {
+            simpleColorCorrection.enabled = false;
+            // The next crash fades from full colour again, not from the grey this one left.
+            simpleColorCorrection.saturation = 1f;
+        }
         if (Body != null) Body.localPosition = Vector3.Zero;
         overZ = 0f;
         if (rigi != null) rigi.isKinematic = false;
@@ -96,6 +101,11 @@ public sealed partial class LineCarControl
         if (GameMgr.Instance != null) GameMgr.Instance.over = false;
         m_GearNum = 1;
         ShowGear(1);
+        // The gear's pull goes back with it: otherwise the car keeps the fifth gear's feeble factor in
+        // first and crawls until the next upshift. A shift that was under way at the crash is dropped.
+        changeGear = changeGearing = false;
+        changeGearTime = 0f;
+        ApplyGear(1);
     }
 
     /// <summary>The race scene's input, if one is alive.</summary>

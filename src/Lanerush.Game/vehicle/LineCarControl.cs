@@ -37,6 +37,17 @@ public sealed partial class LineCarControl : Behaviour
     public GameObject? flame;
     public float maxSteerAngle = 45f;
     public float CurrentSpeed;
+    /// <summary>
+    /// Km/h of road the last step covered: what the speedometer shows. The cockpit view (camera slot 0)
+    /// moves the car 1.3 times as far per step as the other views, by design: seen from the driver's
+    /// seat the road would otherwise feel slow, and the view pays for its narrow sight with more road
+    /// (more distance coins, more cars to pass). So there the shown speed is 1.3 times
+    /// <see cref="CurrentSpeed"/> (a little less while steering); the rules (high speed from 100 km/h,
+    /// the gears, the skids) keep counting <see cref="CurrentSpeed"/>.
+    /// </summary>
+    public float RoadSpeed;
+    /// <summary>How much farther the cockpit view carries the car per step.</summary>
+    public const float CockpitRoadFactor = 1.3f;
     public int full;
     public float speed;
     public float Brake;
@@ -167,12 +178,15 @@ public sealed partial class LineCarControl : Behaviour
             targetAngleCameraXspeed = 0.3f;
         }
 
+        float forward;
         if (CurrentCameraSlot == 0)
         {
-            transform.Translate(Vector3.UnitZ * (dt * speed * MathF.Cos(steer * 0.27925268f) * 1.3f));
+            forward = speed * MathF.Cos(steer * 0.27925268f) * CockpitRoadFactor;
+            transform.Translate(Vector3.UnitZ * (dt * forward));
         }
         else
         {
+            forward = speed;
             transform.Translate(Vector3.UnitZ * (dt * speed));
             for (int i = 0; i < wheelMesh.Length; i++)
                 wheelMesh[i]?.Rotate(speed, 0f, 0f);
@@ -193,6 +207,7 @@ public sealed partial class LineCarControl : Behaviour
         }
 
         CurrentSpeed = speed * 3.6f;
+        RoadSpeed = forward * 3.6f;
         CalculateRevs();
         if (!changeGear) Gear();
         if (!RaceOver)
@@ -331,12 +346,18 @@ public sealed partial class LineCarControl : Behaviour
         int g = m_GearNum;
         if (g >= 1 && g <= 5)
         {
-            changeGearAmplitude = GearAmplitude[g];
+            ApplyGear(g);
             targetCameraZGear = GearCameraKick[g];
             cameraspeedGear = GearCameraRate[g];
-            acc = GearAcc[g] * Acc;
-            targetPointAngleZ = 131f - 34f * g;
         }
+    }
+
+    /// <summary>The pull, bounce height and rev-needle top of gear <paramref name="g"/> (1 to 5).</summary>
+    void ApplyGear(int g)
+    {
+        changeGearAmplitude = GearAmplitude[g];
+        acc = GearAcc[g] * Acc;
+        targetPointAngleZ = 131f - 34f * g;
     }
 
     static readonly string[] GearTexts = { "0", "1", "2", "3", "4", "5" };

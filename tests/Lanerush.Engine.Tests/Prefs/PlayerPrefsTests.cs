@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Lanerush.Engine;
 
@@ -96,6 +97,9 @@ public sealed class PlayerPrefsTests : IDisposable
         { "int that is not whole", Encoding.UTF8.GetBytes("""{"a": {"int": 1.5}}""") },
         { "float out of range", Encoding.UTF8.GetBytes("""{"a": {"float": 1e99}}""") },
         { "two values", Encoding.UTF8.GetBytes("""{"a": {"int": 1, "text": "x"}}""") },
+        { "lone surrogate in a text", Encoding.UTF8.GetBytes("""{"N": {"text": "\ud800"}}""") },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("""{"\udc00x": {"int": 1}}""") },
+        { "lone surrogate in a kind", Encoding.UTF8.GetBytes("""{"N": {"\ud800": 1}}""") },
     };
 
     [Theory]
@@ -206,5 +210,124 @@ public sealed class PlayerPrefsTests : IDisposable
         File.Copy(File1, copy);
         Restart(copy);
         Assert.Equal(2, PlayerPrefs.GetInt("coins"));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    public static TheoryData<string> NotRegularFiles => new() { "fifo", "directory", "link to a device" };
+
+    // Puts something that is not a regular file where the store lives.
+    void Plant(string what)
+    {
+        switch (what)
+        {
+            case "fifo": Assert.Equal(0, mkfifo(File1, 0x1B6)); break;
+            case "directory": Directory.CreateDirectory(File1); break;
+            default: File.CreateSymbolicLink(File1, "/dev/null"); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void Something_other_than_a_regular_file_is_refused_in_one_line_and_left_as_it_is(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Plant(what);
+        var lines = new List<string>();
+        void Listen(string m, bool error) { if (error) lines.Add(m); }
+        Debug.logged += Listen;
+        try
+        {
+            // A FIFO with no writer must not hold the launch.
+            var open = new Thread(() => PlayerPrefs.Open(File1)) { IsBackground = true };
+            open.Start();
+            if (!open.Join(TimeSpan.FromSeconds(5)))
+            {
+                // Let the stuck reader go, so the rest of the tests can take the store.
+                if (what == "fifo") using (File.OpenWrite(File1)) { }
+                Assert.Fail("opening the store did not return");
+            }
+            PlayerPrefs.SetInt("coins", 5);
+            Assert.False(PlayerPrefs.Flush());
+            Assert.False(PlayerPrefs.Flush());
+        }
+        finally { Debug.logged -= Listen; }
+
+        var line = Assert.Single(lines);
+        Assert.Contains("not a regular file", line);
+        Assert.NotNull(PlayerPrefs.SaveProblem);
+        Assert.Equal(5, PlayerPrefs.GetInt("coins"));   // the race goes on in memory
+        Assert.Equal(new[] { File1 }, Directory.GetFileSystemEntries(dir));
+        var info = new FileInfo(File1);
+        if (what == "directory") Assert.True(Directory.Exists(File1));
+        else if (what == "fifo") Assert.Equal("fifo", Kind(File1));
+        else Assert.Equal("/dev/null", info.LinkTarget);
+    }
+
+    static string Kind(string path)
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("stat", new[] { "-c", "%F", path }) { RedirectStandardOutput = true })!;
+        string s = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        return s;
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_temporary_file_is_not_written_through()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(File1 + ".tmp", victim);
+        PlayerPrefs.Open(File1);
+        PlayerPrefs.SetInt("coins", 7);
+        Assert.True(PlayerPrefs.Flush());
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.False(File.Exists(File1 + ".tmp"));
+        Assert.Null(new FileInfo(File1).LinkTarget);
+        Restart(File1);
+        Assert.Equal(7, PlayerPrefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_symlinked_store_is_written_through_to_its_target_and_stays_a_link()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var elsewhere = Directory.CreateDirectory(Path.Combine(dir, "dotfiles")).FullName;
+        var target = Path.Combine(elsewhere, "prefs.json");
+        File.WriteAllText(target, """{"coins": {"int": 5}}""");
+        File.CreateSymbolicLink(File1, target);
+        PlayerPrefs.Open(File1);
+        Assert.Equal(5, PlayerPrefs.GetInt("coins"));
+        PlayerPrefs.SetInt("coins", 6);
+        Assert.True(PlayerPrefs.Flush());
+        Assert.Equal(target, new FileInfo(File1).LinkTarget);
+        Assert.Contains("6", File.ReadAllText(target));
+        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+        Assert.Null(PlayerPrefs.SaveProblem);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_saved_says_why_until_a_save_succeeds()
+    {
+        PlayerPrefs.Open(File1);
+        Assert.Null(PlayerPrefs.SaveProblem);
+        string? heard = null;
+        void Hear(string reason) => heard = reason;
+        PlayerPrefs.SaveProblemFound += Hear;
+        try
+        {
+            Directory.CreateDirectory(File1 + ".tmp");
+            Directory.CreateDirectory(Path.Combine(File1 + ".tmp", "inside"));   // cannot be cleared away either
+            PlayerPrefs.SetInt("coins", 1);
+            Assert.False(PlayerPrefs.Flush());
+            Assert.NotNull(PlayerPrefs.SaveProblem);
+            Assert.Equal(PlayerPrefs.SaveProblem, heard);
+            Directory.Delete(File1 + ".tmp", true);
+            Assert.True(PlayerPrefs.Flush());
+            Assert.Null(PlayerPrefs.SaveProblem);
+        }
+        finally { PlayerPrefs.SaveProblemFound -= Hear; }
     }
 }

@@ -23,11 +23,13 @@ public sealed class FrontEndTests : IDisposable
 
     static string Scene => SceneManager.GetActiveScene().name;
 
+    // As the game loop runs a frame: input, the UI's pointer and focus keys, then the world.
     static void Frames(int n)
     {
         for (int i = 0; i < n; i++)
         {
             Input.BeginFrame();
+            UiSystem.ProcessInput(World.Current);
             World.Current.Frame(1f / 60f);
         }
     }
@@ -40,10 +42,9 @@ public sealed class FrontEndTests : IDisposable
 
     static void PressEnter()
     {
-        Input.BeginFrame();
-        Input.SetKey(KeyCode.Enter, true);
-        World.Current.Frame(1f / 60f);
-        Input.SetKey(KeyCode.Enter, false);
+        Input.SetVirtualKey(KeyCode.Enter, true);
+        Frames(2);
+        Input.SetVirtualKey(KeyCode.Enter, false);
         Frames(3);
     }
 
@@ -52,7 +53,7 @@ public sealed class FrontEndTests : IDisposable
     {
         SceneManager.LoadScene("Start");
         Frames(2);
-        // The main camera looks at the turning stand; the name and the map strip's caption are on screen.
+        // The main camera looks at the turning stand; the name is on screen.
         var showcase = GameObject.FindObjectOfType<CarShowcase>()!;
         var cam = Camera.main!;
         Assert.True(Mathx.Angle(cam.transform.forward, showcase.transform.position - cam.transform.position) < 20f, "the camera looks at the car");
@@ -62,7 +63,6 @@ public sealed class FrontEndTests : IDisposable
         var texts = new List<Text>();
         GameObject.Find("MenuCanvas")!.GetComponentsInChildren(texts);
         Assert.Contains(texts, t => t.text == StartScene.GameName && t.fontSize >= 48);
-        Assert.Contains(texts, t => t.text == "Lanerush 地图选择");
 
         // The car on the stand is a copy of the current car's look only: meshes, no drive model, camera or sound.
         var shown = showcase.Shown!;
@@ -73,44 +73,39 @@ public sealed class FrontEndTests : IDisposable
         Assert.Null(shown.GetComponentInChildren<AudioSource>());
         Assert.Null(shown.GetComponentInChildren<LineCarControl>());
 
-        // A locked map on the strip keeps the player on the title screen.
-        Tap("btnMap1");
-        Assert.Equal(("Start", 0), (Scene, MapManager.Instance.currentMap.id));
-
         PressEnter();
+        Frames(5);
         Assert.Equal("Garage", Scene);
-        Tap("btnBack");
+        Tap(UiNames.btnBack);
         Assert.Equal("Start", Scene);
-        Tap("btnPlay");
+        Tap(UiNames.btnPlay);
+        Frames(5);
         Assert.Equal("Garage", Scene);
         Assert.Equal(0, Debug.errorCount);
     }
 
     [Fact]
-    public void Locked_cars_and_maps_are_shown_but_change_nothing_and_cannot_race()
+    public void Locked_cars_are_shown_but_change_nothing_and_cannot_race()
     {
         var cars = CarManager.Instance.cars;
         Assert.True(cars[1].locked && cars[2].locked, "a new profile owns only the first car");
         cars[2].Locked = false;
         SceneManager.LoadScene("Garage");
         Frames(2);
-        var menu = GarageMenu.Instance!;
+        var menu = CarsViewPresenter.Instance!;
 
-        Tap("btnNextCar");
-        Assert.Equal((1, 0), (menu.shownCar, CarManager.Instance.currentCar.id));
-        Assert.True(menu.carLocked!.activeSelf);
-        Assert.False(menu.btnRace!.interactable);
-        PressEnter();
+        // A locked car becomes the current car on show, with its price and BUY in place of NEXT.
+        Tap(UiNames.btnNextCar);
+        Assert.Equal(1, CarManager.Instance.currentCar.id);
+        Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
+        menu.OnBtnNextClick();
+        Frames(3);
+        Assert.False(MapViewPresenter.Instance!.UIGameObject!.activeSelf, "a locked car goes nowhere");
         Assert.Equal("Garage", Scene);
 
-        Tap("btnNextCar");
-        Assert.Equal((2, 2), (menu.shownCar, CarManager.Instance.currentCar.id));
-        Assert.False(menu.carLocked.activeSelf);
-
-        var before = MapManager.Instance.currentMap;
-        Tap("btnMap3");
-        Assert.Same(before, MapManager.Instance.currentMap);
-        Assert.Equal(ModeType.One, before.type);
+        Tap(UiNames.btnNextCar);
+        Assert.Equal(2, CarManager.Instance.currentCar.id);
+        Assert.True(menu.objNext.activeSelf && !menu.objLock.activeSelf);
     }
 
     [Fact]
@@ -119,17 +114,21 @@ public sealed class FrontEndTests : IDisposable
         MapManager.Instance.mapList[2].Locked = false;
         SceneManager.LoadScene("Start");
         Frames(2);
-        Tap("btnPlay");
-        Tap("btnMap2");
-        Tap("btnType2");
+        Tap(UiNames.btnPlay);
+        Frames(5);
+        Tap(UiNames.btnNext);
+        Tap(UiNames.btnMap(2));
+        Tap(UiNames.btnNext);
+        Tap(UiNames.btnType(2));
         Assert.Equal((2, ModeType.Timer), (MapManager.Instance.currentMap.id, MapManager.Instance.currentMap.type));
         Assert.Equal(ModeType.One, MapManager.Instance.mapList[0].type);
 
-        Tap("btnRace");
+        Tap(UiNames.btnPlay);
+        Frames(180);
         Assert.Equal("Play2", Scene);
         Assert.Equal(ModeType.Timer, GameController.Mode);
         Assert.NotNull(GameObject.FindObjectOfType<GamePlay>());
-        Assert.Null(GarageMenu.Instance);
+        Assert.Null(CarsViewPresenter.Instance);
         Frames(30);
 
         // Leaving a finished race: coins paid, game clock stopped, then the results screen's menu button.
@@ -139,10 +138,9 @@ public sealed class FrontEndTests : IDisposable
         Frames(3);
         Assert.Null(GameObject.FindObjectOfType<GamePlay>());
         Assert.Null(GameObject.FindObjectOfType<LineCarControl>());
-        Assert.Equal("1,234", GarageMenu.Instance!.txtPlayerCoin!.text);
+        Assert.Equal("1,234", CarsViewPresenter.Instance!.txtPlayerCoin!.text);
         Assert.Equal(1f, Time.timeScale);
         // The garage remembers the map and its mode.
         Assert.Equal(ModeType.Timer, MapManager.Instance.currentMap.type);
-        Assert.EndsWith("· Timer", GarageMenu.Instance.txtChoice!.text);
     }
 }

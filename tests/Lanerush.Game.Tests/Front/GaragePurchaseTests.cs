@@ -2,7 +2,7 @@ using Lanerush.Engine;
 
 namespace Lanerush.Game.Tests.Front;
 
-/// <summary>Spending in the garage, pressed as a player would: cars, upgrades and maps for coins, and ads cars and maps after sponsor breaks.</summary>
+/// <summary>Spending in the garage, pressed as a player would: cars and upgrades for coins, and ads cars after sponsor breaks.</summary>
 public sealed class GaragePurchaseTests : IDisposable
 {
     public GaragePurchaseTests()
@@ -25,11 +25,11 @@ public sealed class GaragePurchaseTests : IDisposable
         Time.timeScale = 1f;
     }
 
-    static GarageMenu OpenGarage()
+    static CarsViewPresenter OpenGarage()
     {
         SceneManager.LoadScene("Garage");
         Frames(2);
-        return GarageMenu.Instance!;
+        return CarsViewPresenter.Instance!;
     }
 
     static void Frames(int n)
@@ -61,8 +61,8 @@ public sealed class GaragePurchaseTests : IDisposable
         SetCoins(price + extra);
         var menu = OpenGarage();
         menu.ShowCar(car.id);
-        Assert.True(menu.unlockPanel!.activeSelf && !menu.upgradePanel!.activeSelf);
-        Tap("btnBuyCar");
+        Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
+        Tap(UiNames.btnBuyCar);
 
         if (extra == 0)
         {
@@ -70,7 +70,7 @@ public sealed class GaragePurchaseTests : IDisposable
             Assert.False(new Car(car.id).locked);
             Assert.Same(car, CarManager.Instance.currentCar);
             Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
-            Assert.True(menu.upgradePanel.activeSelf && !menu.unlockPanel.activeSelf && menu.btnRace!.interactable);
+            Assert.True(menu.objNext.activeSelf && !menu.objLock.activeSelf);
             Assert.False(menu.messageWindow!.gameObject.activeSelf);
             Assert.Equal(MusicName.buy, LastSound);
         }
@@ -78,21 +78,21 @@ public sealed class GaragePurchaseTests : IDisposable
         {
             Assert.True(car.locked);
             Assert.Equal(price - 1, PlayerManager.Instance.Coins);
-            Assert.Equal(0, CarManager.Instance.currentCar.id);
+            Assert.True(menu.objLock.activeSelf && !menu.objNext.activeSelf);
             Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy, "the coin pop-up is on screen");
             Assert.Equal(MusicName.NoUse, LastSound);
             // The pop-up keeps the garage out of reach until it is closed.
-            Tap("btnCanel");
+            Tap(UiNames.btnCanel);
             Assert.False(menu.messageWindow.gameObject.activeSelf);
         }
         Assert.Equal(0, Debug.errorCount);
     }
 
     [Theory]
-    [InlineData("btnUpSpeed", CarUpgrades.Speed)]
-    [InlineData("btnUpAcc", CarUpgrades.Acc)]
-    [InlineData("btnUpBrake", CarUpgrades.Brake)]
-    [InlineData("btnUpFuel", CarUpgrades.Fuel)]
+    [InlineData(UiNames.btnUpSpeed, CarUpgrades.Speed)]
+    [InlineData(UiNames.btnUpAcc, CarUpgrades.Acc)]
+    [InlineData(UiNames.btnUpBrake, CarUpgrades.Brake)]
+    [InlineData(UiNames.btnUpFuel, CarUpgrades.Fuel)]
     public void Each_upgrade_takes_its_price_and_raises_one_level_until_Max_which_refuses(string button, int track)
     {
         SetCoins(1_000_000);
@@ -109,86 +109,43 @@ public sealed class GaragePurchaseTests : IDisposable
             Tap(button);
             Assert.Equal((level + 1, coins - price), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
             Assert.Equal(PlayerManager.Instance.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), menu.txtPlayerCoin!.text);
-            Assert.True(row.bar.fillAmount >= fill);
+            // Every paid step improves the car.
+            Assert.True(row.bar.fillAmount > fill, $"step {level + 1} of {price} coins changed nothing");
             steps++;
         }
-        Assert.Equal(car.level, steps);
+        // The first row is the car as bought, so there is one step fewer than there are rows.
+        Assert.Equal(car.level - 1, steps);
         Assert.Equal("Max", row.price.text);
         int left = PlayerManager.Instance.Coins;
         Tap(button);
-        Assert.Equal((car.level, left), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
+        Assert.Equal((car.level - 1, left), (CarUpgrades.Level(car, track), PlayerManager.Instance.Coins));
         Assert.Equal(MusicName.NoUse, LastSound);
         Assert.False(menu.messageWindow!.gameObject.activeSelf);
 
         // The stored level is what a new launch reads back.
-        Assert.Equal(car.level, CarUpgrades.Level(new Car(car.id), track));
+        Assert.Equal(car.level - 1, CarUpgrades.Level(new Car(car.id), track));
     }
 
     [Fact]
-    public void A_coin_map_is_refused_one_coin_short_then_bought_and_becomes_the_next_race()
-    {
-        var map = MapManager.Instance.mapList.First(m => m.locked && m.unLockType == UnLockType.Coin);
-        int price = (int)map.Price;
-        SetCoins(price - 1);
-        var menu = OpenGarage();
-        var chip = menu.mapChips[map.id];
-
-        Tap("btnMap" + map.id);
-        Assert.Equal((map.id, 0), (menu.dialogMap, MapManager.Instance.currentMap.id));
-        Tap("btnBuyMap");
-        Assert.True(map.locked);
-        Assert.Equal(price - 1, PlayerManager.Instance.Coins);
-        Assert.True(menu.messageWindow!.tanchang!.activeInHierarchy);
-        Tap("btnCanel");
-
-        PlayerManager.Instance.AddCoins(1);
-        Tap("btnMap" + map.id);
-        Tap("btnBuyMap");
-        Assert.False(map.locked);
-        Assert.Same(map, MapManager.Instance.currentMap);
-        Assert.Equal((0, "0"), (PlayerManager.Instance.Coins, menu.txtPlayerCoin!.text));
-        Assert.False(chip.lockShade.activeSelf || menu.mapDialog!.activeSelf);
-        Tap("btnRace");
-        Frames(2);
-        Assert.Equal("Play" + map.id, SceneManager.GetActiveScene().name);
-    }
-
-    [Fact]
-    public void An_ads_map_and_an_ads_car_open_after_their_sponsor_breaks_are_watched()
+    public void An_ads_car_opens_after_its_sponsor_breaks_are_watched()
     {
         Debug.logged += KeepError;
         DesktopHostSetup.Install(true, 0.5f);
         var menu = OpenGarage();
-        var map = MapManager.Instance.mapList.First(m => m.locked && m.unLockType == UnLockType.Ads);
-        int breaks = (int)map.Price;
-        Assert.True(breaks > 1);
-        for (int i = 1; i <= breaks; i++)
-        {
-            Tap("btnMap" + map.id);
-            Tap("btnBuyMap");
-            Assert.Equal(i - 1, map.adNum);
-            Frames(45);
-            Assert.Equal(i, map.adNum);
-            Assert.Equal(i < breaks, map.locked);
-        }
-        Assert.Same(map, MapManager.Instance.currentMap);
-        Assert.False(menu.mapChips[map.id].lockShade.activeSelf);
-        Assert.Equal(breaks, DesktopHost.SentMessages.Count(m => m == "RewardLockMap" + map.id));
-
         var car = CarManager.Instance.cars.FirstOrDefault(c => c.locked && c.unLockType == UnLockType.Ads);
         Assert.NotNull(car);
         menu.ShowCar(car.id);
         for (int i = 1; i <= (int)car.price; i++)
         {
             Assert.Equal("WATCH", menu.txtBuyCar!.text);
-            Tap("btnBuyCar");
+            Tap(UiNames.btnBuyCar);
             Frames(45);
             Assert.Equal(i, car.adNum);
         }
         Assert.False(car.locked);
         Assert.Same(car, CarManager.Instance.currentCar);
-        Assert.True(menu.upgradePanel!.activeSelf && menu.btnRace!.interactable);
-        // The bridge writes each paid-out default reward to the error log; nothing else may be there.
-        Assert.Equal(Enumerable.Repeat("默认奖励发放!", (int)car.price), errors);
+        Assert.True(menu.objNext!.activeSelf && !menu.objLock!.activeSelf);
+        // Paid-out rewards are successes: nothing reaches the error log.
+        Assert.Empty(errors);
     }
 }

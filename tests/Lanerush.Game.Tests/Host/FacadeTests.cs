@@ -46,13 +46,16 @@ public class FacadeTests
     public void Every_final_race_end_tells_the_host_and_pays_the_closing_reward_when_granted()
     {
         using var fx = new HostFixture();
-        DesktopHostSetup.Install(withHost: true, 1f);
+        var host = DesktopHostSetup.Install(withHost: true, 1f)!;
         int coins = 0;
         ProfileLink.AddCoins = n => coins += n;
 
+        // The desktop host offers the closing reward; the player watches it both times.
         GameManager.GameOver(null);
+        Assert.True(host.Watch());
         fx.Frames(1.2f);
         GameManager.GameOver(null);
+        Assert.True(host.Watch());
         fx.Frames(1.2f);
 
         Assert.Equal(new[] { "GameOver", "RewardThirdAdReward", "GameOver", "RewardThirdAdReward" }, DesktopHost.SentMessages);

@@ -58,7 +58,8 @@ public class RewardRegistryTests
         Grant("");
 
         Assert.Equal((0, 2), (first, last));
-        Assert.Equal(2, fx.Count("默认奖励发放!", true));
+        // A paid-out reward is a success: information, never an error in the report.
+        Assert.Equal((2, 0), (fx.Count("默认奖励发放!", false), fx.Count("默认奖励发放!", true)));
         Assert.Equal(2, fx.Count("无参默认广告奖励:Reward", false));
     }
 

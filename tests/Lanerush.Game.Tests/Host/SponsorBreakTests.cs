@@ -34,6 +34,32 @@ public class SponsorBreakTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_of_race_reward_waits_for_the_player_and_a_break_runs_only_on_yes(bool yes)
+    {
+        using var fx = new HostFixture();
+        var host = DesktopHostSetup.Install(withHost: true, BreakSeconds)!;
+        int ran = 0;
+        HostFixture.Bridge.ClickWatchAdBtn("ThirdAdReward", () => ran++);
+        Assert.Equal(new[] { "RewardThirdAdReward" }, DesktopHost.SentMessages);
+        fx.Frames(BreakSeconds + 1f);
+        Assert.False(host.sponsorBreak.IsShowing);
+        Assert.Equal(0, ran);
+        Assert.Equal("ThirdAdReward", host.offered);
+
+        if (yes) Assert.True(host.Watch());
+        else Assert.True(host.Decline());
+        Assert.Null(host.offered);
+        Assert.Equal(yes, host.sponsorBreak.IsShowing);
+        fx.Frames(BreakSeconds + 0.2f);
+        Assert.Equal(yes ? 1 : 0, ran);
+        // An answered offer cannot be answered again.
+        Assert.False(host.Watch());
+        Assert.False(host.Decline());
+    }
+
+    [Theory]
     [InlineData("call")]
     [InlineData("backspace")]
     [InlineData("click")]

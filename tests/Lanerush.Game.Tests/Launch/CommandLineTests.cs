@@ -66,6 +66,19 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--frames", "1\u001b[31m" }, "--frames: \"1\\u001B[31m\" is not a whole number")]
+    [InlineData(new[] { "--mode", "One\r\nTwo" }, "--mode: \"One\\r\\nTwo\" is not one of")]
+    [InlineData(new[] { "--fa\u001bst" }, "--fa\\u001Bst")]
+    public void A_bad_value_is_echoed_escaped(string[] args, string reason)
+    {
+        var (stop, _, _, error) = Parse(args);
+        Assert.Equal(2, stop);
+        var first = error.Split('\n')[0];
+        Assert.Contains(reason, first);
+        Assert.DoesNotContain(first, char.IsControl);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("--headless --help")]
     public void Help_prints_every_option_and_stops_without_error(string args)

@@ -22,6 +22,7 @@ internal sealed class GameProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_STATE_HOME"] = PathOf("state");
         psi.Environment["XDG_CONFIG_HOME"] = PathOf("config");
+        psi.Environment["XDG_DATA_HOME"] = PathOf("data");
         return psi;
     }
 

@@ -43,6 +43,20 @@ public sealed class LaunchProcessTests : IDisposable
         Assert.Single(GameProcess.Lines(stderr));
     }
 
+    [Fact]
+    public void A_fifo_in_place_of_the_preference_file_is_refused_in_one_line_and_left_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fifo = game.PathOf("prefs.json");
+        using (var mk = Process.Start("mkfifo", new[] { fifo })) mk.WaitForExit();
+        // Before, the launch waited for a writer for good; give it far less than the usual timeout.
+        var (exit, _, stderr) = GameProcess.Run(game.StartInfo("--headless", "--frames", "10", "--prefs", fifo), timeoutSeconds: 30);
+        Assert.Equal(0, exit);
+        var line = Assert.Single(GameProcess.Lines(stderr));
+        Assert.Contains("not a regular file", line);
+        Assert.Equal(new[] { fifo }, Directory.GetFiles(game.dir));
+    }
+
     [Theory]
     [InlineData("--frames abc", "lanerush: --frames: \"abc\" is not a whole number")]
     [InlineData("--scene Nowhere", "lanerush: --scene: \"Nowhere\" is not one of Start, Garage, Play0, Play1, Play2, Play3")]

@@ -34,6 +34,10 @@ public class ScriptedInputTests
     [InlineData("right", ScriptedAction.Right)]
     [InlineData("horn", ScriptedAction.Horn)]
     [InlineData("camera", ScriptedAction.Camera)]
+    [InlineData("confirm", ScriptedAction.Confirm)]
+    [InlineData("back", ScriptedAction.Back)]
+    [InlineData("up", ScriptedAction.Up)]
+    [InlineData("down", ScriptedAction.Down)]
     public void Every_control_has_its_word(string word, ScriptedAction action)
         => Assert.Equal(action, ScriptedInput.Parse("0 press " + word, out _)!.Events[0].Action);
 
@@ -53,6 +57,20 @@ public class ScriptedInputTests
         Assert.StartsWith($"line {line}: ", error);
         Assert.Contains(reason, error);
         Assert.DoesNotContain("\n", error);
+    }
+
+    [Theory]
+    [InlineData("1 ho\u001b[2Jld throttle", "\"ho\\u001B[2Jld\" is not press")]
+    [InlineData("1 press thr\rottle", "\"thr\\rottle\" is not an action")]
+    [InlineData("1 press brake\u0007\u202E", "\"brake\\u0007\\u202E\" is not an action")]
+    [InlineData("1 press say\"hi\"\\", "\"say\\\"hi\\\"\\\\\" is not an action")]
+    [InlineData("\u001b]0;x\u0007", "\"\\u001B]0;x\\u0007\" is not \"<seconds>")]
+    public void A_bad_line_is_echoed_escaped_so_no_control_character_reaches_the_terminal(string text, string reason)
+    {
+        Assert.Null(ScriptedInput.Parse(text, out var error));
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain(error!, char.IsControl);
+        Assert.DoesNotContain('\u202E', error!);
     }
 
     [Fact]

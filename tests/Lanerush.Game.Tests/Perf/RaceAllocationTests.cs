@@ -34,6 +34,8 @@ public sealed class RaceAllocationTests
         maps.currentMap = maps.mapList[map];
         maps.currentMap.type = mode;
         Autopilot.Install(1);
+        // Every race records itself: the recorder's copy of each frame is part of what is measured.
+        var recorder = ReplayRecorder.Install(keepFolder: null, recordPath: null, launchSeed: 1, headless: true);
         SceneManager.LoadScene("Play" + map);
 
         long bytes = 0;
@@ -49,6 +51,7 @@ public sealed class RaceAllocationTests
             bool racing = gc.start && !mgr.over && Time.timeScale > 0f && raceTime > 12f;
             int missBefore = gc.miss;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            recorder.OnFrameInput(Dt);
             World.Current.Frame(Dt);
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
             mgr = GameMgr.Instance;
@@ -68,6 +71,8 @@ public sealed class RaceAllocationTests
             }
         }
 
+        Assert.True(recorder.IsRecording && recorder.FramesRecorded > 0, "the recorder was not recording the race");
+        ReplayRecorder.Uninstall();
         Assert.True(measured >= 1200, $"only {measured} race frames were measured in {races} races");
         Assert.True(overtakes > 0, "nothing was overtaken while measuring");
         Assert.True(bytes == 0,

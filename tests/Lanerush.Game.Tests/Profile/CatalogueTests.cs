@@ -9,7 +9,8 @@ public sealed class CatalogueTests : ProfileFixture
     [Theory]
     [InlineData(0, 0, 1, false)]
     [InlineData(1, 1, 2, false)]
-    [InlineData(N - 1, N - 1, N - 1, false)] // the last step charges the last row again
+    [InlineData(N - 2, N - 2, N - 1, false)]
+    [InlineData(N - 1, N - 1, N - 1, true)]  // the last row is the top: no step that would change nothing
     [InlineData(N, N - 1, N - 1, true)]
     [InlineData(N + 3, N - 1, N - 1, true)]  // a level beyond the rows (damaged store) reads the last row
     public void Upgrade_steps_read_the_row_of_the_level(int level, int valueRow, int priceRow, bool atMax)

@@ -18,6 +18,11 @@ public sealed class ConfigTableTests : ProfileFixture
         { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"carid\": 0, ", "") + "]}", "carid" },
         { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("\"carid\": 0", "\"carid\": \"zero\"") + "]}", "carid" },
         { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow + "]}", "no rows for car id 1" },
+        // Values no car could drive with.
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 0]") + "]}", "\"carMaxSpeed\"[2] is 0, the top speed must be 40 to 400 km/h" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 1e-30]") + "]}", "top speed must be 40 to 400 km/h" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 1e30]") + "]}", "top speed must be 40 to 400 km/h" },
+        { "cars", "CarInfoConfigSheetSerializableSet", """{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 3], \"carBrake\"", "[0, 0, 0], \"carBrake\"") + "]}", "\"carAcc\"[2] is 0, the acceleration must be 0.5 to 50 m/s²" },
         { "maps", "MapInfoConfigSheetSerializableSet", null, "missing" },
         { "maps", "MapInfoConfigSheetSerializableSet", GoodMaps.Replace(""", {"mapid": 3, "scene_name": "D", "locktype": [0, 30]}""", ""), "has 3 rows" },
         { "maps", "MapInfoConfigSheetSerializableSet", GoodMaps.Replace("\"D\"", "\"\""), "\"scene_name\" is empty" },
@@ -48,6 +53,35 @@ public sealed class ConfigTableTests : ProfileFixture
         Assert.Contains("CarInfoConfigSheetSerializableSet.json", GameContext.startupError!.Message);
         Assert.Equal(errors + 1, Debug.errorCount);
         Assert.Empty(PlayerPrefs.Keys);
+    }
+
+    [Fact]
+    public void A_broken_table_stops_the_launch_with_its_reason_printed_once()
+    {
+        WriteAssets("""{"CarInfoConfigs": [""" + GoodRow.Replace("[0, 0, 120]", "[0, 0, 0]") + "]}", GoodMaps);
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        var err = Console.Error;
+        var captured = new StringWriter();
+        int exit;
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(TempDir, "state"));
+            Console.SetError(captured);
+            exit = Lanerush.GameShell.Run(new LaunchOptions { Headless = true, Frames = 1, PrefsPath = Path.Combine(TempDir, "prefs.json") });
+        }
+        finally
+        {
+            Console.SetError(err);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", state);
+            Debug.CloseFile();
+        }
+
+        Assert.Equal(Lanerush.GameShell.ExitFailure, exit);
+        var line = Assert.Single(captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("lanerush: ", line);
+        Assert.Contains("top speed", line);
+        // The log file keeps the reason too.
+        Assert.Contains("top speed", File.ReadAllText(Path.Combine(TempDir, "state", "lanerush", "lanerush.log")));
     }
 
     [Fact]

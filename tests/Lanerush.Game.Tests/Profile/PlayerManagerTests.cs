@@ -18,6 +18,23 @@ public sealed class PlayerManagerTests : ProfileFixture
         Assert.Equal(left, PlayerPrefs.GetInt("STR_COINS", -1));
     }
 
+    [Theory]
+    [InlineData(2_147_480_000, 6_285, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 9, int.MaxValue - 1)]
+    public void A_balance_stops_at_the_largest_number_instead_of_wrapping_negative(int balance, int add, int expected)
+    {
+        var pm = new PlayerManager();
+        pm.AddCoins(balance);
+        pm.AddCoins(add);
+        Assert.Equal(expected, pm.Coins);
+        Assert.Equal(expected, PlayerPrefs.GetInt("STR_COINS", -1));
+        pm.AddTickets(balance);
+        pm.AddTickets(add);
+        Assert.Equal(expected, pm.Tickets);
+    }
+
     [Fact]
     public void Coins_reach_the_file_at_once_but_other_profile_writes_wait_for_a_flush()
     {

@@ -29,27 +29,37 @@ public sealed class ClockAndNitroTests : RaceFixture
     }
 
     [Fact]
-    public void At_or_below_zero_each_tick_offers_the_timer_best_and_the_race_goes_on()
+    public void When_the_clock_runs_out_the_race_ends_as_a_crash_ends_it_and_a_continue_winds_the_clock_back()
     {
         SetMode(ModeType.Timer);
         var pm = PlayerManager.Instance;
         gc.time = 2;
-        gc.score = 123f;
+        gc.score = 123.9f;
         Steps(50);
         Assert.Equal(1, gc.time);
+        Assert.False(GameMgr.Instance.over);
         Assert.Equal(0, pm.Score2);
 
         Steps(50);
         Assert.Equal(0, gc.time);
         Assert.Equal(123, pm.Score2);
+        Assert.True(GameMgr.Instance.over, "the race has ended");
+        Assert.True(gc.timeUp);
+        Assert.Equal((ModeType.Timer, 123), (gc.overArgs!.modeType, gc.overArgs.score));
+        Assert.True(car.enabled, "the car coasts behind the results");
 
+        // The clock stands still behind the results.
+        Steps(200);
+        Assert.Equal(0, gc.time);
+
+        gc.GetLife();
+        Assert.False(GameMgr.Instance.over);
+        Assert.False(gc.timeUp);
+        Assert.Equal(GameController.ContinueClock, gc.time);
         gc.score = 456.9f;
-        Steps(50);
-        Assert.Equal(-1, gc.time);
-        Assert.Equal(456, pm.Score2);
-
-        gc.score = 10f; // a lower score never replaces the best
-        Steps(50);
+        Steps(50 * GameController.ContinueClock);
+        Assert.Equal(0, gc.time);
+        Assert.True(GameMgr.Instance.over);
         Assert.Equal(456, pm.Score2);
         Assert.Equal(0, pm.Score0);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanerush.Engine;
 
 namespace Lanerush.Game.Tests.Race;
@@ -94,6 +95,32 @@ public sealed class RaceEndTests : RaceFixture
         Crash(gc.score);
         Assert.Equal((int)kept.score, gc.overArgs!.score);
         Assert.Equal(1, gc.overArgs.miss);
+    }
+
+    [Fact]
+    public void Nothing_counts_during_the_crash_coast_and_a_continued_race_leaves_the_slide_out()
+    {
+        SetMode(ModeType.Two);
+        Drive(120f, x: -2f);
+        car.transform.position = new Vector3(-2f, 0f, 300f);
+        Steps(50);
+        Crash(gc.score);
+        var atCrash = (gc.score, gc.distance, gc.highSpeedAll, gc.onErrorRoadAllTime);
+        Assert.Equal(0.3f, gc.distance, 4);
+
+        // The wreck slides on behind the results for two seconds.
+        car.transform.position = new Vector3(-2f, 0f, 340f);
+        Steps(100);
+        Assert.Equal(atCrash, (gc.score, gc.distance, gc.highSpeedAll, gc.onErrorRoadAllTime));
+
+        gc.GetLife();
+        Steps(1);
+        Assert.Equal(0.3f, gc.distance, 4);
+        car.transform.position = new Vector3(-2f, 0f, 350f);
+        Steps(1);
+        Assert.Equal(0.31f, gc.distance, 4);
+        Crash(gc.score);
+        Assert.Equal(0.31f, gc.overArgs!.distance, 4);
     }
 
     [Fact]

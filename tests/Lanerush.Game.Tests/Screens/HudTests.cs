@@ -13,6 +13,23 @@ public class HudTests
         return GameInfoViewPresenter.Instance ?? throw new InvalidOperationException("no HUD");
     }
 
+    [Theory]
+    [InlineData(0, 130f)]
+    [InlineData(1, 100f)]
+    [InlineData(3, 100f)]
+    public void The_gauge_marks_high_speed_where_the_shown_road_speed_reaches_it(int slot, float shownThreshold)
+    {
+        using var f = new ScreensFixture();
+        var hud = Hud();
+        GameMgr.Instance.GameController.currentCameraParentIndex = slot;
+        World.Current.Frame(1f / 60f);
+        var gauge = GameObject.FindObjectOfType<CockpitGauge>()!;
+        // The needle sweeps 165 to 10 degrees over 0 to 150 km/h; the mark ends at 150.
+        float markedFrom = 165f - gauge.highSpeedArc!.fillAmount * 360f - 10f;
+        Assert.Equal(155f * shownThreshold / 150f, markedFrom, 2);
+        _ = hud;
+    }
+
     [Fact]
     public void Badges_share_two_slots_and_move_up_when_the_first_goes()
     {
@@ -106,15 +123,15 @@ public class HudTests
         RaceScreens.Build();
         World.Current.Frame(1f / 60f);
         // The tilt family's panel is the one shown at first.
-        Assert.True(UiSystem.PressByName("btnThrottleG"));
+        Assert.True(UiSystem.PressByName(UiNames.btnThrottleG));
         Assert.Equal(1f, input.motorInput);
-        Assert.True(UiSystem.ReleaseByName("btnThrottleG"));
+        Assert.True(UiSystem.ReleaseByName(UiNames.btnThrottleG));
         Assert.Equal(0f, input.motorInput);
-        Assert.True(UiSystem.PressByName("btnBrakeG"));
+        Assert.True(UiSystem.PressByName(UiNames.btnBrakeG));
         Assert.Equal(1, input.handBrake);
         Assert.NotNull(input.gControll);
         Assert.NotNull(input.steeringWheel);
-        foreach (var name in new[] { "btnPause", "btnCamera", "btnHorn", "btnFull" })
+        foreach (var name in new[] { UiNames.btnPause, UiNames.btnCamera, UiNames.btnHorn, UiNames.btnFull })
             Assert.NotNull(GameObject.Find(name));
     }
 }

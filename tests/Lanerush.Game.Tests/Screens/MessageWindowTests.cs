@@ -24,7 +24,7 @@ public class MessageWindowTests
         var w = go.AddComponent<MessageWindow>();
         var dialog = new GameObject("tanchang");
         dialog.transform.SetParent(go.transform, false);
-        var free = new GameObject("btnFree").AddComponent<Button>();
+        var free = new GameObject(UiNames.btnFree).AddComponent<Button>();
         free.transform.SetParent(dialog.transform, false);
         w.tanchang = dialog;
         w.btnFree = free;

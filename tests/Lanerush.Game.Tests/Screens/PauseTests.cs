@@ -68,21 +68,99 @@ public class PauseTests
     }
 
     [Fact]
-    public void A_tip_freezes_the_game_until_ok_and_the_countdown_have_run()
+    public void A_tip_eases_the_game_to_a_stop_and_freezes_it_until_ok_and_the_countdown_have_run()
     {
         using var f = new ScreensFixture();
         World.Current.Frame(1f / 60f);
         var pause = PauseViewPresenter.Instance!;
         pause.CreateFristTs(TStype.OverTakeCombo);
-        World.Current.Frame(1f / 60f);
-        Assert.Equal(0f, Time.timeScale);
-        Assert.True(UiSystem.TapByName("btnOk"));
+        var scales = new List<float>();
+        for (int i = 0; i < 20; i++) { World.Current.Frame(1f / 60f); scales.Add(Time.timeScale); }
+        // 0.3 s of real time: slowing all the way, never stopping dead in the first frame.
+        Assert.True(scales[0] > 0.5f, $"the first frame already slowed to {scales[0]}");
+        for (int i = 1; i < scales.Count; i++) Assert.True(scales[i] <= scales[i - 1], $"frame {i}: {scales[i - 1]} then {scales[i]}");
+        Assert.True(scales[15] < 0.1f);
+        Assert.Equal(0f, scales[^1]);
+        Assert.True(UiSystem.TapByName(UiNames.btnOk));
         World.Current.Frame(1f / 60f);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(pause.pauseAni!.gameObject.activeSelf);
         ScreensFixture.Frames(2.1f);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(UiSystem.PressByName("btnOk"));
+        Assert.False(UiSystem.PressByName(UiNames.btnOk));
+    }
+
+    /// <summary>Frames with the input device read at the start of each, as the platform does.</summary>
+    static void Step(float seconds)
+    {
+        for (int i = 0, n = (int)MathF.Round(seconds * 60f); i < n; i++)
+        {
+            Input.BeginFrame();
+            World.Current.Frame(1f / 60f);
+        }
+    }
+
+    static int OpenTips() => World.Current.FindObjectsOfType<FristTs>().Count(t => !t.destroyed);
+
+    [Fact]
+    public void With_the_tips_switch_off_no_tip_opens_and_the_race_never_stops()
+    {
+        using var f = new ScreensFixture();
+        World.Current.Frame(1f / 60f);
+        Assert.True(DesktopSettings.Tips);
+        var tipsSwitch = World.Current.FindObjectsOfType<TipsSwitch>(includeInactive: true).Single();
+        tipsSwitch.Flip();
+        Assert.False(DesktopSettings.Tips);
+        Assert.Equal(0, PlayerPrefs.GetInt(DesktopSettings.TipsKey, 1));
+        foreach (var ts in Enum.GetValues<TStype>())
+        {
+            PauseViewPresenter.Instance!.CreateFristTs(ts);
+            ScreensFixture.Frames(0.5f);
+            Assert.Equal(0, OpenTips());
+            Assert.Equal(1f, Time.timeScale);
+        }
+        tipsSwitch.Flip();
+        PauseViewPresenter.Instance!.CreateFristTs(TStype.HighSpeed);
+        World.Current.Frame(1f / 60f);
+        Assert.Equal(1, OpenTips());
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Enter, null, 0.05f)]
+    [InlineData(KeyCode.KeypadEnter, null, 0.05f)]
+    [InlineData(null, GamepadButton.A, 0.5f)]
+    [InlineData(null, GamepadButton.Y, 0.5f)]
+    public void A_confirm_key_or_pad_button_closes_a_tip_into_the_countdown(KeyCode? key, GamepadButton? button, float after)
+    {
+        using var f = new ScreensFixture();
+        World.Current.Frame(1f / 60f);
+        PauseViewPresenter.Instance!.CreateFristTs(TStype.HighSpeed);
+        Step(after);
+        Assert.Equal(1, OpenTips());
+        if (key is { } k) Input.SetVirtualKey(k, true);
+        if (button is { } b) Input.SetVirtualButton(b, true);
+        Step(2f / 60f);
+        if (key is { } k2) Input.SetVirtualKey(k2, false);
+        if (button is { } b2) Input.SetVirtualButton(b2, false);
+        Step(2f / 60f);
+        Assert.Equal(0, OpenTips());
+        Assert.True(PauseViewPresenter.Instance!.pauseAni!.gameObject.activeSelf);
+        ScreensFixture.Frames(2.1f);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_pad_press_as_the_tip_opens_is_the_nitro_and_does_not_skip_the_tip()
+    {
+        using var f = new ScreensFixture();
+        World.Current.Frame(1f / 60f);
+        PauseViewPresenter.Instance!.CreateFristTs(TStype.OverTake);
+        Input.SetVirtualButton(GamepadButton.A, true);
+        Step(0.5f);
+        Input.SetVirtualButton(GamepadButton.A, false);
+        Step(2f / 60f);
+        Assert.Equal(1, OpenTips());
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Theory]

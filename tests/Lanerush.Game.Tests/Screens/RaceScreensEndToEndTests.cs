@@ -31,7 +31,7 @@ public sealed class RaceScreensEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void Crash_continue_crash_decline_pays_twice_and_the_closing_reward()
+    public void Crash_continue_crash_decline_pays_the_race_once_over_two_payments_and_the_closing_reward()
     {
         GameScenes.RegisterAll();
         var host = DesktopHostSetup.Install(true, 1f)!;
@@ -48,7 +48,7 @@ public sealed class RaceScreensEndToEndTests : IDisposable
         var over = OverViewPresenter.Instance!;
         Assert.True(RunUntil(() => over.imgCrashed!.gameObject.activeInHierarchy, 200), "no continue offer");
         Assert.Single(RunReport.Results);
-        Assert.True(UiSystem.TapByName("btnFree"));
+        Assert.True(UiSystem.TapByName(UiNames.btnFree));
         Assert.True(RunUntil(() => GameMgr.Instance.GameController.start && !GameMgr.Instance.over && Time.timeScale == 1f, 600), "no continue");
         Assert.False(over.UIGameObject!.activeSelf);
 
@@ -61,9 +61,23 @@ public sealed class RaceScreensEndToEndTests : IDisposable
         Assert.Equal(1f, offer.transform.localScale.X, 3);
         Assert.InRange(over.tangkuangAni!.img!.fillAmount, 0.01f, 0.99f);
         Assert.Equal(2, RunReport.Results.Count);
-        Assert.True(UiSystem.TapByName("btnCancel"));
+        Assert.True(UiSystem.TapByName(UiNames.btnCancel));
         Assert.True(over.imgOver!.gameObject.activeInHierarchy);
-        // The closing reward's sponsor break, watched to the end.
+        // The closing reward is offered on a card and nothing runs until the player answers it.
+        Assert.True(RunUntil(() => GameObject.Find(UiNames.imgSponsorOffer) is { activeInHierarchy: true }, 10), "no sponsor card");
+        RunUntil(() => false, 120);
+        Assert.False(host.sponsorBreak.IsShowing);
+        Assert.Equal(coins0 + ((OverArgs)RunReport.Results[^1]).totalCoins, pm.Coins);
+        // Enter says yes; the break is watched to the end.
+        // The keys reach the screens through the player loop's input pass.
+        Input.BeginFrame();
+        UiSystem.ProcessInput(World.Current);
+        Input.SetKey(KeyCode.Enter, true);
+        UiSystem.ProcessInput(World.Current);
+        Input.SetKey(KeyCode.Enter, false);
+        RunUntil(() => false, 1);
+        Assert.True(host.sponsorBreak.IsShowing, "Enter did not start the break");
+        Assert.False(GameObject.Find(UiNames.imgSponsorOffer) is { activeInHierarchy: true });
         RunUntil(() => false, 150);
 
         var sent = DesktopHost.SentMessages;
@@ -72,7 +86,8 @@ public sealed class RaceScreensEndToEndTests : IDisposable
         int gameOver = sent.LastIndexOf("GameOver");
         Assert.True(gameOver >= 0 && sent[gameOver + 1] == "RewardThirdAdReward");
         Assert.StartsWith("Load", sent.First(m => m.StartsWith("Load", StringComparison.Ordinal)));
-        int paid = RunReport.Results.Sum(r => ((OverArgs)r).totalCoins);
+        // The second record holds the whole race; the two payments add up to it.
+        int paid = ((OverArgs)RunReport.Results[^1]).totalCoins;
         output.WriteLine($"records {RunReport.Results.Count}, paid {paid}, coins {pm.Coins - coins0}");
         Assert.Equal(coins0 + paid + 6000, pm.Coins);
         _ = host;

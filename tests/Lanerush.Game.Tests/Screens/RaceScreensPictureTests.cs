@@ -63,27 +63,27 @@ public sealed class RaceScreensPictureTests : IDisposable
         GameInfoViewPresenter.Instance.ShowOverTakeScore(false, "300");
         Run(20, "hud");
 
-        Assert.True(UiSystem.TapByName("btnPause"));
+        Assert.True(UiSystem.TapByName(UiNames.btnPause));
         Run(10, "pause");
         Assert.True(PauseViewPresenter.Instance!.UIGameObject!.activeSelf);
-        Assert.True(UiSystem.TapByName("btnShowSet"));
+        Assert.True(UiSystem.TapByName(UiNames.btnShowSet));
         Run(10, "settings");
-        Assert.True(UiSystem.TapByName("btnCloseSet"));
-        Assert.True(UiSystem.TapByName("btnResume"));
+        Assert.True(UiSystem.TapByName(UiNames.btnCloseSet));
+        Assert.True(UiSystem.TapByName(UiNames.btnResume));
         Run(30, "countdown");
         Run(110);
         Assert.Equal(1f, Time.timeScale);
 
         PauseViewPresenter.Instance.CreateFristTs(TStype.HighSpeed);
         Run(10, "tip");
-        Assert.True(UiSystem.TapByName("btnOk"));
+        Assert.True(UiSystem.TapByName(UiNames.btnOk));
         Run(140);
 
         GameMgr.Instance.over = true;
         race.CarCollisionOver(null!);
         Run(150, "continue");
         Assert.True(OverViewPresenter.Instance!.imgCrashed!.gameObject.activeInHierarchy);
-        Assert.True(UiSystem.TapByName("btnCancel"));
+        Assert.True(UiSystem.TapByName(UiNames.btnCancel));
         Run(10, "final");
         Assert.True(OverViewPresenter.Instance.imgOver!.gameObject.activeInHierarchy);
         if (dir != null) Assert.Equal(7, saved.Count);

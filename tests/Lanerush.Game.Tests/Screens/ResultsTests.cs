@@ -79,12 +79,76 @@ public class ResultsTests
     }
 
     [Fact]
+    public void A_continued_race_pays_at_each_crash_only_what_it_earned_since_the_last_payment()
+    {
+        using var f = new ScreensFixture();
+        var pm = PlayerManager.Instance;
+        int before = pm.Coins;
+        var first = new OverArgs(ModeType.One, 5000, 2f, 3, 10f, 0f);
+        var over = Open(first);
+        ScreensFixture.Frames(2.1f);
+        Assert.Equal(before + first.totalCoins, pm.Coins);
+
+        // Continued, and crashed again further on: the record holds the whole race.
+        Time.timeScale = 1f;
+        var second = new OverArgs(ModeType.One, 9000, 3.5f, 5, 25f, 0f);
+        over.ShowPanel(second);
+        ScreensFixture.Frames(2.1f);
+        Assert.Equal(before + second.totalCoins, pm.Coins);
+        Assert.Equal(second.totalCoins.ToString(), over.txtTotalCoins!.text);
+
+        // A new race pays its own whole total.
+        GameMgr.Instance.GameController = new GameController();
+        Time.timeScale = 1f;
+        over.ShowPanel(first);
+        ScreensFixture.Frames(2.1f);
+        Assert.Equal(before + second.totalCoins + first.totalCoins, pm.Coins);
+    }
+
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("click")]
+    public void The_end_of_race_sponsor_card_declined_starts_no_break_and_pays_nothing(string how)
+    {
+        using var f = new ScreensFixture();
+        var host = DesktopHostSetup.Install(true, 1f)!;
+        ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
+        var oa = new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f);
+        Open(oa);
+        ScreensFixture.Frames(2.1f);
+        int paid = PlayerManager.Instance.Coins;
+        Assert.True(UiSystem.TapByName(UiNames.btnCancel));
+        ScreensFixture.Frames(0.1f);
+        var card = GameObject.Find(UiNames.imgSponsorOffer);
+        Assert.True(card is { activeInHierarchy: true }, "no sponsor card");
+        Assert.Contains(card!.GetComponentsInChildren<Text>(), t => t.text.Contains("for 6,000 coins"));
+
+        if (how == "esc")
+        {
+            // The keys reach the screens through the player loop's input pass.
+            Input.BeginFrame();
+            UiSystem.ProcessInput(World.Current);
+            Input.SetKey(KeyCode.Escape, true);
+            UiSystem.ProcessInput(World.Current);
+            Input.SetKey(KeyCode.Escape, false);
+        }
+        else Assert.True(UiSystem.TapByName(UiNames.btnSponsorNo));
+        ScreensFixture.Frames(3f);
+
+        Assert.False(host.sponsorBreak.IsShowing);
+        Assert.Null(host.offered);
+        Assert.False(card.activeInHierarchy);
+        Assert.Equal(paid, PlayerManager.Instance.Coins);
+        Assert.Equal("RewardThirdAdReward", DesktopHost.SentMessages[^1]);
+    }
+
+    [Fact]
     public void No_rate_prompt_when_the_record_does_not_ask_for_it()
     {
         using var f = new ScreensFixture();
         var over = Open(new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f));
         ScreensFixture.Frames(2.1f);
-        Assert.True(UiSystem.TapByName("btnCancel"));
+        Assert.True(UiSystem.TapByName(UiNames.btnCancel));
         Assert.True(over.imgOver!.gameObject.activeSelf);
         Assert.Null(GameObject.FindObjectOfType<RatePanel>());
     }
@@ -96,7 +160,7 @@ public class ResultsTests
         var host = f.ConnectHost();
         Open(new OverArgs(ModeType.One, 100, 0.1f, 0, 0f, 0f));
         ScreensFixture.Frames(2.1f);
-        Assert.True(UiSystem.TapByName("btnFree"));
+        Assert.True(UiSystem.TapByName(UiNames.btnFree));
         Assert.Contains("RewardGetLife", host.sent);
     }
 }

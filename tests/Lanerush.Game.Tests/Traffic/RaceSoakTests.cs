@@ -9,7 +9,7 @@ public class RaceSoakTests
 
     public static IEnumerable<object[]> MapsAndModes()
     {
-        for (int map = 0; map < RaceScenes.MapCount; map++)
+        for (int map = 0; map < MapList.Count; map++)
             foreach (var mode in new[] { ModeType.One, ModeType.Two, ModeType.Timer, ModeType.No })
                 yield return new object[] { map, mode };
     }

@@ -129,6 +129,39 @@ public class ContactTests : CarFixture
         Assert.Equal(1, car.m_GearNum);
     }
 
+    /// <summary>Seconds of held throttle from the slowest speed to 100 km/h.</summary>
+    float SecondsToHundred()
+    {
+        car.speed = 0f;
+        Drive(0f, 1f, 0);
+        for (int i = 1; i <= 3000; i++)
+        {
+            Steps(1);
+            if (car.CurrentSpeed >= 100f) return i * Step;
+        }
+        return float.PositiveInfinity;
+    }
+
+    [Fact]
+    public void After_a_continue_the_car_pulls_away_as_briskly_as_at_the_start_and_the_picture_is_in_full_colour()
+    {
+        Race();
+        Spawn(maxSpeed: 150f, accel: 5f);
+        float fresh = SecondsToHundred();
+        // Up to the top speed, into fifth gear.
+        Steps(1500);
+        Assert.Equal(5, car.m_GearNum);
+
+        GameMgr.Instance.over = true;
+        car.CollisionOver(false);
+        Steps(60);
+        car.GetLife();
+        Assert.Equal(1f, car.simpleColorCorrection!.saturation);
+
+        float continued = SecondsToHundred();
+        Assert.True(MathF.Abs(continued - fresh) < 0.3f, $"0-100 km/h: {fresh:0.00} s fresh, {continued:0.00} s after a continue");
+    }
+
     [Fact]
     public void Braking_at_speed_lays_a_strip_of_marks_and_slow_braking_only_lights_the_lamp()
     {

@@ -106,6 +106,26 @@ public class DriveModelTests : CarFixture
     }
 
     [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    [InlineData(3, -1f)]
+    public void The_speed_shown_is_the_road_the_car_covers_in_every_camera_slot(int slot, float steer)
+    {
+        Spawn(maxSpeed: 150f);
+        SetSlot(slot);
+        car.speed = 30f;
+        Drive(steer, 1f, 0);
+        Steps(5);
+        float z0 = car.transform.position.Z;
+        Steps(1);
+        float kmh = (car.transform.position.Z - z0) / Step * 3.6f;
+        Assert.Equal(kmh, car.RoadSpeed, 2);
+        // The rules go on counting the engine's speed: the cockpit's bonus is in the road, not the rules.
+        Assert.Equal(car.speed * 3.6f, car.CurrentSpeed, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0.3364f)]   // sin 15° × 1.3
     [InlineData(2, 0.5494f)]   // sin 25° × 1.3
     public void Full_steer_moves_sideways_in_proportion_to_speed(int id, float ratio)

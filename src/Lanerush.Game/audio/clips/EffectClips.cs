@@ -197,6 +197,46 @@ internal static class EffectClips
         return Finish(MusicName.CC, b, rate, 0.7f);
     }
 
+    /// <summary>The nitro lighting: a deep thump and a rush of air that sweeps up and fades.</summary>
+    public static AudioClip NitroBurst(int rate)
+    {
+        int len = Synth.Frames(0.9f, rate);
+        var b = Synth.White(len, 71);
+        var f = Biquad.Make(Biquad.Kind.BandPass, 300f, 0.9f, rate);
+        for (int i = 0; i < len; i++)
+        {
+            float t = i / (float)len;
+            if ((i & 15) == 0) f.Set(Biquad.Kind.BandPass, 200f * MathF.Pow(14f, MathF.Sqrt(t)), 1.1f, rate);
+            float env = MathF.Min(1f, t * 25f) * MathF.Pow(1f - t, 1.6f);
+            b[i] = f.Process(b[i]) * env;
+        }
+        var thump = Synth.Tone(Wave.Sine, 90f, 45f, 0.25f, rate, 1f);
+        Synth.Decay(thump, rate, 0.07f, 0.001f);
+        Synth.MixInto(b, thump, 0, 0.8f);
+        return Finish(GameClips.NitroBurst, b, rate, 0.8f);
+    }
+
+    /// <summary>A new best score: a bright rising arpeggio and a held major chord.</summary>
+    public static AudioClip NewBest(int rate)
+    {
+        var b = new float[Synth.Frames(1.6f, rate)];
+        float[] notes = { 587.33f, 739.99f, 880f, 1174.66f };
+        for (int k = 0; k < notes.Length; k++)
+        {
+            var p = Synth.Tone(Wave.Square, notes[k], notes[k], 0.2f, rate, 0.3f, 0.3f);
+            Synth.Filter(p, Biquad.Kind.LowPass, 3000f, 0.7f, rate);
+            Synth.Decay(p, rate, 0.08f, 0.002f);
+            Synth.MixInto(b, p, Synth.Frames(0.1f * k, rate));
+        }
+        int chord = Synth.Frames(0.42f, rate);
+        Synth.AddBell(b, chord, 1174.66f, 1.1f, rate, 0.5f);
+        Synth.AddBell(b, chord, 1479.98f, 1.1f, rate, 0.4f);
+        Synth.AddBell(b, chord, 1760f, 1.1f, rate, 0.35f);
+        Synth.Echo(b, rate, 0.12f, 0.35f, 0.3f, 3);
+        Synth.FadeOut(b, rate, 0.15f);
+        return Finish(GameClips.NewBest, b, rate, 0.8f);
+    }
+
     /// <summary>Three seconds of a clock: tick, tock, twice a second.</summary>
     public static AudioClip ClockTicking(int rate)
     {

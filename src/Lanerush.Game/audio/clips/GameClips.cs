@@ -26,6 +26,11 @@ public static class GameClips
     public const string Skid = "Skid";
     public const string Siren = "Siren";
 
+    // The race's feel: the wind over the car, the nitro's burst and the new-best fanfare.
+    public const string Wind = "Wind";
+    public const string NitroBurst = "NitroBurst";
+    public const string NewBest = "NewBest";
+
     /// <summary>The sound table's names (what the sound service plays).</summary>
     public static readonly string[] TableNames =
     {
@@ -34,10 +39,10 @@ public static class GameClips
     };
 
     /// <summary>Every clip this class makes.</summary>
-    public static readonly string[] AllNames = TableNames.Concat(new[] { Engine_Car, Engine_Bike, Skid, Siren }).ToArray();
+    public static readonly string[] AllNames = TableNames.Concat(new[] { Engine_Car, Engine_Bike, Skid, Siren, Wind, NitroBurst, NewBest }).ToArray();
 
     /// <summary>Clips that are meant to loop (their end flows into their start).</summary>
-    public static readonly string[] LoopNames = { BGM0, BGM1, Moca, dq, Engine_Car, Engine_Bike, Skid, Siren };
+    public static readonly string[] LoopNames = { BGM0, BGM1, Moca, dq, Engine_Car, Engine_Bike, Skid, Siren, Wind };
 
     static readonly Dictionary<string, Func<AudioClip>> recipes = new(StringComparer.Ordinal)
     {
@@ -68,6 +73,9 @@ public static class GameClips
         [Engine_Bike] = () => LoopClips.Engine(Engine_Bike, Rate, 110, bike: true),
         [Skid] = () => LoopClips.Skid(Rate),
         [Siren] = () => LoopClips.Siren(Rate),
+        [Wind] = () => LoopClips.Wind(Rate),
+        [NitroBurst] = () => EffectClips.NitroBurst(Rate),
+        [NewBest] = () => EffectClips.NewBest(Rate),
     };
 
     static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);

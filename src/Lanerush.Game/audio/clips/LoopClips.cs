@@ -118,6 +118,28 @@ internal static class LoopClips
         return Finish(MusicName.dq, b, rate, 0.6f);
     }
 
+    /// <summary>Wind over the car: soft rushing noise, low and wide, with a slow gust in its level.</summary>
+    public static AudioClip Wind(int rate)
+    {
+        int len = Synth.Frames(3f, rate);
+        var rush = Synth.Pink(len, 431);
+        Synth.ProcessLoop(rush, x =>
+        {
+            Synth.Filter(x, Biquad.Kind.BandPass, 650f, 0.5f, rate);
+            Synth.Filter(x, Biquad.Kind.LowPass, 2200f, 0.7f, rate);
+        });
+        var low = Synth.Brown(len, 432);
+        Synth.ProcessLoop(low, x => Synth.Filter(x, Biquad.Kind.LowPass, 180f, 0.7f, rate));
+        Synth.Normalize(rush, 1f);
+        Synth.Normalize(low, 1f);
+        var b = new float[len];
+        Synth.MixInto(b, rush, 0);
+        Synth.MixInto(b, low, 0, 0.5f);
+        // One gust per loop, a whole cycle, so the loop has no seam.
+        for (int i = 0; i < len; i++) b[i] *= 0.8f + 0.2f * MathF.Sin(MathF.Tau * i / len);
+        return Finish(GameClips.Wind, b, rate, 0.5f);
+    }
+
     /// <summary>Tyres squealing: a wavering whistle with its octave, over rough band noise.</summary>
     public static AudioClip Skid(int rate)
     {

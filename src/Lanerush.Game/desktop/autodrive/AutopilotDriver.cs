@@ -21,7 +21,10 @@ public sealed class AutopilotDriver : Behaviour
     float nitroLeft, nitroWait = 4f, pausedFor;
     readonly float[] gaps = new float[4];
     // Buttons that close a tip, a reminder page or the pause screen, in that order of preference.
-    static readonly string[] dismissNames = { "btnOk", "btnInputOk", "btnControlOk", "btnResume" };
+    static readonly string[] dismissNames = { UiNames.btnOk, UiNames.btnInputOk, UiNames.btnControlOk, UiNames.btnResume };
+
+    /// <summary>Every button name the driver taps: the dismiss buttons and the continue offer's two answers.</summary>
+    public static IEnumerable<string> LookedUpNames => dismissNames.Append(UiNames.btnFree).Append(UiNames.btnCancel);
 
     public void Seed(int seed) => rnd = new System.Random(seed);
 
@@ -41,7 +44,7 @@ public sealed class AutopilotDriver : Behaviour
         if (crashed == null || !crashed.gameObject.activeInHierarchy) { offerSeen = 0f; return; }
         offerSeen += Time.unscaledDeltaTime;
         if (offerSeen < 0.75f) return;
-        if (continuesTaken == 0 ? UiSystem.TapByName("btnFree") : UiSystem.TapByName("btnCancel"))
+        if (continuesTaken == 0 ? DesktopControls.Tap(UiNames.btnFree) : DesktopControls.Tap(UiNames.btnCancel))
         {
             // One answer per crash: after a continue the offer stays up until the reward arrives.
             continuesTaken++;
@@ -73,7 +76,7 @@ public sealed class AutopilotDriver : Behaviour
             if (pausedFor > 1.5f)
             {
                 pausedFor = 0f;
-                for (int i = 0; i < dismissNames.Length; i++) if (UiSystem.TapByName(dismissNames[i])) break;
+                for (int i = 0; i < dismissNames.Length; i++) if (DesktopControls.Tap(dismissNames[i])) break;
             }
             return;
         }

@@ -22,22 +22,20 @@ public sealed class DesktopBindings : Behaviour
     /// <summary>Stick deflection below which the stick counts as centred.</summary>
     public const float StickDeadZone = 0.15f;
 
-    static readonly string[] throttleNames = { "btnThrottleG", "btnThrottleA", "btnThrottleW" };
-    static readonly string[] brakeNames = { "btnBrakeG", "btnBrakeA", "btnBrakeA1", "btnBrakeA2", "btnBrakeW" };
-    static readonly string[] leftNames = { "btnSteerLeft" };
-    static readonly string[] rightNames = { "btnSteerRight" };
-    static readonly string[] nitroNames = { "btnFull" };
-    static readonly string[] hornNames = { "btnHorn" };
-    static readonly string[] cameraNames = { "btnCamera" };
-    // While the pause screen is open its resume button takes the pause key.
-    static readonly string[] pauseNames = { "btnPause", "btnResume" };
+    // Enter (or the pad's A) confirms the pop-up on screen.
+    static readonly string[] confirmNames = UiNames.ConfirmButtons;
+    // The buttons each driving action holds, in the order of ScriptedAction.
+    static readonly string[][] namesByAction =
+    {
+        UiNames.ThrottleButtons, UiNames.BrakeButtons, UiNames.SteerLeftButtons, UiNames.SteerRightButtons,
+        UiNames.NitroButtons, UiNames.HornButtons, UiNames.CameraButtons, UiNames.PauseButtons,
+    };
 
-    // Enter (or the pad's A) confirms the pop-up on screen: the first-race reminder, a tip, the pause menu.
-    static readonly string[] confirmNames = { "btnInputOk", "btnControlOk", "btnOk", "btnResume" };
-    static readonly string[][] namesByAction = { throttleNames, brakeNames, leftNames, rightNames, nitroNames, hornNames, cameraNames, pauseNames };
+    /// <summary>The buttons each driving action holds, in the order of <see cref="ScriptedAction"/>, and the confirm buttons: every name the bindings look up.</summary>
+    public static IEnumerable<string> LookedUpNames => namesByAction.SelectMany(n => n).Concat(confirmNames);
 
     const int ActionCount = (int)ScriptedAction.Click;
-    readonly bool[] wasHeld = new bool[ActionCount];
+    readonly bool[] wasHeld = new bool[ActionCount], latched = new bool[ActionCount];
     readonly string?[] pressedName = new string?[ActionCount];
 
     /// <summary>The virtual accelerometer's sideways value that the keys have ramped to.</summary>
@@ -47,9 +45,15 @@ public sealed class DesktopBindings : Behaviour
     protected override void Update()
     {
         float dt = Time.unscaledDeltaTime;
+        bool focusUsedKey = UiFocus.wentBackThisFrame || UiFocus.confirmedThisFrame || UiFocus.movedThisFrame;
         for (int i = 0; i < ActionCount; i++)
         {
             bool held = Held((ScriptedAction)i);
+            // A key the menus' focus took this frame (Esc going back is also the pause key) does nothing
+            // more until it is let go, so it does not also press what the menu shows next.
+            if (held && focusUsedKey && !wasHeld[i]) latched[i] = true;
+            if (!held) latched[i] = false;
+            if (latched[i]) held = false;
             // A button that went off screen while held (a tip, the pause, a crash) is let go, and pressed
             // again when it is back, so a key held all along still drives the car afterwards.
             if (held && pressedName[i] is { } shown && !UiSystem.IsPressShown(shown)) Release(i);
@@ -57,9 +61,11 @@ public sealed class DesktopBindings : Behaviour
             else if (!held && wasHeld[i]) Release(i);
             wasHeld[i] = held;
         }
+        ApplyAnalog();
         SteerTilt(dt);
         SteerWheel(Time.deltaTime);
-        if (Input.GetKeyDown(KeyCode.Enter) || (Pad && Input.GetButtonDown(GamepadButton.A)))
+        // Pop-ups with a focus scope take confirm through the focus; this serves those without one.
+        if (UiFocus.activeScope == null && !UiFocus.confirmedThisFrame && KeyBindings.Down(BindAction.Confirm))
             for (int i = 0; i < confirmNames.Length; i++)
                 if (UiSystem.TapByName(confirmNames[i])) break;
     }
@@ -80,37 +86,87 @@ public sealed class DesktopBindings : Behaviour
         return null;
     }
 
-    static bool Pad => Input.gamepadConnected;
+    static bool Pad => Input.padPresent;
     static float StickX => Pad ? Input.GetAxis(GamepadAxis.LeftX) : 0f;
+
+    /// <summary>Trigger travel below which a trigger counts as let go.</summary>
+    public const float TriggerDeadZone = 0.08f;
 
     static bool Held(ScriptedAction a)
     {
         if (DesktopControls.IsHeld(a)) return true;
         switch (a)
         {
-            case ScriptedAction.Throttle:
-                return Input.GetKey(KeyCode.Up) || Input.GetKey(KeyCode.W) || (Pad && Input.GetAxis(GamepadAxis.RightTrigger) > 0.5f);
-            case ScriptedAction.Brake:
-                return Input.GetKey(KeyCode.Down) || Input.GetKey(KeyCode.S) || (Pad && Input.GetAxis(GamepadAxis.LeftTrigger) > 0.5f);
-            case ScriptedAction.Left:
-                return KeyLeft() || StickX < -0.5f;
-            case ScriptedAction.Right:
-                return KeyRight() || StickX > 0.5f;
-            case ScriptedAction.Nitro:
-                return Input.GetKey(KeyCode.Space) || (Pad && Input.GetButton(GamepadButton.A));
-            case ScriptedAction.Horn:
-                return Input.GetKey(KeyCode.H) || (Pad && Input.GetButton(GamepadButton.Y));
-            case ScriptedAction.Camera:
-                return Input.GetKey(KeyCode.C) || (Pad && Input.GetButton(GamepadButton.X));
-            case ScriptedAction.Pause:
-                return Input.GetKey(KeyCode.Escape) || Input.GetKey(KeyCode.P) || (Pad && Input.GetButton(GamepadButton.Start));
-            default:
-                return false;
+            case ScriptedAction.Throttle: return KeyBindings.Held(BindAction.Throttle) || Analog(BindAction.Throttle) > 0f;
+            case ScriptedAction.Brake: return KeyBindings.Held(BindAction.Brake) || Analog(BindAction.Brake) > 0f;
+            case ScriptedAction.Left: return KeyLeft() || StickX < -0.5f;
+            case ScriptedAction.Right: return KeyRight() || StickX > 0.5f;
+            case ScriptedAction.Nitro: return KeyBindings.Held(BindAction.Nitro);
+            case ScriptedAction.Horn: return KeyBindings.Held(BindAction.Horn);
+            case ScriptedAction.Camera: return KeyBindings.Held(BindAction.Camera);
+            case ScriptedAction.Pause: return KeyBindings.Held(BindAction.Pause);
+            default: return false;
         }
     }
 
-    static bool KeyLeft() => Input.GetKey(KeyCode.Left) || Input.GetKey(KeyCode.A) || DesktopControls.IsHeld(ScriptedAction.Left) || (Pad && Input.GetButton(GamepadButton.DpadLeft));
-    static bool KeyRight() => Input.GetKey(KeyCode.Right) || Input.GetKey(KeyCode.D) || DesktopControls.IsHeld(ScriptedAction.Right) || (Pad && Input.GetButton(GamepadButton.DpadRight));
+    /// <summary>
+    /// How far the pad's trigger bound to throttle or brake is pulled (0 to 1, 0 inside the dead zone);
+    /// 0 when the action is bound to a plain button.
+    /// </summary>
+    static float Analog(BindAction a)
+    {
+        if (!Pad) return 0f;
+        var axis = KeyBindings.Pad(a) switch
+        {
+            GamepadButton.RightTrigger => GamepadAxis.RightTrigger,
+            GamepadButton.LeftTrigger => GamepadAxis.LeftTrigger,
+            _ => GamepadAxis.Count,
+        };
+        if (axis == GamepadAxis.Count) return 0f;
+        float v = Input.GetAxis(axis);
+        return v <= TriggerDeadZone ? 0f : Math.Clamp((v - TriggerDeadZone) / (1f - TriggerDeadZone), 0f, 1f);
+    }
+
+    /// <summary>The stick's sideways push as a steer of -1 to 1: nothing inside the dead zone, then a straight ramp to full lock.</summary>
+    public static float StickSteer(float stick)
+    {
+        float a = MathF.Abs(stick);
+        if (a <= StickDeadZone) return 0f;
+        return MathF.Sign(stick) * Math.Clamp((a - StickDeadZone) / (1f - StickDeadZone), 0f, 1f);
+    }
+
+    static bool KeyLeft() => KeyBindings.Held(BindAction.Left) || DesktopControls.IsHeld(ScriptedAction.Left);
+    static bool KeyRight() => KeyBindings.Held(BindAction.Right) || DesktopControls.IsHeld(ScriptedAction.Right);
+
+    /// <summary>
+    /// Partial throttle and brake from the pad's triggers. A half-pulled throttle trigger gives half the
+    /// throttle; the brake, which the car takes as on or off each physics step, is on in that share of the
+    /// steps, so a half-pulled brake trigger brakes half as hard on average. A key or a full pull is full.
+    /// </summary>
+    void ApplyAnalog()
+    {
+        var input = InputSystem.Instance;
+        if (input == null || input.destroyed || !input.isActiveAndEnabled) { brakeShare = 0f; return; }
+        float t = Analog(BindAction.Throttle);
+        if (pressedName[(int)ScriptedAction.Throttle] != null && t > 0f && t < 1f
+            && !KeyBindings.Held(BindAction.Throttle) && !DesktopControls.IsHeld(ScriptedAction.Throttle))
+            input.motorInput = t;
+        float b = Analog(BindAction.Brake);
+        brakeShare = pressedName[(int)ScriptedAction.Brake] != null && b > 0f && b < 1f
+            && !KeyBindings.Held(BindAction.Brake) && !DesktopControls.IsHeld(ScriptedAction.Brake) ? b : 0f;
+    }
+
+    float brakeShare, brakeCredit;
+
+    protected override void FixedUpdate()
+    {
+        if (brakeShare <= 0f) { brakeCredit = 0f; return; }
+        var input = InputSystem.Instance;
+        if (input == null || input.destroyed) return;
+        brakeCredit += brakeShare;
+        if (brakeCredit >= 1f) { brakeCredit -= 1f; input.handBrake = 1; }
+        else input.handBrake = 0;
+    }
 
     /// <summary>
     /// The virtual accelerometer: the stick sets it directly, the keys ramp it. Left alone while nothing
@@ -126,7 +182,7 @@ public sealed class DesktopBindings : Behaviour
         float x;
         float stick = StickX;
         if (l || r || keyTilt != 0f) x = keyTilt;
-        else if (MathF.Abs(stick) > StickDeadZone) x = stick * KeyTilt;
+        else if (MathF.Abs(stick) > StickDeadZone) x = StickSteer(stick) * KeyTilt;
         else
         {
             if (wroteTilt) SetTilt(0f);
@@ -167,7 +223,7 @@ public sealed class DesktopBindings : Behaviour
         }
         else if (MathF.Abs(stick) > StickDeadZone)
         {
-            wheel.wheelAngle = Math.Clamp(stick, -1f, 1f) * max;
+            wheel.wheelAngle = StickSteer(stick) * max;
             wheel.wheelBeingHeld = true;
             heldWheel = true;
         }

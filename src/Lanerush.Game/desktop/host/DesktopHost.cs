@@ -7,7 +7,13 @@ namespace Lanerush.Game.Desktop.Host;
 /// game sends, answers rewarded offers with a sponsor break, and provides the store page, sharing and
 /// the leaderboard and achievement panels.
 /// </summary>
-public sealed class DesktopHost : IHostChannel, IHostServices
+/// <remarks>
+/// A break the player asked for (a button they pressed: continue, free coins, an ads car or map) starts
+/// at once. The reward the game offers by itself at the end of every race ("ThirdAdReward") is only
+/// offered: it waits in <see cref="offered"/> until the player says yes (<see cref="Watch"/>) or no
+/// (<see cref="Decline"/>) on the results screen's card. On a desktop a rewarded break is the player's choice.
+/// </remarks>
+public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
 {
     const string RewardPrefix = "Reward";
     static readonly string[] ModeNames = { "One-way", "Two-way", "Timer" };
@@ -41,8 +47,45 @@ public sealed class DesktopHost : IHostChannel, IHostServices
     {
         SentMessages.Add(message);
         Debug.Log("desktop host received \"" + message + "\"");
-        if (message.StartsWith(RewardPrefix, StringComparison.Ordinal))
-            StartSponsorBreak(message.Substring(RewardPrefix.Length));
+        if (!message.StartsWith(RewardPrefix, StringComparison.Ordinal)) return;
+        string adType = message.Substring(RewardPrefix.Length);
+        if (AskFirst(adType))
+        {
+            offered = adType;
+            Debug.Log("sponsor break for \"" + adType + "\" offered: waiting for the player's answer");
+            return;
+        }
+        StartSponsorBreak(adType);
+    }
+
+    // ---------- offers the player answers first ----------
+
+    /// <summary>The end-of-race reward: the game asks for it by itself after every race.</summary>
+    public const string EndOfRaceReward = "ThirdAdReward";
+
+    static bool AskFirst(string adType) => adType == EndOfRaceReward;
+
+    public string? offered { get; private set; }
+
+    public float breakSeconds => sponsorBreak.duration;
+
+    public bool Watch()
+    {
+        var adType = offered;
+        if (adType == null || sponsorBreak.IsShowing) return false;
+        offered = null;
+        Debug.Log("the player chose to watch the sponsor break for \"" + adType + "\"");
+        StartSponsorBreak(adType);
+        return true;
+    }
+
+    public bool Decline()
+    {
+        var adType = offered;
+        if (adType == null) return false;
+        offered = null;
+        Debug.Log("the player declined the sponsor break for \"" + adType + "\": no reward");
+        return true;
     }
 
     void StartSponsorBreak(string adType)

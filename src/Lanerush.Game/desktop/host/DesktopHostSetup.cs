@@ -27,6 +27,8 @@ public static class DesktopHostSetup
         {
             Current = null;
             HostLink.Connect(null, null);
+            ConsentAdmob.serviceFactory = null;
+            ConsentAdmob.adMobEUConsent = null;
             SendMsgAndroidUtil.Reconnect();
             Debug.Log("host: none");
             return null;
@@ -34,6 +36,8 @@ public static class DesktopHostSetup
         var host = new DesktopHost(sponsorSeconds);
         Current = host;
         HostLink.Connect(() => host, host);
+        ConsentAdmob.serviceFactory = static () => new DesktopConsentService();
+        ConsentAdmob.adMobEUConsent = null;
         SendMsgAndroidUtil.Reconnect();
 
         var go = new GameObject(ViewObjectName);

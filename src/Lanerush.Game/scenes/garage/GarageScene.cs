@@ -4,17 +4,20 @@ using Lanerush.Engine;
 namespace Lanerush.Game.Scenes.Garage;
 
 /// <summary>
-/// The garage scene: the car on its stand by the highway, and over it the garage screen with the coins,
-/// the car choice, the map and mode rows and the RACE and BACK buttons.
+/// The garage scene: the car on its turntable in the showroom under the orbit camera, and over it the
+/// garage screen: the top bar with BACK, the toolbar and the coins; the car's name and PAINT on the left;
+/// the upgrade card (or the paint card) on the right; NEXT to the map screen (or the price and BUY of a
+/// locked car) at the bottom right; and the windows that open over it, the map screen among them.
+/// Sizes are canvas units of the 854 x 480 reference screen.
 /// </summary>
 public static class GarageScene
 {
     public const string Name = "Garage";
-    public const string MapCaption = "MAP  地图选择";
-    public const string ModeCaption = "MODE  模式选择";
-    // How far the camera stands to the right of the stand, in metres, and where that puts the car on the canvas.
-    const float CarShift = 0.95f;
-    const float CarX = -67f;
+    /// <summary>Where the car stands on the canvas: left of the middle, clear of the cards on the right.</summary>
+    public const float CarX = -67f;
+
+    static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Middle = new(0.5f, 0.5f);
+    static readonly Color Dark = new(0.22f, 0.24f, 0.3f, 0.95f);
 
     /// <summary>Registers the garage scene and the sound service's start-up (resource cache, then the service).</summary>
     public static void RegisterAll()
@@ -26,180 +29,229 @@ public static class GarageScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        // The car sits a little above the screen's middle, clear of the rows at the bottom, and left of
-        // the middle, clear of the upgrade card on the right.
-        var showcase = MenuStage.Build(new Vector3(CarShift, 2.6f, -9f), new Vector3(CarShift, -0.05f, 0f), 43f, 16f);
+        var stage = GarageStage.Build();
+        new GameObject("UIAnimation").AddComponent<UIAnimation>();
 
         var canvas = UiKit.Canvas("GarageCanvas", 0);
         canvas.AddComponent<CanvasFit>();
-        var presenterGo = UiKit.Full("GarageMenu", canvas.transform);
+        // The drag surface lies under everything, so a drag anywhere off the buttons turns the camera.
+        var surface = UiKit.Full("DragSurface", canvas.transform);
+        surface.AddComponent<Image>().color = Color.clear;
+        var drag = surface.AddComponent<DragCamera>();
+        drag.cr = stage.orbit;
+        drag.cm = stage.tour;
+
+        var presenterGo = UiKit.Full("CarsViewPresenter", canvas.transform);
+        presenterGo.SetActive(false);
+        var menu = presenterGo.AddComponent<CarsViewPresenter>();
         var ui = UiKit.Full("Garage", presenterGo.transform);
         var t = ui.transform;
-        var topLeft = new Vector2(0f, 1f);
-        var middle = new Vector2(0.5f, 0.5f);
-        var menu = presenterGo.AddComponent<GarageMenu>();
+        menu.showcase = stage.showcase;
+        menu.CarPos = stage.showcase.transform;
+        menu.cameraRotate = stage.orbit;
+        menu.dragCamera = drag;
 
-        // Top bar: back, title, coins.
+        BuildTopBar(menu, t);
+        BuildCarSide(menu, t);
+        BuildUpgrades(menu, t);
+        PaintCard.Build(menu, t);
+        BuildGoOn(menu, t);
+        BuildEffects(menu, t);
+
+        var focus = ui.AddComponent<FocusScope>();
+        focus.firstFocus = focus.mainAction = menu.btnNext;
+        focus.backButton = menu.btnBack;
+        menu.focus = focus;
+
+        BuildMessageWindow(menu, presenterGo.transform);
+        MapScreenBuilder.Build(presenterGo.transform, stage.showcase.transform.parent?.gameObject, menu.ShowPanel);
+        menu.setView = SettingsWindow.Build(presenterGo.transform);
+        menu.sign = SignPanel.Build(presenterGo.transform);
+        menu.bonus = BonusPanel.Build(presenterGo.transform);
+
+        var cover = UiKit.Full("Loading", presenterGo.transform);
+        cover.AddComponent<Image>().color = new Color(0.03f, 0.05f, 0.1f, 0.75f);
+        UiKit.Label("txtLoading", cover.transform, Middle, Vector2.Zero, new Vector2(300f, 40f), "Loading…", 26, Color.white);
+        cover.SetActive(false);
+        menu.ggo = cover;
+        menu.UIGameObject = ui;
+
+        // Left alone for 8 seconds, the garage flies its camera tour; the paint view and open windows hold it.
+        drag.hold = () => menu.PaintOpen || menu.PopupOpen || menu.Leaving;
+        drag.CanWander = true;
+        stage.tourFade.transform.SetParent(canvas.transform, false);
+        stage.tourFade.transform.SetAsLastSibling();
+        presenterGo.SetActive(true);
+    }
+
+    /// <summary>BACK and the title on the left; the toolbar and the coins on the right.</summary>
+    static void BuildTopBar(CarsViewPresenter menu, Transform t)
+    {
         var topShade = UiKit.Box("TopShade", t, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(0f, 64f), new Color(0.03f, 0.05f, 0.1f, 0.38f), 0f);
         topShade.rectTransform.anchorMin = new Vector2(0f, 1f);
         topShade.rectTransform.anchorMax = new Vector2(1f, 1f);
         topShade.raycastTarget = false;
-        menu.btnBack = UiKit.TextButton("btnBack", t, topLeft, new Vector2(72f, -32f), new Vector2(120f, 40f), "BACK", new Color(0.22f, 0.24f, 0.3f, 0.95f), Icons.ArrowLeft, 17);
-        UiKit.Label("txtBiaoTi", t, topLeft, new Vector2(236f, -32f), new Vector2(180f, 40f), "GARAGE", 28, Color.white, TextAnchor.MiddleLeft);
-        var purse = UiKit.Card("Coins", t, new Vector2(1f, 1f), new Vector2(-92f, -32f), new Vector2(160f, 40f), UiKit.Panel, 20f);
+        menu.btnBack = UiKit.TextButton(UiNames.btnBack, t, TopLeft, new Vector2(72f, -32f), new Vector2(120f, 40f), "BACK", Dark, Icons.ArrowLeft, 17);
+        UiKit.Label("txtBiaoTi", t, TopLeft, new Vector2(236f, -32f), new Vector2(180f, 40f), "GARAGE", 28, Color.white, TextAnchor.MiddleLeft);
+        var purse = UiKit.Card("Coins", t, TopRight, new Vector2(-92f, -32f), new Vector2(160f, 40f), UiKit.Panel, 20f);
         UiKit.Glyph("Coin", purse.transform, Icons.Coin, 24f, UiKit.Accent, new Vector2(-56f, 0f));
-        menu.txtPlayerCoin = UiKit.Label("txtPlayerCoin", purse.transform, middle, new Vector2(14f, 0f), new Vector2(110f, 34f), "0", 22, UiKit.Accent, TextAnchor.MiddleRight);
+        menu.txtPlayerCoin = UiKit.Label("txtPlayerCoin", purse.transform, Middle, new Vector2(14f, 0f), new Vector2(110f, 34f), "0", 22, UiKit.Accent, TextAnchor.MiddleRight);
 
-        // The car: its name, its place in the line-up and its lock under the back button; arrows either side.
-        menu.txtCarName = UiKit.Label("txtCarName", t, topLeft, new Vector2(222f, -90f), new Vector2(400f, 34f), "", 28, Color.white, TextAnchor.MiddleLeft);
-        menu.txtCarIndex = UiKit.Label("txtCarIndex", t, topLeft, new Vector2(222f, -116f), new Vector2(400f, 18f), "", 14, UiKit.Dim, TextAnchor.MiddleLeft);
-        var badge = UiKit.Card("CarLocked", t, topLeft, new Vector2(137f, -146f), new Vector2(230f, 28f), new Color(0.5f, 0.1f, 0.07f, 0.9f), 14f);
-        FrontKit.Lock("Lock", badge.transform, new Vector2(-96f, 1f), 18f, Color.white);
-        menu.txtCarPrice = UiKit.Label("txtCarPrice", badge.transform, middle, new Vector2(10f, 0f), new Vector2(190f, 24f), "", 14, Color.white);
-        menu.carLocked = badge.gameObject;
-        menu.btnPreCar = UiKit.RoundButton("btnPreCar", t, middle, new Vector2(CarX - 215f, 40f), 58f, Icons.ArrowLeft, Color.white);
-        menu.btnNextCar = UiKit.RoundButton("btnNextCar", t, middle, new Vector2(CarX + 215f, 40f), 58f, Icons.ArrowRight, Color.white);
-        BuildUpgrades(menu, t);
-        BuildUnlock(menu, t);
+        // Right to left from the coins: free coins, bonus reel, sign-in | share, achievements, leaderboard, settings.
+        float x = -193f;
+        menu.btnGetFree = Tool(UiNames.btnGetFree, t, ref x, Icons.Coin, UiKit.Accent);
+        menu.btnBonus = Tool(UiNames.btnBonus, t, ref x, Icons.Gift, UiKit.Accent);
+        menu.btnDaily = Tool(UiNames.btnDaily, t, ref x, Icons.Calendar, UiKit.Accent);
+        x -= 10f;
+        menu.btnShare = Tool(UiNames.btnShare, t, ref x, Icons.Share, Color.white);
+        menu.btnLevel = Tool(UiNames.btnLevel, t, ref x, Icons.Medal, Color.white);
+        menu.btnRank = Tool(UiNames.btnRank, t, ref x, Icons.Trophy, Color.white);
+        menu.btnSet = Tool(UiNames.btnSet, t, ref x, Icons.Gear, Color.white);
+    }
 
-        // The rows: maps over modes on the left, the race button on the right.
-        var rows = UiKit.Card("Rows", t, new Vector2(0.5f, 0f), new Vector2(0f, 98f), new Vector2(830f, 182f), UiKit.PanelSolid, 16f);
-        var rt = rows.transform;
-        FrontKit.Caption("txtMapCaption", rt, topLeft, new Vector2(100f, -15f), 170f, MapCaption);
-        FrontKit.Caption("txtModeCaption", rt, topLeft, new Vector2(100f, -108f), 170f, ModeCaption);
-        var chips = new List<MapChip>();
-        var modes = new List<ModeButton>();
-        for (int i = 0; i < 4; i++)
-        {
-            float x = 88f + i * 142f;
-            if (GameContext.Exists && i < MapManager.Instance.mapList.Count)
-                chips.Add(FrontKit.MapChip("btnMap" + i, rt, topLeft, new Vector2(x, -61f), new Vector2(134f, 68f), MapManager.Instance.mapList[i]));
-            modes.Add(BuildMode(rt, (ModeType)i, new Vector2(x, -146f)));
-        }
-        menu.btnRace = UiKit.TextButton("btnRace", rt, topLeft, new Vector2(714f, -66f), new Vector2(196f, 66f), "RACE", UiKit.Green, Icons.Play, 28);
-        menu.txtChoice = UiKit.Label("txtChoice", rt, topLeft, new Vector2(714f, -122f), new Vector2(200f, 20f), "", 15, Color.white, TextAnchor.MiddleCenter, false);
-        menu.txtRaceHint = UiKit.Label("txtRaceHint", rt, topLeft, new Vector2(714f, -148f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.mapChips = chips.ToArray();
-        menu.modeButtons = modes.ToArray();
+    static Button Tool(string name, Transform t, ref float x, Sprite icon, Color tint)
+    {
+        var b = UiKit.RoundButton(name, t, TopRight, new Vector2(x, -32f), 38f, icon, tint);
+        x -= 46f;
+        return b;
+    }
 
-        BuildMapDialog(menu, ui.transform);
-        BuildMessageWindow(menu, presenterGo.transform);
-
-        var cover = UiKit.Full("Loading", presenterGo.transform);
-        cover.AddComponent<Image>().color = new Color(0.03f, 0.05f, 0.1f, 0.75f);
-        UiKit.Label("txtLoading", cover.transform, middle, Vector2.Zero, new Vector2(300f, 40f), "Loading…", 26, Color.white);
-        cover.SetActive(false);
-
-        menu.UIGameObject = ui;
-        menu.go = cover;
-        menu.showcase = showcase;
+    /// <summary>The car's name and place in the line-up, PAINT, and the arrows either side of the car.</summary>
+    static void BuildCarSide(CarsViewPresenter menu, Transform t)
+    {
+        menu.txtCarName = UiKit.Label("txtCarName", t, TopLeft, new Vector2(222f, -90f), new Vector2(400f, 34f), "", 28, Color.white, TextAnchor.MiddleLeft);
+        menu.txtCarIndex = UiKit.Label("txtCarIndex", t, TopLeft, new Vector2(222f, -116f), new Vector2(400f, 18f), "", 14, UiKit.Dim, TextAnchor.MiddleLeft);
+        menu.btnColor = UiKit.TextButton(UiNames.btnColor, t, TopLeft, new Vector2(80f, -148f), new Vector2(136f, 36f), "PAINT", new Color(0.55f, 0.3f, 0.85f, 0.98f), Icons.Brush, 16);
+        menu.btnPreCar = UiKit.RoundButton(UiNames.btnPreCar, t, Middle, new Vector2(CarX - 215f, 40f), 58f, Icons.ArrowLeft, Color.white);
+        menu.btnNextCar = UiKit.RoundButton(UiNames.btnNextCar, t, Middle, new Vector2(CarX + 215f, 40f), 58f, Icons.ArrowRight, Color.white);
     }
 
     // The right-hand card sits under the top bar and over the rows: 236 x 214 canvas units.
     static readonly Vector2 SideCardPos = new(-126f, -177f);
     static readonly Vector2 SideCardSize = new(236f, 214f);
 
-    /// <summary>The upgrade card of an unlocked car: four rows of name, value, bar and an UPGRADE button with the next price.</summary>
-    static void BuildUpgrades(GarageMenu menu, Transform parent)
+    /// <summary>The attribute panel: four rows of name, value and bar, each with its UPGRADE button and next price.</summary>
+    static void BuildUpgrades(CarsViewPresenter menu, Transform parent)
     {
-        var topLeft = new Vector2(0f, 1f);
-        var middle = new Vector2(0.5f, 0.5f);
-        var card = UiKit.Card("Upgrades", parent, new Vector2(1f, 1f), SideCardPos, SideCardSize, UiKit.PanelSolid, 14f);
+        var card = UiKit.Card("imgData", parent, TopRight, SideCardPos, SideCardSize, UiKit.PanelSolid, 14f);
         var ct = card.transform;
-        FrontKit.Caption("txtUpgradeCaption", ct, topLeft, new Vector2(72f, -14f), 120f, "UPGRADES  升级");
-        string[] buttonNames = { "btnUpSpeed", "btnUpAcc", "btnUpBrake", "btnUpFuel" };
+        FrontKit.Caption("txtUpgradeCaption", ct, TopLeft, new Vector2(72f, -14f), 120f, "UPGRADES  升级");
         Color[] fills = { UiKit.Cyan, UiKit.Green, UiKit.Red, UiKit.Orange };
         var rows = new UpgradeRow[CarUpgrades.Count];
+        var anis = new UpSuccessAni?[CarUpgrades.Count];
         for (int i = 0; i < CarUpgrades.Count; i++)
         {
             float top = -28f - i * 46f;
-            UiKit.Label("Name", ct, topLeft, new Vector2(60f, top - 9f), new Vector2(96f, 16f), CarUpgrades.Name(i), 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
-            var value = UiKit.Label("Value", ct, topLeft, new Vector2(121f, top - 9f), new Vector2(70f, 16f), "", 12, Color.white, TextAnchor.MiddleRight, false);
-            var bar = UiKit.Bar("Bar" + i, ct, topLeft, new Vector2(84f, top - 27f), new Vector2(144f, 7f), fills[i]);
-            var button = UiKit.TextButton(buttonNames[i], ct, topLeft, new Vector2(193f, top - 19f), new Vector2(66f, 30f), "", new Color(0.16f, 0.5f, 0.3f, 0.98f));
+            // Name, value and bar move together as the row; the button slides on its own.
+            var row = UiKit.Rect("Row" + i, ct, TopLeft, new Vector2(118f, top - 18f), new Vector2(236f, 40f)).transform;
+            UiKit.Label("Name", row, TopLeft, new Vector2(60f, -10f), new Vector2(96f, 16f), CarUpgrades.Name(i), 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
+            var value = UiKit.Label("Value", row, TopLeft, new Vector2(121f, -10f), new Vector2(70f, 16f), "", 12, Color.white, TextAnchor.MiddleRight, false);
+            var bar = UiKit.Bar("Bar" + i, row, TopLeft, new Vector2(84f, -28f), new Vector2(144f, 7f), fills[i]);
+            var button = UiKit.TextButton(UiNames.UpgradeButtons[i], ct, TopLeft, new Vector2(193f, top - 19f), new Vector2(66f, 30f), "", new Color(0.16f, 0.5f, 0.3f, 0.98f));
             var fill = button.gameObject.GetComponent<Image>()!;
             var coin = UiKit.Glyph("Coin", button.transform, Icons.Coin, 11f, UiKit.Accent, new Vector2(-22f, 0f));
-            var price = UiKit.Label("Price", button.transform, middle, new Vector2(6f, 0f), new Vector2(48f, 20f), "", 11, Color.white, TextAnchor.MiddleCenter, false);
+            var price = UiKit.Label("Price", button.transform, Middle, new Vector2(6f, 0f), new Vector2(48f, 20f), "", 11, Color.white, TextAnchor.MiddleCenter, false);
             rows[i] = new UpgradeRow { track = i, value = value, bar = bar, button = button, buttonFill = fill, price = price, coin = coin };
+
+            // The success mark: "+1" rising beside the value.
+            var mark = UiKit.Label("up" + i, ct, TopLeft, new Vector2(150f, top - 4f), new Vector2(40f, 16f), "+1", 13, UiKit.Green, TextAnchor.MiddleCenter);
+            var up = mark.gameObject.AddComponent<UpSuccessAni>();
+            up.currentPos = mark.transform.localPosition;
+            up.targetPos = up.currentPos + new Vector3(0f, 18f, 0f);
+            mark.gameObject.SetActive(false);
+            anis[i] = up;
         }
         menu.upgradeRows = rows;
-        menu.upgradePanel = card.gameObject;
+        menu.upAnis = anis;
+        menu.imgData = card.gameObject;
     }
 
-    /// <summary>The unlock card of a locked car, in the upgrade card's place: what it costs and the BUY (or WATCH) button.</summary>
-    static void BuildUnlock(GarageMenu menu, Transform parent)
+    /// <summary>Bottom right: NEXT with the choice and the keys for an unlocked car, the price and BUY for a locked one.</summary>
+    static void BuildGoOn(CarsViewPresenter menu, Transform t)
     {
-        var middle = new Vector2(0.5f, 0.5f);
-        var card = UiKit.Card("Unlock", parent, new Vector2(1f, 1f), SideCardPos, SideCardSize, UiKit.PanelSolid, 14f);
-        var ct = card.transform;
-        FrontKit.Lock("Lock", ct, new Vector2(0f, 66f), 34f, UiKit.Accent);
-        UiKit.Label("txtUnlockCaption", ct, middle, new Vector2(0f, 34f), new Vector2(200f, 18f), "LOCKED  未解锁", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.txtUnlockPrice = UiKit.Label("txtUnlockPrice", ct, middle, new Vector2(0f, 6f), new Vector2(210f, 34f), "", 28, UiKit.Accent);
-        menu.txtUnlockHow = UiKit.Label("txtUnlockHow", ct, middle, new Vector2(0f, -20f), new Vector2(220f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.btnBuyCar = UiKit.TextButton("btnBuyCar", ct, middle, new Vector2(0f, -64f), new Vector2(180f, 46f), "BUY", UiKit.Accent, Icons.Coin, 20);
-        menu.txtBuyCar = menu.btnBuyCar.gameObject.GetComponentInChildren<Text>();
+        var pos = new Vector2(-122f, 98f);
+        var size = new Vector2(220f, 182f);
+        var next = UiKit.Card("objNext", t, new Vector2(1f, 0f), pos, size, UiKit.PanelSolid, 16f);
+        var nt = next.transform;
+        menu.btnNext = UiKit.TextButton(UiNames.btnNext, nt, Middle, new Vector2(0f, 30f), new Vector2(190f, 66f), "NEXT", UiKit.Green, Icons.Play, 28);
+        menu.txtChoice = UiKit.Label("txtChoice", nt, Middle, new Vector2(0f, -26f), new Vector2(200f, 20f), "", 14, Color.white, TextAnchor.MiddleCenter, false);
+        menu.txtNextHint = UiKit.Label("txtNextHint", nt, Middle, new Vector2(0f, -60f), new Vector2(210f, 30f), "Enter: next   Q/E: car\nEsc: back", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        menu.objNext = next.gameObject;
+
+        var lockCard = UiKit.Card("objLock", t, new Vector2(1f, 0f), pos, size, UiKit.PanelSolid, 16f);
+        var lt = lockCard.transform;
+        FrontKit.Lock("Lock", lt, new Vector2(0f, 62f), 30f, UiKit.Accent);
+        UiKit.Label("txtUnlockCaption", lt, Middle, new Vector2(0f, 32f), new Vector2(200f, 18f), "LOCKED  未解锁", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        // The two price texts, each in a parent shown for its kind of car.
+        var coinPrice = UiKit.Rect("CoinPrice", lt, Middle, new Vector2(0f, 6f), new Vector2(200f, 34f));
+        UiKit.Glyph("Coin", coinPrice.transform, Icons.Coin, 22f, UiKit.Accent, new Vector2(-70f, 0f));
+        menu.txtCarCoinC = UiKit.Label("txtCarCoinC", coinPrice.transform, Middle, new Vector2(12f, 0f), new Vector2(150f, 34f), "", 26, UiKit.Accent);
+        var adPrice = UiKit.Rect("AdPrice", lt, Middle, new Vector2(0f, 6f), new Vector2(200f, 34f));
+        menu.txtCarCoinA = UiKit.Label("txtCarCoinA", adPrice.transform, Middle, new Vector2(-30f, 0f), new Vector2(60f, 34f), "", 26, UiKit.Accent, TextAnchor.MiddleRight);
+        UiKit.Label("Unit", adPrice.transform, Middle, new Vector2(40f, -2f), new Vector2(90f, 20f), "sponsor breaks", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        menu.btnBuyCar = UiKit.TextButton(UiNames.btnBuyCar, lt, Middle, new Vector2(0f, -42f), new Vector2(180f, 46f), "BUY", UiKit.Accent, Icons.Coin, 20);
+        menu.txtBuyCar = menu.btnBuyCar.gameObject.GetComponentInChildren<Text>(true);
         menu.imgBuyCarIcon = menu.btnBuyCar.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        menu.unlockPanel = card.gameObject;
+        UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -76f), new Vector2(210f, 16f), "Enter: buy   Q/E: car", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        menu.objLock = lockCard.gameObject;
     }
 
-    /// <summary>The unlock dialog of a locked map over a shade that keeps the garage's buttons out of reach.</summary>
-    static void BuildMapDialog(GarageMenu menu, Transform parent)
+    /// <summary>The unlock rays over the car, the toolbar's flash marker and the coin burst at the purse.</summary>
+    static void BuildEffects(CarsViewPresenter menu, Transform t)
     {
-        var middle = new Vector2(0.5f, 0.5f);
-        var shade = UiKit.Full("MapUnlock", parent);
-        shade.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
-        var card = UiKit.Card("Dialog", shade.transform, middle, Vector2.Zero, new Vector2(340f, 170f), UiKit.PanelSolid, 16f);
-        var ct = card.transform;
-        FrontKit.Lock("Lock", ct, new Vector2(0f, 56f), 26f, UiKit.Accent);
-        menu.txtMapTitle = UiKit.Label("txtMapTitle", ct, middle, new Vector2(0f, 26f), new Vector2(320f, 28f), "", 22, Color.white);
-        menu.txtMapPrice = UiKit.Label("txtMapPrice", ct, middle, new Vector2(0f, -4f), new Vector2(320f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        menu.btnBuyMap = UiKit.TextButton("btnBuyMap", ct, middle, new Vector2(-80f, -50f), new Vector2(140f, 44f), "BUY", UiKit.Accent, null, 18);
-        menu.txtBuyMap = menu.btnBuyMap.gameObject.GetComponentInChildren<Text>();
-        menu.btnMapCancel = UiKit.TextButton("btnMapCancel", ct, middle, new Vector2(80f, -50f), new Vector2(140f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 18);
-        menu.mapDialog = shade;
-        shade.SetActive(false);
+        var holder = UiKit.Rect("UnlockHolder", t, Middle, new Vector2(CarX, 30f), new Vector2(10f, 10f));
+        var unlock = UiKit.Rect("UnLockAni", holder.transform, Middle, Vector2.Zero, new Vector2(10f, 10f));
+        var ray0 = UiKit.Glyph("Rays0", unlock.transform, Icons.Star, 300f, new Color(1f, 0.85f, 0.3f, 0.35f));
+        var ray1 = UiKit.Glyph("Rays1", unlock.transform, Icons.Star, 220f, new Color(1f, 1f, 1f, 0.3f));
+        var ua = unlock.gameObject.AddComponent<UnLockAni>();
+        ua.image0 = ray0.transform;
+        ua.image1 = ray1.transform;
+        menu.unLockAni = ua;
+
+        var flash = UiKit.Box("imgdown", t, Middle, Vector2.Zero, new Vector2(50f, 50f), Color.white, 25f);
+        flash.color = new Color(1f, 1f, 1f, 0f);
+        flash.outlineColor = UiKit.Accent;
+        flash.outlineWidth = 3f;
+        flash.raycastTarget = false;
+        var ia = flash.gameObject.AddComponent<IMGAni>();
+        ia.img = flash;
+        ia.aniTime = 0.45f;
+        flash.gameObject.SetActive(false);
+        menu.imgdown = ia;
+
+        var burst = UiKit.Rect("goldCoinsPF", t, TopRight, new Vector2(-148f, -32f), new Vector2(10f, 10f));
+        for (int i = 0; i < 14; i++)
+            UiKit.Glyph("Coin" + i, burst.transform, Icons.Coin, 16f + (i % 3) * 4f, UiKit.Accent);
+        burst.gameObject.AddComponent<CoinPartic>().reach = 90f;
+        burst.gameObject.SetActive(false);
+        menu.goldCoinsPF = burst.gameObject;
     }
 
     /// <summary>The coin pop-up: not enough coins, with the free-coins offer, and a toast line over the rows.</summary>
-    static void BuildMessageWindow(GarageMenu menu, Transform parent)
+    static void BuildMessageWindow(CarsViewPresenter menu, Transform parent)
     {
-        var middle = new Vector2(0.5f, 0.5f);
         var root = UiKit.Full("MessageWindow", parent);
         var window = root.AddComponent<MessageWindow>();
 
         var dialog = UiKit.Full("tanchang", root.transform);
         dialog.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
-        var card = UiKit.Card("Dialog", dialog.transform, middle, Vector2.Zero, new Vector2(360f, 176f), UiKit.PanelSolid, 16f);
+        var card = UiKit.Card("Dialog", dialog.transform, Middle, Vector2.Zero, new Vector2(360f, 176f), UiKit.PanelSolid, 16f);
         var ct = card.transform;
         UiKit.Glyph("Coin", ct, Icons.Coin, 30f, UiKit.Accent, new Vector2(0f, 58f));
-        UiKit.Label("txtTitle", ct, middle, new Vector2(0f, 28f), new Vector2(330f, 28f), "Not enough coins", 22, Color.white);
-        window.txtMessageTanKuang = UiKit.Label("txtMessageTanKuang", ct, middle, new Vector2(0f, 2f), new Vector2(340f, 18f),
+        UiKit.Label("txtTitle", ct, Middle, new Vector2(0f, 28f), new Vector2(330f, 28f), "Not enough coins", 22, Color.white);
+        window.txtMessageTanKuang = UiKit.Label("txtMessageTanKuang", ct, Middle, new Vector2(0f, 2f), new Vector2(340f, 18f),
             $"Race for more, or watch a sponsor break for {MessageWindow.FreeCoins:N0} coins", 12, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        window.btnFree = UiKit.TextButton("btnFree", ct, middle, new Vector2(-84f, -48f), new Vector2(152f, 44f), $"FREE {MessageWindow.FreeCoins:N0}", UiKit.Accent, Icons.Play, 16);
-        window.btnCanel = UiKit.TextButton("btnCanel", ct, middle, new Vector2(84f, -48f), new Vector2(152f, 44f), "CANCEL", new Color(0.22f, 0.24f, 0.3f, 0.95f), null, 16);
+        window.btnFree = UiKit.TextButton("btnFree", ct, Middle, new Vector2(-84f, -48f), new Vector2(152f, 44f), $"FREE {MessageWindow.FreeCoins:N0}", UiKit.Accent, Icons.Play, 16);
+        window.btnCanel = UiKit.TextButton("btnCanel", ct, Middle, new Vector2(84f, -48f), new Vector2(152f, 44f), "CANCEL", Dark, null, 16);
+        var scope = dialog.AddComponent<FocusScope>();
+        scope.firstFocus = scope.mainAction = window.btnFree;
+        scope.backButton = window.btnCanel;
         window.tanchang = dialog;
 
         var toast = UiKit.Card("tusi", root.transform, new Vector2(0.5f, 0f), new Vector2(CarX, 212f), new Vector2(320f, 34f), new Color(0.06f, 0.08f, 0.12f, 0.92f), 17f);
         toast.raycastTarget = false;
-        window.txtMessageTuSi = UiKit.Label("txtMessageTuSi", toast.transform, middle, Vector2.Zero, new Vector2(300f, 24f), "", 14, Color.white);
+        window.txtMessageTuSi = UiKit.Label("txtMessageTuSi", toast.transform, Middle, Vector2.Zero, new Vector2(300f, 24f), "", 14, Color.white);
         window.tusi = toast.gameObject;
         menu.messageWindow = window;
-        root.SetActive(false);
-    }
-
-    static ModeButton BuildMode(Transform parent, ModeType mode, Vector2 pos)
-    {
-        var frame = UiKit.Card("btnType" + (int)mode, parent, new Vector2(0f, 1f), pos, new Vector2(134f, 48f), FrontKit.ChipFill, 10f);
-        var b = frame.gameObject.AddComponent<Button>();
-        b.targetGraphic = frame;
-        var middle = new Vector2(0.5f, 0.5f);
-        return new ModeButton
-        {
-            mode = mode,
-            button = b,
-            frame = frame,
-            title = UiKit.Label("Name", frame.transform, middle, new Vector2(0f, 8f), new Vector2(128f, 20f), FrontKit.ModeName(mode), 16, Color.white, TextAnchor.MiddleCenter, false),
-            best = UiKit.Label("Best", frame.transform, middle, new Vector2(0f, -11f), new Vector2(128f, 14f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false),
-        };
     }
 }

@@ -22,15 +22,10 @@ public sealed class RaceLook
     /// <summary>Surfaces that glow: lamps, lit windows, signals.</summary>
     public static Material Glow(string name) => new(name) { color = Color.white, unlit = true };
 
-    public static RaceLook For(int mapId) => mapId switch
-    {
-        1 => Desert(),
-        2 => Snow(),
-        3 => CityNight(),
-        _ => Suburb(),
-    };
+    /// <summary>The look of a map of <see cref="MapList"/> (the first map's for an id outside it).</summary>
+    public static RaceLook For(int mapId) => MapList.Get(mapId).look();
 
-    static RaceLook Suburb() => new()
+    internal static RaceLook Suburb() => new()
     {
         mapId = 0,
         sky = new(0.45f, 0.7f, 0.98f), fog = new(0.74f, 0.85f, 0.96f), fogStart = 70f, fogEnd = 250f,
@@ -46,7 +41,7 @@ public sealed class RaceLook
         roofs = new Color[] { new(0.75f, 0.25f, 0.2f), new(0.3f, 0.32f, 0.4f), new(0.55f, 0.35f, 0.25f) },
     };
 
-    static RaceLook Desert() => new()
+    internal static RaceLook Desert() => new()
     {
         mapId = 1,
         sky = new(0.98f, 0.62f, 0.4f), fog = new(0.98f, 0.7f, 0.5f), fogStart = 60f, fogEnd = 240f,
@@ -62,7 +57,7 @@ public sealed class RaceLook
         roofs = new Color[] { new(0.6f, 0.4f, 0.3f) },
     };
 
-    static RaceLook Snow() => new()
+    internal static RaceLook Snow() => new()
     {
         mapId = 2,
         sky = new(0.72f, 0.8f, 0.9f), fog = new(0.86f, 0.9f, 0.95f), fogStart = 40f, fogEnd = 200f,
@@ -78,7 +73,7 @@ public sealed class RaceLook
         roofs = new Color[] { new(0.96f, 0.97f, 1f) },
     };
 
-    static RaceLook CityNight() => new()
+    internal static RaceLook CityNight() => new()
     {
         mapId = 3, night = true,
         sky = new(0.04f, 0.05f, 0.14f), fog = new(0.07f, 0.08f, 0.18f), fogStart = 50f, fogEnd = 230f,

@@ -1,16 +1,17 @@
 namespace Lanerush.Game.Scenes.Race;
 
-/// <summary>The four race scenes, one per map: "Play" followed by the map id.</summary>
+/// <summary>The race scenes, one per map of <see cref="MapList"/>: "Play" followed by the map id.</summary>
 public static class RaceScenes
 {
-    public const int MapCount = 4;
+    /// <summary>The race scene of a map id.</summary>
+    public static string SceneNameOf(int mapId) => "Play" + mapId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void RegisterAll()
     {
-        for (int i = 0; i < MapCount; i++)
+        foreach (var map in MapList.All)
         {
-            int id = i;
-            GameScenes.Register("Play" + id, _ => RaceSceneBuilder.Build(id));
+            int id = map.id;
+            GameScenes.Register(map.sceneName, _ => RaceSceneBuilder.Build(id));
         }
     }
 }

@@ -48,6 +48,23 @@ public static class RoadBuilder
         return setting;
     }
 
+    /// <summary>
+    /// A still stretch of the map's road for pictures of it: <paramref name="segments"/> segments from z = 0
+    /// under one root, without the recycling volumes or the streamer.
+    /// </summary>
+    public static GameObject View(RaceLook look, int segments)
+    {
+        var root = new GameObject("RoadView" + look.mapId);
+        var lit = RaceLook.Lit("RoadView" + look.mapId);
+        var glow = RaceLook.Glow("RoadViewGlow" + look.mapId);
+        for (int i = 0; i < segments; i++)
+        {
+            var seg = Segment(look, i, lit, glow, root.transform, withTrigger: false);
+            seg.transform.localPosition = new Vector3(0f, 0f, i * SegmentLength);
+        }
+        return root;
+    }
+
     static GameObject Segment(RaceLook look, int index, Material lit, Material glow, Transform? parent, bool withTrigger)
     {
         var seg = new GameObject("Segment" + index);

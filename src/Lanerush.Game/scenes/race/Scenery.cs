@@ -12,13 +12,7 @@ public static class Scenery
     {
         Lamps(look, m, glow);
         if (index % 4 == 2) Gantry(look, m, glow);
-        switch (look.mapId)
-        {
-            case 1: Desert(look, m, rnd); break;
-            case 2: Snow(look, m, rnd); break;
-            case 3: City(look, m, glow, rnd); break;
-            default: Suburb(look, m, rnd); break;
-        }
+        MapList.Get(look.mapId).scenery(look, m, glow, rnd);
         Hills(look, far, rnd);
     }
 
@@ -86,7 +80,7 @@ public static class Scenery
         m.AddSidePanel(new(fx, 1.0f, at.Z), new(1f, 2f), look.trunk, side < 0);
     }
 
-    static void Suburb(RaceLook look, MeshBuilder m, Random rnd)
+    internal static void Suburb(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
     {
         for (int side = -1; side <= 1; side += 2)
         {
@@ -99,7 +93,7 @@ public static class Scenery
         }
     }
 
-    static void Desert(RaceLook look, MeshBuilder m, Random rnd)
+    internal static void Desert(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
     {
         var cactus = new Color(0.3f, 0.55f, 0.28f);
         var rock = new Color(0.62f, 0.4f, 0.3f);
@@ -130,7 +124,7 @@ public static class Scenery
         }
     }
 
-    static void Snow(RaceLook look, MeshBuilder m, Random rnd)
+    internal static void Snow(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
     {
         for (int side = -1; side <= 1; side += 2)
         {
@@ -143,7 +137,7 @@ public static class Scenery
         }
     }
 
-    static void City(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
+    internal static void City(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
     {
         var lit = new Color(1f, 0.85f, 0.5f);
         var litCool = new Color(0.6f, 0.85f, 1f);

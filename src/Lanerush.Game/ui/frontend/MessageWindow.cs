@@ -8,6 +8,8 @@ namespace Lanerush.Game.Ui.Frontend;
 public sealed class MessageWindow : Behaviour
 {
     public const int FreeCoins = 3000;
+    /// <summary>The reward key of the free-coins offers.</summary>
+    public const string FreeKey = "GetFreeClick";
 
     public static MessageWindow? Instance { get; private set; }
 
@@ -29,7 +31,7 @@ public sealed class MessageWindow : Behaviour
         Instance = this;
         gameObject.SetActive(false);
         btnCanel?.onClick.AddListener(Hide);
-        btnFree?.onClick.AddListener(() => SendMsgAndroidUtil.Instance?.ClickWatchAdBtn("GetFreeClick", Reward));
+        btnFree?.onClick.AddListener(() => SendMsgAndroidUtil.Instance?.ClickWatchAdBtn(FreeKey, Reward));
     }
 
     static void Reward()

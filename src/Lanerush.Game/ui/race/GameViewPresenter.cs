@@ -38,30 +38,37 @@ public sealed class GameViewPresenter : PanelBase<GameViewPresenter>
         l.report = BtnAlways;
     }
 
+    /// <summary>The names <see cref="BtnAlways"/> answers to; any other name does nothing.</summary>
+    public static readonly string[] ButtonNames =
+    {
+        UiNames.btnSteerLeft, UiNames.btnSteerRight, UiNames.btnThrottleW, UiNames.btnThrottleG, UiNames.btnThrottleA,
+        UiNames.btnBrakeW, UiNames.btnBrakeG, UiNames.btnBrakeA1, UiNames.btnBrakeA2, UiNames.btnFull,
+    };
+
     /// <summary>A held control button: its object's name picks the action.</summary>
     public void BtnAlways(GameObject obj, bool b)
     {
         var input = InputSystem.Instance;
         switch (obj.name)
         {
-            case "btnSteerLeft":
+            case UiNames.btnSteerLeft:
                 if (input != null) input.left = b;
                 break;
-            case "btnSteerRight":
+            case UiNames.btnSteerRight:
                 if (input != null) input.right = b;
                 break;
-            case "btnThrottleW":
-            case "btnThrottleG":
-            case "btnThrottleA":
+            case UiNames.btnThrottleW:
+            case UiNames.btnThrottleG:
+            case UiNames.btnThrottleA:
                 if (input != null) input.motorInput = b ? 1f : 0f;
                 break;
-            case "btnBrakeW":
-            case "btnBrakeG":
-            case "btnBrakeA1":
-            case "btnBrakeA2":
+            case UiNames.btnBrakeW:
+            case UiNames.btnBrakeG:
+            case UiNames.btnBrakeA1:
+            case UiNames.btnBrakeA2:
                 input?.Brake(b);
                 break;
-            case "btnFull":
+            case UiNames.btnFull:
                 UseFull(b);
                 break;
         }

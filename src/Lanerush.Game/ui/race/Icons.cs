@@ -50,6 +50,18 @@ public static class Icons
     public static Sprite Hand => Get("hand", p => Min(RoundBox(p, new(0f, -0.2f), new(0.42f, 0.5f), 0.25f), Min(RoundBox(p, new(-0.22f, 0.45f), new(0.1f, 0.35f), 0.1f), RoundBox(p, new(0.02f, 0.5f), new(0.1f, 0.4f), 0.1f))));
     public static Sprite Tilt => Get("tilt", p => Min(Sub(RoundBox(Rot(p, 0.35f), Vector2.Zero, new(0.38f, 0.78f), 0.14f), RoundBox(Rot(p, 0.35f), new(0f, 0.02f), new(0.27f, 0.6f), 0.06f)),
         Min(Arc(p, Vector2.Zero, 0.92f, 0.06f, 0.5f, 1.5708f), Arc(p, Vector2.Zero, 0.92f, 0.06f, 0.5f, -1.5708f))));
+    // The garage's toolbar and paint.
+    public static Sprite Trophy => Get("trophy", p => Min(Min(Min(RoundBox(p, new(0f, 0.35f), new(0.42f, 0.38f), 0.22f), Min(Ring(p, new(-0.48f, 0.42f), 0.2f, 0.06f), Ring(p, new(0.48f, 0.42f), 0.2f, 0.06f))),
+        RoundBox(p, new(0f, -0.2f), new(0.09f, 0.25f), 0.03f)), RoundBox(p, new(0f, -0.62f), new(0.4f, 0.12f), 0.05f)));
+    public static Sprite Medal => Get("medal", p => Min(Sub(Circle(p, new(0f, -0.3f), 0.5f), Ring(p, new(0f, -0.3f), 0.33f, 0.05f)),
+        Min(Segment(p, new(-0.38f, 0.85f), new(-0.1f, 0.15f), 0.13f), Segment(p, new(0.38f, 0.85f), new(0.1f, 0.15f), 0.13f))));
+    public static Sprite Share => Get("share", p => Min(Min(Min(Circle(p, new(0.5f, 0.55f), 0.22f), Circle(p, new(-0.5f, 0f), 0.22f)), Circle(p, new(0.5f, -0.55f), 0.22f)),
+        Min(Segment(p, new(-0.5f, 0f), new(0.5f, 0.55f), 0.07f), Segment(p, new(-0.5f, 0f), new(0.5f, -0.55f), 0.07f))));
+    public static Sprite Brush => Get("brush", p => Min(Segment(p, new(0.7f, 0.7f), new(0.05f, 0.05f), 0.09f), Segment(p, new(-0.05f, -0.05f), new(-0.5f, -0.5f), 0.22f)));
+    public static Sprite Gift => Get("gift", p => Min(Sub(Min(RoundBox(p, new(0f, -0.25f), new(0.66f, 0.48f), 0.06f), RoundBox(p, new(0f, 0.35f), new(0.78f, 0.14f), 0.04f)),
+        RoundBox(p, new(0f, 0f), new(0.07f, 0.8f), 0f)), Min(Ring(p, new(-0.22f, 0.66f), 0.16f, 0.06f), Ring(p, new(0.22f, 0.66f), 0.16f, 0.06f))));
+    public static Sprite Calendar => Get("calendar", p => Min(Min(Sub(RoundBox(p, new(0f, -0.08f), new(0.76f, 0.7f), 0.12f), RoundBox(p, new(0f, -0.22f), new(0.6f, 0.42f), 0.05f)),
+        Min(RoundBox(p, new(-0.36f, 0.72f), new(0.07f, 0.16f), 0.04f), RoundBox(p, new(0.36f, 0.72f), new(0.07f, 0.16f), 0.04f))), RoundBox(p, new(-0.25f, -0.12f), new(0.12f, 0.1f), 0.03f)));
 
     static readonly Vector2[] HornShape = { new(-0.85f, 0.22f), new(-0.45f, 0.22f), new(0.1f, 0.6f), new(0.1f, -0.6f), new(-0.45f, -0.22f), new(-0.85f, -0.22f) };
     static readonly Vector2[] Speaker = { new(-0.8f, 0.25f), new(-0.45f, 0.25f), new(0.05f, 0.65f), new(0.05f, -0.65f), new(-0.45f, -0.25f), new(-0.8f, -0.25f) };

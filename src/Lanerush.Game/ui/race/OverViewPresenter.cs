@@ -20,6 +20,8 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
     public OverArgs? overArgs;
     public float timer;
 
+    public const string CrashedTitle = "CRASHED!", TimeUpTitle = "TIME UP!";
+
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     // Where the total line sits when the opposite-lane line is shown; it moves up when that line is hidden.
@@ -44,6 +46,9 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         // A second crash after a continue starts from the lines alone: the offer appears with the payment.
         imgCrashed?.gameObject.SetActive(false);
         imgOver?.gameObject.SetActive(false);
+        // The banner names how the race ended: a crash, or the timer mode's clock running out.
+        var title = imgCrashed?.transform.Find("Title")?.GetComponent<Text>();
+        if (title != null) title.text = GameMgr.Instance?.GameController is { timeUp: true } ? TimeUpTitle : CrashedTitle;
         UIGameObject?.SetActive(true);
         GameInfoViewPresenter.Instance?.HidePanel();
         GameViewPresenter.Instance?.HidePanel();
@@ -98,7 +103,8 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         imgCrashed?.gameObject.SetActive(true);
         var oa = overArgs;
         if (oa == null) return;
-        PlayerManager.Instance?.AddCoins(oa.totalCoins);
+        int pay = GameMgr.Instance?.GameController is { } race ? race.TakePayment(oa) : oa.totalCoins;
+        PlayerManager.Instance?.AddCoins(pay);
         PlayerPrefs.Flush();
         RaceResults.Record(oa);
         Achievements.ReportResults(oa.modeType);

@@ -245,9 +245,10 @@ public sealed class PauseViewPresenter : PanelBase<PauseViewPresenter>
             TStype.ErrorRoad => tsErrorRoad,
             _ => null,
         };
-        if (template == null) return;
+        // Players who know the game switch tips off in the settings: the race then never stops for one.
+        if (template == null || !DesktopSettings.Tips) return;
+        // The tip slows the race to a stop itself, and pauses it once stopped.
         Place(template);
-        Pause();
     }
 
     GameObject Place(GameObject template)

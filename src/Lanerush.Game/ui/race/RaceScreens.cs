@@ -104,13 +104,15 @@ public static class RaceScreens
         gauge.outlineColor = UiKit.Edge; gauge.outlineWidth = 2f;
         gauge.shadowColor = UiKit.Shade; gauge.shadowSpread = 8f;
         gauge.raycastTarget = false;
+        var cockpitGauge = gauge.gameObject.AddComponent<CockpitGauge>();
         // The scale runs over the top from 165 to 10 degrees; the coloured part marks high speed.
         var arc = UiKit.Ring("GaugeArc", gauge.transform, Middle, Vector2.Zero, 122f, 6f, UiKit.Orange, new Color(1f, 1f, 1f, 0.4f));
         var arcTrack = arc.transform.parent!.gameObject.GetComponent<Image>()!;
         arcTrack.fillOrigin = 3; arcTrack.fillAmount = 155f / 360f;
         arcTrack.transform.localEulerAngles = new Vector3(0f, 0f, -15f);
         // High speed (100 to 150 km/h) spans needle angles 61.7 down to 10; the track above is turned by -15.
-        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = (165f - 155f * 100f / 150f - 10f) / 360f;
+        arc.fillOrigin = 1; arc.fillClockwise = false; arc.fillAmount = CockpitGauge.HighSpeedArcFill(GameMgr.HighSpeed);
+        cockpitGauge.highSpeedArc = arc;
         arc.transform.localEulerAngles = new Vector3(0f, 0f, 25f);
         var needleGo = UiKit.Rect("imgIndic", gauge.transform, Middle, Vector2.Zero, new Vector2(52f, 5f));
         needleGo.pivot = new Vector2(0f, 0.5f);
@@ -169,26 +171,26 @@ public static class RaceScreens
         var view = UiKit.Full("GameView", canvas.transform);
         var root = UiKit.Full("ControlRoot", view.transform).transform;
 
-        var pause = UiKit.RoundButton("btnPause", root, TopRight, new Vector2(-42f, -96f), 50f, Icons.Pause, Color.white);
-        var camera = UiKit.RoundButton("btnCamera", root, TopRight, new Vector2(-102f, -96f), 50f, Icons.Camera, Color.white);
-        var horn = UiKit.RoundButton("btnHorn", root, BottomRight, new Vector2(-262f, 48f), 54f, Icons.Horn, UiKit.Accent);
-        var full = UiKit.RoundButton("btnFull", root, BottomRight, new Vector2(-162f, 158f), 70f, Icons.Nitro, UiKit.Cyan);
+        var pause = UiKit.RoundButton(UiNames.btnPause, root, TopRight, new Vector2(-42f, -96f), 50f, Icons.Pause, Color.white);
+        var camera = UiKit.RoundButton(UiNames.btnCamera, root, TopRight, new Vector2(-102f, -96f), 50f, Icons.Camera, Color.white);
+        var horn = UiKit.RoundButton(UiNames.btnHorn, root, BottomRight, new Vector2(-262f, 48f), 54f, Icons.Horn, UiKit.Accent);
+        var full = UiKit.RoundButton(UiNames.btnFull, root, BottomRight, new Vector2(-162f, 158f), 70f, Icons.Nitro, UiKit.Cyan);
         var gauge = UiKit.Ring("imgFull", full.transform, Middle, Vector2.Zero, 86f, 6f, UiKit.Cyan, new Color(0f, 0f, 0f, 0.45f));
 
         // Tilt family: brake and throttle only.
         var g = UiKit.Full("gControll", root).transform;
-        var brakeG = Pedal("btnBrakeG", g, BottomLeft, new Vector2(82f, 72f), 104f, false);
-        var throttleG = Pedal("btnThrottleG", g, BottomRight, new Vector2(-76f, 72f), 104f, true);
+        var brakeG = Pedal(UiNames.btnBrakeG, g, BottomLeft, new Vector2(82f, 72f), 104f, false);
+        var throttleG = Pedal(UiNames.btnThrottleG, g, BottomRight, new Vector2(-76f, 72f), 104f, true);
         var tiltHint = UiKit.Glyph("TiltHint", g, Icons.Tilt, 34f, new Color(1f, 1f, 1f, 0.35f), Vector2.Zero);
         tiltHint.rectTransform.anchorMin = tiltHint.rectTransform.anchorMax = BottomLeft;
         tiltHint.rectTransform.anchoredPosition = new Vector2(160f, 40f);
 
         // Arrow family: steering arrows on the left.
         var a = UiKit.Full("aControll", root).transform;
-        var steerLeft = UiKit.RoundButton("btnSteerLeft", a, BottomLeft, new Vector2(68f, 70f), 92f, Icons.ArrowLeft, Color.white);
-        var steerRight = UiKit.RoundButton("btnSteerRight", a, BottomLeft, new Vector2(176f, 70f), 92f, Icons.ArrowRight, Color.white);
-        var throttleA = Pedal("btnThrottleA", a, BottomRight, new Vector2(-76f, 72f), 100f, true);
-        var brakeA = Pedal("btnBrakeA1", a, BottomRight, new Vector2(-170f, 60f), 80f, false);
+        var steerLeft = UiKit.RoundButton(UiNames.btnSteerLeft, a, BottomLeft, new Vector2(68f, 70f), 92f, Icons.ArrowLeft, Color.white);
+        var steerRight = UiKit.RoundButton(UiNames.btnSteerRight, a, BottomLeft, new Vector2(176f, 70f), 92f, Icons.ArrowRight, Color.white);
+        var throttleA = Pedal(UiNames.btnThrottleA, a, BottomRight, new Vector2(-76f, 72f), 100f, true);
+        var brakeA = Pedal(UiNames.btnBrakeA1, a, BottomRight, new Vector2(-170f, 60f), 80f, false);
 
         // Wheel family: the on-screen wheel on the left.
         var w = UiKit.Full("wControll", root).transform;
@@ -199,8 +201,8 @@ public static class RaceScreens
         var wheelBack = UiKit.Box("WheelBack", w, BottomLeft, new Vector2(112f, 106f), new Vector2(150f, 150f), new Color(0.04f, 0.05f, 0.08f, 0.45f), 75f);
         wheelBack.raycastTarget = false;
         wheelBack.transform.SetSiblingIndex(0);
-        var throttleW = Pedal("btnThrottleW", w, BottomRight, new Vector2(-76f, 72f), 100f, true);
-        var brakeW = Pedal("btnBrakeW", w, BottomRight, new Vector2(-170f, 60f), 80f, false);
+        var throttleW = Pedal(UiNames.btnThrottleW, w, BottomRight, new Vector2(-76f, 72f), 100f, true);
+        var brakeW = Pedal(UiNames.btnBrakeW, w, BottomRight, new Vector2(-170f, 60f), 80f, false);
         var wheel = Screen<SteeringWheel>(wheelImg.gameObject, s => { s.UI_Element = wheelImg; s.rectT = wheelImg.rectTransform; });
         a.gameObject.SetActive(false);
         w.gameObject.SetActive(false);
@@ -251,24 +253,32 @@ public static class RaceScreens
         var txtDistance = Stat(menu.transform, -54f, "DISTANCE", Icons.Speed);
         var txtMiss = Stat(menu.transform, 54f, "OVERTAKES", Icons.TwoWay);
         var txtHigh = Stat(menu.transform, 162f, "HIGH SPEED", Icons.Clock);
-        var resume = UiKit.TextButton("btnResume", menu.transform, Middle, new Vector2(0f, -34f), new Vector2(220f, 52f), "RESUME", UiKit.Green, Icons.Play, 22);
-        var restart = UiKit.TextButton("btnRestart", menu.transform, Middle, new Vector2(-140f, -104f), new Vector2(130f, 42f), "RESTART", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Restart, 15);
-        var showSet = UiKit.TextButton("btnShowSet", menu.transform, Middle, new Vector2(0f, -104f), new Vector2(130f, 42f), "SETTINGS", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Gear, 15);
-        var quit = UiKit.TextButton("btnQuit", menu.transform, Middle, new Vector2(140f, -104f), new Vector2(130f, 42f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 15);
+        var resume = UiKit.TextButton(UiNames.btnResume, menu.transform, Middle, new Vector2(0f, -34f), new Vector2(220f, 52f), "RESUME", UiKit.Green, Icons.Play, 22);
+        var restart = UiKit.TextButton(UiNames.btnRestart, menu.transform, Middle, new Vector2(-140f, -104f), new Vector2(130f, 42f), "RESTART", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Restart, 15);
+        var showSet = UiKit.TextButton(UiNames.btnShowSet, menu.transform, Middle, new Vector2(0f, -104f), new Vector2(130f, 42f), "SETTINGS", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Gear, 15);
+        var quit = UiKit.TextButton(UiNames.btnQuit, menu.transform, Middle, new Vector2(140f, -104f), new Vector2(130f, 42f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 15);
 
         // The settings view.
-        var set = UiKit.Card("imgSet", root.transform, Middle, Vector2.Zero, new Vector2(452f, 318f), UiKit.PanelSolid, 18f);
-        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new Vector2(-88f, 124f));
-        UiKit.Label("Title", set.transform, Middle, new Vector2(14f, 124f), new Vector2(220f, 36f), "SETTINGS", 30, Color.white);
-        RowLabel(set.transform, 74f, "SOUND");
-        var sound = Toggle("btnSound", set.transform, 74f, Icons.SoundOn, Icons.SoundOff, out var onSound, out var offSound);
-        RowLabel(set.transform, 28f, "MIRROR");
-        var mirrors = Toggle("btnMirrors", set.transform, 28f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
-        RowLabel(set.transform, -18f, "CAMERA");
-        var dropCamera = Drop("dropCamera", set.transform, -18f, new List<string> { "Chase", "Far chase", "High", "Close" });
-        RowLabel(set.transform, -64f, "CONTROLS");
-        var dropControl = Drop("dropControl", set.transform, -64f, new List<string> { "Tilt", "Arrows", "Wheel" });
-        var closeSet = UiKit.TextButton("btnCloseSet", set.transform, Middle, new Vector2(0f, -120f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
+        var set = UiKit.Card("imgSet", root.transform, Middle, Vector2.Zero, new Vector2(452f, 364f), UiKit.PanelSolid, 18f);
+        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new Vector2(-88f, 147f));
+        UiKit.Label("Title", set.transform, Middle, new Vector2(14f, 147f), new Vector2(220f, 36f), "SETTINGS", 30, Color.white);
+        RowLabel(set.transform, 97f, "SOUND");
+        var sound = Toggle(UiNames.btnSound, set.transform, 97f, Icons.SoundOn, Icons.SoundOff, out var onSound, out var offSound);
+        RowLabel(set.transform, 51f, "MIRROR");
+        var mirrors = Toggle(UiNames.btnMirrors, set.transform, 51f, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
+        RowLabel(set.transform, 5f, "CAMERA");
+        // Named by what each slot shows: the driver's eye, behind the car, high behind it, over the hood.
+        // The cockpit view carries the car 1.3 times as far (and pays for it): its name says so.
+        var dropCamera = Drop(UiNames.dropCamera, set.transform, 5f, new List<string> { "Cockpit 1.3x", "Chase", "High chase", "Hood" });
+        RowLabel(set.transform, -41f, "CONTROLS");
+        var dropControl = Drop(UiNames.dropControl, set.transform, -41f, new List<string> { "Tilt", "Arrows", "Wheel" });
+        RowLabel(set.transform, -87f, "TIPS");
+        var tips = Toggle(UiNames.btnTips, set.transform, -87f, Icons.Check, Icons.Check, out var onTips, out var offTips);
+        var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
+        tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
+        var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Middle, new Vector2(0f, -143f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
+        Keys(menu.gameObject, resume, resume, resume);
+        Keys(set.gameObject, sound, closeSet, closeSet);
         set.gameObject.SetActive(false);
 
         // The countdown, outside the menu so it shows after the menu closes.
@@ -361,6 +371,16 @@ public static class RaceScreens
         return d;
     }
 
+    /// <summary>The keys' scope of a panel: where the focus starts, what confirm presses while the mouse is in use, what back presses.</summary>
+    static FocusScope Keys(GameObject panel, Selectable first, Selectable main, Selectable back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.firstFocus = first;
+        scope.mainAction = main;
+        scope.backButton = back;
+        return scope;
+    }
+
     static GameObject TipTemplate(Transform holder, string name, Sprite icon, Color color, string title, string body)
     {
         var go = UiKit.Full(name, holder);
@@ -374,7 +394,8 @@ public static class RaceScreens
         UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 36f), new Vector2(360f, 32f), title, 26, Color.white);
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -16f), new Vector2(340f, 60f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var ok = UiKit.TextButton("btnOk", card.transform, Middle, new Vector2(0f, -82f), new Vector2(150f, 42f), "OK", UiKit.Green, Icons.Check, 18);
+        var ok = UiKit.TextButton(UiNames.btnOk, card.transform, Middle, new Vector2(0f, -82f), new Vector2(150f, 42f), "OK", UiKit.Green, Icons.Check, 18);
+        Keys(go, ok, ok, ok);
         Screen<FristTs>(go, t => t.btnOk = ok);
         return go;
     }
@@ -388,7 +409,7 @@ public static class RaceScreens
             "Steer by tilting, with the arrows or with the wheel: pick one in the pause menu's settings. On a keyboard: A/D or Left/Right steer, W/Up throttle, S/Down brake.",
             "NEXT", Icons.Play, out var inputOk);
         var control = ReminderPage(go.transform, "imgReminderControl", "CONTROLS", Icons.Nitro,
-            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos.",
+            "Space fires the nitro, H sounds the horn, C changes the camera and Esc pauses. Pass cars close above 100 km/h to score, and chain passes into combos. The cockpit view runs the road 1.3 times as fast: more road, more coins.",
             "GOT IT", Icons.Check, out var controlOk);
         control.SetActive(false);
         Screen<FristReminder>(go, r =>
@@ -409,7 +430,8 @@ public static class RaceScreens
         UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 46f), new Vector2(380f, 32f), title, 26, Color.white);
         var text = UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -14f), new Vector2(390f, 76f), body, 15, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        ok = UiKit.TextButton(name == "imgReminderInput" ? "btnInputOk" : "btnControlOk", card.transform, Middle, new Vector2(0f, -90f), new Vector2(160f, 42f), caption, UiKit.Green, buttonIcon, 18);
+        ok = UiKit.TextButton(name == "imgReminderInput" ? UiNames.btnInputOk : UiNames.btnControlOk, card.transform, Middle, new Vector2(0f, -90f), new Vector2(160f, 42f), caption, UiKit.Green, buttonIcon, 18);
+        Keys(card.gameObject, ok, ok, ok);
         return card.gameObject;
     }
 
@@ -441,16 +463,17 @@ public static class RaceScreens
         // Crash banner with the continue offer.
         var crashed = UiKit.Card("imgCrashed", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 336f), UiKit.PanelSolid, 18f);
         crashed.outlineColor = new Color(UiKit.Red.r, UiKit.Red.g, UiKit.Red.b, 0.9f); crashed.outlineWidth = 2.5f;
-        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), "CRASHED!", 26, UiKit.Red);
+        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), OverViewPresenter.CrashedTitle, 26, UiKit.Red);
         var offer = UiKit.Rect("Continue", crashed.transform, Middle, new Vector2(0f, -14f), new Vector2(190f, 280f)).gameObject;
         var ringBack = UiKit.Box("RingBack", offer.transform, Middle, new Vector2(0f, 60f), new Vector2(112f, 112f), new Color(0f, 0f, 0f, 0.35f), 56f);
         ringBack.raycastTarget = false;
         var ring = UiKit.Ring("Ring", ringBack.transform, Middle, Vector2.Zero, 112f, 9f, UiKit.Accent, new Color(1f, 1f, 1f, 0.12f));
         UiKit.Glyph("Heart", ringBack.transform, Icons.Play, 40f, Color.white);
         UiKit.Label("Ask", offer.transform, Middle, new Vector2(0f, -14f), new Vector2(180f, 28f), "CONTINUE?", 20, Color.white);
-        var free = UiKit.TextButton("btnFree", offer.transform, Middle, new Vector2(0f, -60f), new Vector2(172f, 44f), "WATCH AD", UiKit.Green, Icons.Play, 17);
-        var cancel = UiKit.TextButton("btnCancel", offer.transform, Middle, new Vector2(0f, -112f), new Vector2(140f, 36f), "NO THANKS", new Color(0.3f, 0.33f, 0.4f, 1f), null, 14);
+        var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Middle, new Vector2(0f, -60f), new Vector2(172f, 44f), "WATCH AD", UiKit.Green, Icons.Play, 17);
+        var cancel = UiKit.TextButton(UiNames.btnCancel, offer.transform, Middle, new Vector2(0f, -112f), new Vector2(140f, 36f), "NO THANKS", new Color(0.3f, 0.33f, 0.4f, 1f), null, 14);
         var tangkuang = Screen<TangkuangAni>(offer, t => t.img = ring);
+        Keys(crashed.gameObject, free, free, cancel);
         crashed.gameObject.SetActive(false);
 
         // Final banner.
@@ -460,8 +483,9 @@ public static class RaceScreens
         var trophy = UiKit.Box("Badge", over.transform, Middle, new Vector2(0f, 60f), new Vector2(96f, 96f), new Color(UiKit.Accent.r, UiKit.Accent.g, UiKit.Accent.b, 0.2f), 48f);
         trophy.raycastTarget = false;
         UiKit.Glyph("Star", trophy.transform, Icons.Star, 64f, UiKit.Accent);
-        var restart = UiKit.TextButton("btnRestart", over.transform, Middle, new Vector2(0f, -48f), new Vector2(172f, 46f), "RESTART", UiKit.Green, Icons.Restart, 17);
-        var menu = UiKit.TextButton("btnMenu", over.transform, Middle, new Vector2(0f, -108f), new Vector2(172f, 46f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 17);
+        var restart = UiKit.TextButton(UiNames.btnRestart, over.transform, Middle, new Vector2(0f, -48f), new Vector2(172f, 46f), "RESTART", UiKit.Green, Icons.Restart, 17);
+        var menu = UiKit.TextButton(UiNames.btnMenu, over.transform, Middle, new Vector2(0f, -108f), new Vector2(172f, 46f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 17);
+        Keys(over.gameObject, restart, restart, menu);
         over.gameObject.SetActive(false);
 
         var templates = new GameObject("Templates");
@@ -469,6 +493,9 @@ public static class RaceScreens
         templates.AddComponent<RectTransform>().Stretch();
         templates.SetActive(false);
         var rate = RateTemplate(templates.transform);
+
+        // The end-of-race sponsor break is offered on a card of its own, above the final view.
+        SponsorOfferCard.Build(root.transform);
 
         root.SetActive(false);
         Screen<OverViewPresenter>(view, p =>
@@ -506,8 +533,9 @@ public static class RaceScreens
         for (int i = 0; i < 5; i++) UiKit.Glyph("Star" + i, card.transform, Icons.Star, 28f, UiKit.Accent, new Vector2(-64f + i * 32f, 68f));
         UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 28f), new Vector2(340f, 30f), "ENJOYING LANERUSH?", 22, Color.white);
         UiKit.Label("Text", card.transform, Middle, new Vector2(0f, -4f), new Vector2(340f, 24f), "A rating in the store helps a lot.", 14, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        var rateBtn = UiKit.TextButton("btnRate", card.transform, Middle, new Vector2(80f, -62f), new Vector2(140f, 42f), "RATE", UiKit.Green, Icons.Star, 17);
-        var later = UiKit.TextButton("btnCanel", card.transform, Middle, new Vector2(-80f, -62f), new Vector2(140f, 42f), "LATER", new Color(0.3f, 0.33f, 0.4f, 1f), null, 16);
+        var rateBtn = UiKit.TextButton(UiNames.btnRate, card.transform, Middle, new Vector2(80f, -62f), new Vector2(140f, 42f), "RATE", UiKit.Green, Icons.Star, 17);
+        var later = UiKit.TextButton(UiNames.btnCanel, card.transform, Middle, new Vector2(-80f, -62f), new Vector2(140f, 42f), "LATER", new Color(0.3f, 0.33f, 0.4f, 1f), null, 16);
+        Keys(go, rateBtn, rateBtn, later);
         Screen<RatePanel>(go, r => { r.btnRate = rateBtn; r.btnCanel = later; });
         return go;
     }

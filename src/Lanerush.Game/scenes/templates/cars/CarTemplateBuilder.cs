@@ -202,13 +202,13 @@ public static class CarTemplateBuilder
     /// <summary>Downward pitch of the cockpit camera (degrees).</summary>
     const float EyePitch = 8f;
 
-    // Cockpit layout, relative to the driver's eye (metres). The wheel sits low with its hub at the
-    // bottom edge of the picture, so the hands show at ten to two beside the race screen's
-    // speedometer (bottom centre); the two clocks stand on the dash left and right of the wheel,
-    // where nothing of the race screen covers them; the dash top leaves a strip of hood in view.
-    static readonly Vector3 WheelAt = new(0f, -0.4f, 0.56f);
+    // Cockpit layout, relative to the driver's eye (metres). The wheel sits low with its hub below the
+    // bottom edge of the picture, so the hands show at ten to two; the two clocks sit sunk into the
+    // dash left and right of the wheel, their tops level with the dash, so a car one lane over and
+    // ten metres ahead stays in view above them; the dash top leaves a strip of hood in view.
+    static readonly Vector3 WheelAt = new(0f, -0.45f, 0.56f);
     const float WheelRadius = 0.19f, WheelTilt = 25f;
-    const float DashBack = 0.67f, DashTop = -0.27f;
+    const float DashBack = 0.67f, DashTop = -0.31f;
     static readonly Vector3 SpeedClock = new(-0.27f, -0.2f, 0.66f), RevClock = new(0.27f, -0.2f, 0.66f);   // y, z follow the dash
     const float ClockRadius = 0.055f;
     /// <summary>Sweep of the rev needle: rest at 131°, the top of fifth gear at −39°.</summary>
@@ -226,8 +226,8 @@ public static class CarTemplateBuilder
         var wheelAt = new Vector3(WheelAt.X, WheelAt.Y, MathF.Min(WheelAt.Z, dashBack - 0.11f));
         // Nearer clocks move in, so they keep their place on the screen.
         float near = dashBack / DashBack;
-        var speedClock = new Vector3(SpeedClock.X * near, dashTop + 0.07f, dashBack - 0.01f);
-        var revClock = new Vector3(RevClock.X * near, dashTop + 0.07f, dashBack - 0.01f);
+        var speedClock = new Vector3(SpeedClock.X * near, dashTop - 0.03f, dashBack - 0.02f);
+        var revClock = new Vector3(RevClock.X * near, dashTop - 0.03f, dashBack - 0.02f);
 
         // Dash from the clocks' edge to the foot of the windscreen, across the cabin.
         var dash = new MeshBuilder();
@@ -279,18 +279,35 @@ public static class CarTemplateBuilder
         Renderer(wheel, "Ring", ring.ToMesh(d.name + "_SteeringWheel"), new Material(d.name + "_SteeringWheel"));
         car.steeringWheel = wheel;
 
-        // Hands at ten to two; the forearms run down and out towards the driver's elbows.
+        // Hands at ten to two on a pivot of their own that follows the wheel part of the way; the
+        // forearms run from the wrists down to elbows below the dash and are re-aimed every frame.
+        var grips = Child(cockpit, "Grips", wheelAt);
+        grips.localRotation = rest;
         var inWheel = Quaternion.Conjugate(rest);
         Vector3 Grip(int side) => new(side * R * 0.866f, R * 0.5f, -0.02f);
-        Vector3 ToElbow(int side)
-        {
-            var grip = wheelAt + Vector3.Transform(Grip(side), rest);
-            return Vector3.Transform(new Vector3(side * 0.3f, -0.72f, 0.18f) - grip, inWheel);
-        }
-        Hand(wheel, "HandL", Grip(-1), -1, ToElbow(-1), d.name);
-        var right = Hand(wheel, "HandR", Grip(1), 1, ToElbow(1), d.name);
+        Vector3 Elbow(int side) => new(side * 0.3f, -0.72f, 0.18f);
+        Vector3 ToElbow(int side) => Vector3.Transform(Elbow(side) - (wheelAt + Vector3.Transform(Grip(side), rest)), inWheel);
+        var left = Hand(grips, "HandL", Grip(-1), -1, ToElbow(-1), d.name, forearm: false);
+        var right = Hand(grips, "HandR", Grip(1), 1, ToElbow(1), d.name, forearm: false);
         var leverInWheel = Vector3.Transform(lever + new Vector3(0f, 0.06f, 0f) - wheelAt, inWheel);
-        Driver(cockpit, wheel, rest, right, Grip(1), leverInWheel, 110f);
+        var rig = Driver(cockpit, wheel, rest, right, Grip(1), leverInWheel, 110f);
+        rig.grips = grips;
+        rig.fists = [left, right];
+        rig.elbows = [Elbow(-1), Elbow(1)];
+        rig.wrists = [Vector3.Normalize(ToElbow(-1)) * 0.07f, Vector3.Normalize(ToElbow(1)) * 0.07f];
+        rig.forearms = new Transform[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int side = i == 0 ? -1 : 1;
+            var wrist = wheelAt + Vector3.Transform(Grip(side) + rig.wrists[i], rest);
+            float length = (Elbow(side) - wrist).Length();
+            var arm = new MeshBuilder()
+                .AddBeam(Vector3.Zero, new Vector3(0f, 0f, 0.05f), 0.055f, 0.05f, Skin)
+                .AddBeam(new Vector3(0f, 0f, 0.02f), new Vector3(0f, 0f, length), 0.085f, 0.08f, Sleeve);
+            rig.forearms[i] = Child(cockpit, i == 0 ? "ForearmL" : "ForearmR", wrist);
+            Renderer(rig.forearms[i], "Mesh", arm.ToMesh(d.name + (i == 0 ? "_ForearmL" : "_ForearmR")), new Material(d.name + "_Hand"));
+        }
+        rig.AimForearms();
     }
 
     static void Glasses(MeshBuilder trim, CarDesign d, float cw, float rw)
@@ -392,6 +409,9 @@ public static class CarTemplateBuilder
         car.gearPointer = Clock(cockpit, "RevClock", "RevNeedle", new Vector3(0.1f, 0f, 0f), toClocks, 0.055f, RevNeedleRest, RevNeedleTop, d.name, housing: false);
 
         car.motoSteeringWheeAngleBC = new Vector3(-75f, 0f, 0f);
+        // At road speed a bike steers by leaning: the bar only turns a little, so the rider's hands
+        // stay on the grips in view instead of swinging off the screen's edge.
+        car.maxSteerAngle = 14f;
         var barRot = Mathx.Euler(car.motoSteeringWheeAngleBC);
         var barPos = new Vector3(0f, r + 0.74f, scooter ? 0.33f : 0.35f);
         var bar = Child(body, "Handlebar", barPos);
@@ -406,7 +426,11 @@ public static class CarTemplateBuilder
             barMesh.AddBox(new Vector3(s * 0.2f, 0.02f, 0.08f), new Vector3(0.07f, 0.05f, 0.03f), Chrome);   // mirror stalk base
         }
         Renderer(bar, "Bar", barMesh.ToMesh(d.name + "_Handlebar"), new Material(d.name + "_Handlebar"));
-        car.steeringWheel = bar;
+        // The drive model turns an aim that does not lean; the bar itself hangs from the leaning body
+        // and copies that turn, so it stays square to the fairing in the rider's (leaning) view.
+        var barAim = Child(body.parent!, "HandlebarAim", barPos);
+        barAim.localRotation = barRot;
+        car.steeringWheel = barAim;
         var inBar = Quaternion.Conjugate(barRot);
         Vector3 Grip(int side) => new(side * 0.29f, 0f, 0.06f);
         Vector3 ToElbow(int side)
@@ -417,7 +441,9 @@ public static class CarTemplateBuilder
         }
         Hand(bar, "HandL", Grip(-1), -1, ToElbow(-1), d.name, bike: true);
         var right = Hand(bar, "HandR", Grip(1), 1, ToElbow(1), d.name, bike: true);
-        Driver(cockpit, null, Quaternion.Identity, right, Grip(1), Grip(1) + new Vector3(0f, -0.05f, 0.06f), 0f);
+        var rig = Driver(cockpit, null, Quaternion.Identity, right, Grip(1), Grip(1) + new Vector3(0f, -0.05f, 0.06f), 0f);
+        rig.bar = bar;
+        rig.barAim = barAim;
     }
 
     /// <summary>The rider's eye on a motorbike: the cockpit camera slot.</summary>
@@ -431,7 +457,10 @@ public static class CarTemplateBuilder
         Vector3 eye; Quaternion eyeRot;
         if (d.moto) { eye = BikeEye(d); eyeRot = Mathx.Euler(12f, 0f, 0f); }
         else { eye = CarEye(d); eyeRot = Mathx.Euler(EyePitch, 0f, 0f); }
-        car.cameraFollow1 = Mount(root, "CameraFollow1", eye, eyeRot);
+        // A rider leans with the bike: the bike's eye hangs from the leaning body, so the fairing and
+        // the bar stay put in the picture and the road tilts instead. A car's eye stays level.
+        var body = root.Find("Body");
+        car.cameraFollow1 = Mount(d.moto && body != null ? body : root, "CameraFollow1", eye, eyeRot);
         // Far and high enough that the whole car sits above the race screen's speedometer.
         car.cameraFollow2 = Mount(root, "CameraFollow2", new Vector3(0f, (d.moto ? 1.3f : d.roof) + 0.95f, -hl - 4.4f), Mathx.Euler(11f, 0f, 0f));
         car.cameraFollow3 = Mount(root, "CameraFollow3", d.moto ? new Vector3(0f, d.wheelRadius + 1.0f, 0.75f) : new Vector3(0f, d.belt + 0.32f, d.cabinFront - d.windRake + 0.35f), Mathx.Euler(4f, 0f, 0f));
@@ -574,7 +603,7 @@ public static class CarTemplateBuilder
     }
 
     /// <summary>A fist on a grip and the forearm along <paramref name="toElbow"/>, in the parent's frame.</summary>
-    static Transform Hand(Transform parent, string name, Vector3 pos, int side, Vector3 toElbow, string car, bool bike = false)
+    static Transform Hand(Transform parent, string name, Vector3 pos, int side, Vector3 toElbow, string car, bool bike = false, bool forearm = true)
     {
         var hand = Child(parent, name, pos);
         var glove = new Color(0.15f, 0.15f, 0.17f);
@@ -584,12 +613,12 @@ public static class CarTemplateBuilder
         m.AddBox(Vector3.Zero, new Vector3(0.07f, 0.085f, 0.07f), bike ? glove : Skin, rot);                              // fist round the grip
         m.AddBox(new Vector3(-side * 0.03f, 0.03f, -0.02f), new Vector3(0.025f, 0.025f, 0.05f), bike ? glove : Skin);   // thumb
         m.AddBeam(dir * 0.03f, dir * 0.09f, 0.055f, 0.05f, bike ? glove : Skin);                                         // wrist
-        m.AddBeam(dir * 0.08f, toElbow, 0.085f, 0.08f, Sleeve);
+        if (forearm) m.AddBeam(dir * 0.08f, toElbow, 0.085f, 0.08f, Sleeve);
         Renderer(hand, "Mesh", m.ToMesh(car + "_" + name), new Material(car + "_Hand"));
         return hand;
     }
 
-    static void Driver(Transform cockpit, Transform? wheel, Quaternion rest, Transform shiftHand, Vector3 handRest, Vector3 lever, float maxTurn)
+    static DriverHands Driver(Transform cockpit, Transform? wheel, Quaternion rest, Transform shiftHand, Vector3 handRest, Vector3 lever, float maxTurn)
     {
         cockpit.gameObject.AddComponent<Animator>();
         var rig = cockpit.gameObject.AddComponent<DriverHands>();
@@ -600,6 +629,7 @@ public static class CarTemplateBuilder
         rig.shiftHand = shiftHand;
         rig.shiftHandRest = handRest;
         rig.shiftHandLever = lever;
+        return rig;
     }
 
     /// <summary>A needle: a thin tapered blade pointing along local +y, seen from both sides.</summary>
@@ -626,8 +656,9 @@ public static class CarTemplateBuilder
         var m = new MeshBuilder();
         foreach (var p in b.HasValue ? new[] { a, b.Value } : new[] { a })
         {
-            m.AddBlock(p.Y - 0.06f, p.Y + 0.06f, 0.06f, p.Z - 0.7f, p.Z, 0.0f, p.Z - 0.8f, p.Z - 0.05f, new Color(1f, 0.55f, 0.1f), p.X);
-            m.AddBlock(p.Y - 0.035f, p.Y + 0.035f, 0.035f, p.Z - 0.45f, p.Z + 0.01f, 0.0f, p.Z - 0.5f, p.Z - 0.02f, new Color(0.45f, 0.75f, 1f), p.X);
+            // A nitro flame burns blue: a wide violet-blue plume round a white-hot core.
+            m.AddBlock(p.Y - 0.13f, p.Y + 0.13f, 0.13f, p.Z - 1.3f, p.Z, 0.0f, p.Z - 1.45f, p.Z - 0.05f, new Color(0.2f, 0.45f, 1f), p.X);
+            m.AddBlock(p.Y - 0.06f, p.Y + 0.06f, 0.06f, p.Z - 0.7f, p.Z + 0.01f, 0.0f, p.Z - 0.8f, p.Z - 0.02f, new Color(0.85f, 0.95f, 1f), p.X);
         }
         var t = Child(parent, "Flame", Vector3.Zero);
         Renderer(t, "Mesh", m.ToMesh(car + "_Flame"), LampMaterial(car + "_Flame"));

@@ -19,6 +19,9 @@ public static class MenuStage
     static readonly Color StandRim = new(1f, 0.78f, 0.24f);
     static readonly Color StandSide = new(0.12f, 0.13f, 0.16f);
 
+    /// <summary>The middle of the highway beside the stand (world x).</summary>
+    public const float RoadX = 9f;
+
     /// <summary>Where the stand's centre is in the world.</summary>
     public static readonly Vector3 StandCentre = Vector3.Zero;
 
@@ -52,7 +55,7 @@ public static class MenuStage
         for (int i = 0; i < 8; i++)
             ground.AddPlane(new Vector3(-90f + i * 26f, -0.015f, 40f + (i % 3) * 35f), new Vector2(14f, 60f), GrassFar);
         // The highway: four lanes on the far side of the stand, running away from the camera.
-        const float roadX = 9f, roadW = 14f;
+        const float roadX = RoadX, roadW = 14f;
         ground.AddPlane(new Vector3(roadX, 0f, 80f), new Vector2(roadW + 2f, 320f), Shoulder);
         ground.AddPlane(new Vector3(roadX, 0.005f, 80f), new Vector2(roadW, 320f), Asphalt);
         ground.AddPlane(new Vector3(roadX, 0.01f, 80f), new Vector2(0.2f, 320f), LineYellow);

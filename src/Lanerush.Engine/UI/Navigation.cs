@@ -1,0 +1,25 @@
+namespace Lanerush.Engine;
+
+/// <summary>A direction the focus moves in (arrows, the d-pad, the left stick).</summary>
+public enum MoveDirection { Left, Up, Right, Down }
+
+/// <summary>
+/// How the keys reach a selectable. By default the focus finds the nearest element in the pressed
+/// direction; an explicit neighbour, when set and able to take focus, wins over that search.
+/// </summary>
+public struct Navigation
+{
+    /// <summary>False: the element never takes the focus (the mouse still uses it).</summary>
+    public bool focusable;
+    public Selectable? selectOnUp, selectOnDown, selectOnLeft, selectOnRight;
+
+    public static Navigation defaultNavigation => new() { focusable = true };
+
+    public readonly Selectable? Explicit(MoveDirection d) => d switch
+    {
+        MoveDirection.Up => selectOnUp,
+        MoveDirection.Down => selectOnDown,
+        MoveDirection.Left => selectOnLeft,
+        _ => selectOnRight,
+    };
+}

@@ -1,0 +1,131 @@
+using Lanerush.Engine;
+using static Lanerush.Game.Tests.Desktop.KeyDriver;
+
+namespace Lanerush.Game.Tests.Desktop;
+
+/// <summary>The whole game by keys alone, from a fresh profile, through the engine's virtual input device.</summary>
+public sealed class KeyJourneyTests : IDisposable
+{
+    public KeyJourneyTests()
+    {
+        World.Reset();
+        Debug.ResetCounters();
+        PlayerPrefs.ResetInMemory();
+        DesktopControls.Clear();
+        Rng.Seed(5);
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+    }
+
+    public void Dispose()
+    {
+        LetGo();
+        Time.timeScale = 1f;
+        World.Reset();
+    }
+
+    /// <summary>Confirms every first-time panel (the reminder, the tips) until the race runs.</summary>
+    static void ConfirmPanelsUntilRacing()
+    {
+        for (int i = 0; i < 40 && !(GameMgr.Instance.GameController.start && Time.timeScale == 1f && UiFocus.activeScope == null); i++)
+        {
+            if (UiFocus.activeScope != null) Press(KeyCode.Enter, 10);
+            else Frames(20);
+        }
+        Assert.True(GameMgr.Instance.GameController.start && Time.timeScale == 1f, "the race never ran");
+    }
+
+    [Fact]
+    public void Keys_alone_go_from_the_title_through_the_garage_into_a_race_and_back_and_quit()
+    {
+        SceneManager.LoadScene("Start");
+        Frames(3);
+        Assert.Equal(UiNames.btnPlay, Focused);
+        Assert.False(UiFocus.ringVisible);
+
+        // The ring shows on the first key; down and up walk the title's buttons.
+        Press(KeyCode.Down);
+        Assert.True(UiFocus.ringVisible);
+        Assert.Equal(UiNames.btnPlay, Focused);
+        Press(KeyCode.Down);
+        Assert.Equal(UiNames.btnExit, Focused);
+        Press(KeyCode.Up);
+        Assert.Equal(UiNames.btnPlay, Focused);
+        Press(KeyCode.Enter, 6);
+        Assert.Equal("Garage", ActiveScene);
+        Assert.Equal(UiNames.btnNext, Focused);
+
+        // The pad's shoulder changes the car and back; Enter goes on to the map page on the first car.
+        Press(GamepadButton.RightShoulder);
+        Assert.Equal(1, CarsViewPresenter.Instance!.shownCar);
+        Press(KeyCode.Q);
+        Assert.Equal(0, CarsViewPresenter.Instance!.shownCar);
+        Assert.Equal(UiNames.btnNext, Focused);
+        Press(KeyCode.Enter, 30);
+        var maps = MapViewPresenter.Instance!;
+        Assert.True(maps.imgScene!.activeInHierarchy, "no map page");
+        Assert.Equal(UiNames.btnMap(0), Focused);
+
+        // The other maps are locked: right stays on the open one; Enter goes to the mode page, on the current mode.
+        Press(KeyCode.Right);
+        Assert.Equal((UiNames.btnMap(0), 0), (Focused, MapManager.Instance.currentMap.id));
+        Press(KeyCode.Enter, 30);
+        Assert.True(maps.imgType!.activeInHierarchy, "no mode page");
+        Assert.Equal(UiNames.btnType(0), Focused);
+        Press(KeyCode.Right);
+        Assert.Equal((UiNames.btnType(1), ModeType.Two), (Focused, MapManager.Instance.currentMap.type));
+        Press(KeyCode.Left);
+        Assert.Equal((UiNames.btnType(0), ModeType.One), (Focused, MapManager.Instance.currentMap.type));
+        Press(KeyCode.Enter, 6);
+        Assert.True(RunUntil(() => ActiveScene == "Play0", 600), "the race did not load");
+
+        // A fresh profile: the first-race reminder's two pages, then any first-time tip, by Enter.
+        Assert.True(RunUntil(() => Focused == UiNames.btnInputOk, 600), "no reminder with its button focused");
+        ConfirmPanelsUntilRacing();
+
+        // Esc pauses; the pause menu starts on RESUME; down then right reach GARAGE.
+        Press(KeyCode.Escape, 4);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(UiNames.btnResume, Focused);
+        Press(KeyCode.Down);
+        Assert.Equal(UiNames.btnShowSet, Focused);
+        Press(KeyCode.Right);
+        Assert.Equal(UiNames.btnQuit, Focused);
+        Press(KeyCode.Enter, 6);
+        Assert.Equal("Garage", ActiveScene);
+
+        // Back to the title; back again asks whether to quit, on YES, and Enter quits.
+        Press(KeyCode.Escape, 4);
+        Assert.Equal("Start", ActiveScene);
+        Assert.False(Application.quitRequested);
+        Press(KeyCode.Escape, 2);
+        Assert.False(Application.quitRequested);
+        Assert.Equal(UiNames.btnYes, Focused);
+        Press(KeyCode.Enter, 2);
+        Assert.True(Application.quitRequested);
+        Assert.Equal(0, Debug.errorCount);
+    }
+
+    [Fact]
+    public void In_the_pause_menu_back_resumes_and_the_settings_view_returns_the_focus_to_its_button()
+    {
+        var pm = PlayerManager.Instance;
+        pm.PlayGameNum = 2;
+        pm.FristHS = pm.FristCC = pm.FristCCombo = pm.FristErrorRoad = false;
+        SceneManager.LoadScene("Play0");
+        Assert.True(RunUntil(() => GameMgr.Instance?.GameController?.start == true && Time.timeScale == 1f, 900), "the race did not start");
+
+        Press(KeyCode.P, 4);
+        Assert.Equal(UiNames.btnResume, Focused);
+        Press(KeyCode.Down); Press(KeyCode.Down);
+        Assert.Equal(UiNames.btnShowSet, Focused);
+        Press(KeyCode.Enter);
+        Assert.Equal(UiNames.btnSound, Focused);
+        Press(KeyCode.Escape);                          // back leaves the settings view
+        Assert.Equal(UiNames.btnShowSet, Focused);
+        Press(KeyCode.Escape);                          // and back again resumes, after the countdown
+        Assert.Null(UiFocus.activeScope);
+        Assert.True(RunUntil(() => Time.timeScale == 1f, 200), "the race did not resume");
+        Assert.True(GameMgr.Instance.GameController.start);
+    }
+}

@@ -1,0 +1,121 @@
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Tests.Front;
+
+/// <summary>The garage's settings window: its switches and lists store at once, it opens on what is stored, and it closes back to the garage.</summary>
+public sealed class SettingsWindowTests : IDisposable
+{
+    public SettingsWindowTests()
+    {
+        World.Reset();
+        Debug.ResetCounters();
+        PlayerPrefs.ResetInMemory();
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+    }
+
+    public void Dispose()
+    {
+        Input.SetKey(KeyCode.Escape, false);
+        Input.BeginFrame();
+    }
+
+    static void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Input.BeginFrame();
+            World.Current.Frame(1f / 60f);
+        }
+    }
+
+    static void Tap(string name)
+    {
+        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
+        Frames(2);
+    }
+
+    static SetViewPresenter OpenSettings()
+    {
+        SceneManager.LoadScene("Garage");
+        Frames(2);
+        Tap(UiNames.btnSet);
+        var w = SetViewPresenter.Instance!;
+        Assert.True(w.IsOpen);
+        return w;
+    }
+
+    [Fact]
+    public void The_sound_and_mirror_switches_store_each_press_and_two_presses_return_to_the_start()
+    {
+        var w = OpenSettings();
+        Assert.True(w.imgonsound!.gameObject.activeSelf && !w.imgoffsound!.gameObject.activeSelf);
+        Tap(UiNames.btnSound);
+        Assert.Equal(("true", true), (PlayerPrefs.GetString(Set.STR_MUTE, ""), SetManager.Instance.SoundMute));
+        Assert.True(w.imgoffsound.gameObject.activeSelf && !w.imgonsound.gameObject.activeSelf);
+        Assert.True(SoundManager.Instance!.musicAudioCSource!.mute, "the music is muted at once");
+        Tap(UiNames.btnSound);
+        Assert.Equal(("false", false), (PlayerPrefs.GetString(Set.STR_MUTE, ""), SetManager.Instance.SoundMute));
+        Assert.True(w.imgonsound.gameObject.activeSelf);
+
+        Tap(UiNames.btnMirrors);
+        Assert.Equal(("false", false), (PlayerPrefs.GetString(Set.STR_MIRRORS, ""), SetManager.Instance.UseMirrors));
+        Assert.True(w.imgoffmirrors!.gameObject.activeSelf && !w.imgonmirrors!.gameObject.activeSelf);
+        Tap(UiNames.btnMirrors);
+        Assert.Equal("true", PlayerPrefs.GetString(Set.STR_MIRRORS, ""));
+        Assert.Equal(0, Debug.errorCount);
+    }
+
+    [Fact]
+    public void The_lists_open_on_the_stored_entries_and_a_choice_is_stored_at_once()
+    {
+        PlayerPrefs.SetInt(Set.STR_CAMERA, 2);
+        PlayerPrefs.SetInt(Set.STR_CONTROL, 1);
+        World.Reset();
+        GameContext.CreateStartupObject();
+        var w = OpenSettings();
+        Assert.Equal((2, 1), (w.dropCamera!.value, w.dropControl!.value));
+        Assert.Equal(GameSettingsSection.CameraNames[2], w.dropCamera.captionText!.text);
+
+        w.dropCamera.value = 3;
+        w.dropControl.value = 2;
+        Assert.Equal((3, 2), (PlayerPrefs.GetInt(Set.STR_CAMERA, -1), PlayerPrefs.GetInt(Set.STR_CONTROL, -1)));
+        Assert.Equal((3, 2), (SetManager.Instance.CameraType, SetManager.Instance.ControlType));
+        // Choosing the entry already chosen changes nothing.
+        w.dropCamera.value = 3;
+        Assert.Equal(3, SetManager.Instance.CameraType);
+    }
+
+    [Fact]
+    public void Done_and_Escape_close_the_window_and_the_garage_stays()
+    {
+        var w = OpenSettings();
+        Tap(UiNames.btnClose);
+        Assert.False(w.IsOpen);
+        Assert.True(CarsViewPresenter.Instance!.UIGameObject!.activeSelf);
+
+        Tap(UiNames.btnSet);
+        Input.BeginFrame();
+        Input.SetKey(KeyCode.Escape, true);
+        UiSystem.ProcessInput(World.Current);
+        World.Current.Frame(1f / 60f);
+        Input.BeginFrame();
+        Input.SetKey(KeyCode.Escape, false);
+        UiSystem.ProcessInput(World.Current);
+        World.Current.Frame(1f / 60f);
+        Frames(3);
+        Assert.False(w.IsOpen);
+        // The key that closed the window did not also leave the garage.
+        Assert.Equal("Garage", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void The_game_page_comes_first_and_holds_the_four_settings()
+    {
+        var w = OpenSettings();
+        Assert.Equal(SettingsPages.Game, w.pages[0].id);
+        Assert.Equal(4, w.pages[0].Count);
+        Assert.True(w.pages[0].root.activeSelf);
+        for (int i = 1; i < w.pages.Count; i++) Assert.False(w.pages[i].root.activeSelf);
+    }
+}
