@@ -12,7 +12,7 @@ public static class Program
             var script = ScriptedInput.Load(inputPath, out var error);
             if (script == null)
             {
-                Console.Error.WriteLine("lanerush: " + error);
+                Console.Error.WriteLine("lanerush: " + ShownText.Clean(error ?? ""));
                 return CommandLine.ExitUsage;
             }
             options = options with { Input = script };
@@ -22,7 +22,7 @@ public static class Program
             var replay = ReplayPlayback.Load(replayPath, out var error);
             if (replay == null)
             {
-                Console.Error.WriteLine("lanerush: " + error);
+                Console.Error.WriteLine("lanerush: " + ShownText.Clean(error ?? ""));
                 return CommandLine.ExitUsage;
             }
             options = ReplayPlayback.OptionsFor(replay.header, options) with { Replay = replay };

@@ -50,7 +50,7 @@ public static class ReplayFile
             var prev = new ReplayFrame();
             foreach (var f in data.frames)
             {
-                WriteFrame(w, in f, in prev, data.clicks, names);
+                WriteFrame(w, in f, in prev, data.clicks.AsSpan(f.firstClick, f.clickCount), names);
                 prev = f;
             }
             var g = data.ghost.samples;
@@ -64,7 +64,7 @@ public static class ReplayFile
         return ms.ToArray();
     }
 
-    static void WriteFrame(BinaryWriter w, in ReplayFrame f, in ReplayFrame p, ReplayClick[] clicks, Dictionary<string, int> names)
+    internal static void WriteFrame(BinaryWriter w, in ReplayFrame f, in ReplayFrame p, ReadOnlySpan<ReplayClick> clicks, Dictionary<string, int> names)
     {
         ref readonly var a = ref f.input;
         ref readonly var b = ref p.input;
@@ -102,7 +102,7 @@ public static class ReplayFile
             w.Write7BitEncodedInt(f.clickCount);
             for (int i = 0; i < f.clickCount; i++)
             {
-                var c = clicks[f.firstClick + i];
+                var c = clicks[i];
                 w.Write((byte)c.kind);
                 w.Write7BitEncodedInt(names[c.name]);
             }
@@ -167,7 +167,7 @@ public static class ReplayFile
         }
     }
 
-    static ReplayFrame ReadFrame(BinaryReader r, in ReplayFrame p, string[] names, List<ReplayClick> clicks)
+    internal static ReplayFrame ReadFrame(BinaryReader r, in ReplayFrame p, string[] names, List<ReplayClick> clicks)
     {
         var f = p;
         f.clickCount = 0;

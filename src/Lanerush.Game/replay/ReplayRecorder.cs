@@ -24,9 +24,11 @@ public sealed class ReplayRecorder : IFrameTap
     readonly int launchSeed;
     readonly bool headless;
 
-    ReplayFrame[] frames = new ReplayFrame[60 * 60 * 5];
-    readonly List<ReplayClick> clicks = new(64);
-    GhostSample[] ghost = new GhostSample[10 * 60 * 10];
+    readonly FrameStream stream = new();
+    ReplayFrame current;
+    readonly List<ReplayClick> frameClicks = new(16);
+    // Half an hour of the car's path.
+    GhostSample[] ghost = new GhostSample[30 * 60 * 10];
     int frameCount, ghostCount;
     bool recording, framePending;
     ReplayHeader header = new();
@@ -109,7 +111,8 @@ public sealed class ReplayRecorder : IFrameTap
         };
         FillCarAndMap(header);
         frameCount = ghostCount = 0;
-        clicks.Clear();
+        stream.Clear();
+        frameClicks.Clear();
         framePending = false;
         raceStartTime = (double)Time.time;
         nextSample = 0f;
@@ -149,12 +152,11 @@ public sealed class ReplayRecorder : IFrameTap
     {
         if (!recording) return realDelta;
         if (framePending) CloseFrame();
-        if (frameCount == frames.Length) Array.Resize(ref frames, frames.Length * 2);
-        ref var f = ref frames[frameCount];
+        ref var f = ref current;
         f = default;
         f.dt = realDelta;
         InputFrame.Capture(ref f.input);
-        f.firstClick = clicks.Count;
+        frameClicks.Clear();
         framePending = true;
         SampleCar();
         if (GameMgr.Instance is { } gm && gm.GameController is { overtake: true } gc && gc.overtakeComboCount > bestCombo) bestCombo = gc.overtakeComboCount;
@@ -164,16 +166,17 @@ public sealed class ReplayRecorder : IFrameTap
     // The drivers have had their say once the frame is done: their holds are what the race saw.
     void CloseFrame()
     {
-        ref var f = ref frames[frameCount];
+        ref var f = ref current;
         f.holds = DesktopControls.HeldBits();
-        f.clickCount = clicks.Count - f.firstClick;
+        f.clickCount = frameClicks.Count;
+        stream.Add(in f, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameClicks));
         frameCount++;
         framePending = false;
     }
 
     void OnClick(int kind, string name)
     {
-        if (recording && framePending) clicks.Add(new ReplayClick((ReplayClickKind)kind, name));
+        if (recording && framePending) frameClicks.Add(new ReplayClick((ReplayClickKind)kind, name));
     }
 
     void SampleCar()
@@ -186,6 +189,15 @@ public sealed class ReplayRecorder : IFrameTap
         if (ghostCount == ghost.Length) Array.Resize(ref ghost, ghost.Length * 2);
         ghost[ghostCount++] = new GhostSample(t, p.X, p.Z, car.transform.eulerAngles.Y);
         nextSample = t + GhostTrack.SampleSeconds;
+    }
+
+    /// <summary>Ends the race's recording without keeping it and hands it over (benchmarks, tests); null when nothing was recorded.</summary>
+    public ReplayData? Stop()
+    {
+        if (!recording) return null;
+        if (framePending) CloseFrame();
+        recording = false;
+        return frameCount == 0 ? null : Build();
     }
 
     /// <summary>Ends the race's recording and keeps it.</summary>
@@ -226,8 +238,8 @@ public sealed class ReplayRecorder : IFrameTap
         return new ReplayData
         {
             header = header,
-            frames = frames.AsSpan(0, frameCount).ToArray(),
-            clicks = clicks.ToArray(),
+            frames = stream.ToFrames(out var clicks),
+            clicks = clicks,
             ghost = new GhostTrack(ghost.AsSpan(0, ghostCount).ToArray()),
         };
     }

@@ -78,5 +78,8 @@ public class ScriptedInputTests
     {
         Assert.Null(ScriptedInput.Load("no-such-script.txt", out var error));
         Assert.StartsWith("input file no-such-script.txt cannot be read", error);
+        Assert.Null(ScriptedInput.Load("no\u001b[2Jsuch\r.txt", out error));
+        Assert.StartsWith("input file no\\u001B[2Jsuch\\r.txt cannot be read", error);
+        Assert.DoesNotContain(error!, char.IsControl);
     }
 }
