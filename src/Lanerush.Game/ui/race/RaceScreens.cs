@@ -485,6 +485,7 @@ public static class RaceScreens
         UiKit.Glyph("Star", trophy.transform, Icons.Star, 64f, UiKit.Accent);
         var restart = UiKit.TextButton(UiNames.btnRestart, over.transform, Middle, new Vector2(0f, -48f), new Vector2(172f, 46f), "RESTART", UiKit.Green, Icons.Restart, 17);
         var menu = UiKit.TextButton(UiNames.btnMenu, over.transform, Middle, new Vector2(0f, -108f), new Vector2(172f, 46f), "GARAGE", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Home, 17);
+        WatchReplayButton.AddTo(over);
         Keys(over.gameObject, restart, restart, menu);
         over.gameObject.SetActive(false);
 
