@@ -13,6 +13,8 @@ public abstract class Graphic : Behaviour
     public Color color = Color.white;
     /// <summary>When set, pointer hits stop at this element (and go to it or its parents).</summary>
     public bool raycastTarget = true;
+    /// <summary>Not drawn, yet still laid out and hit by the pointer (an on-screen control hidden while the keys drive).</summary>
+    public bool invisible;
     /// <summary>The state colour of a button that targets this graphic; multiplied into <see cref="color"/> when drawn.</summary>
     internal Color tint = Color.white;
 

@@ -406,19 +406,38 @@ public static partial class UiSystem
         return false;
     }
 
-    /// <summary>A soft glow and a bright rounded ring just outside the element, breathing gently.</summary>
-    static void DrawRing(State s, int index, IPainter p)
+    /// <summary>The ring's rectangle and corner radius: 4 units outside the element.</summary>
+    static Rect RingRect(State s, int index, out float radius, out float ps)
     {
         var n = s.nodes[index];
         var r = n.quad.bounds;
-        float ps = MathF.Max(n.quad.pixelScale, 0.25f);
+        ps = MathF.Max(n.quad.pixelScale, 0.25f);
         float grow = 4f * ps;
         var ring = new Rect(r.x - grow, r.y - grow, r.width + grow * 2f, r.height + grow * 2f);
-        float radius = (n.graphic is Image img ? img.cornerRadius * ps : 6f * ps) + grow;
+        radius = (n.graphic is Image img ? img.cornerRadius * ps : 6f * ps) + grow;
         radius = MathF.Min(radius, MathF.Min(ring.width, ring.height) * 0.5f);
-        float pulse = 0.5f + 0.5f * MathF.Sin(Time.realtimeSinceStartup * 5f);
+        return ring;
+    }
+
+    static float Pulse => 0.5f + 0.5f * MathF.Sin(Time.realtimeSinceStartup * 5f);
+
+    /// <summary>A soft glow in the ring's colour, breathing gently, drawn under the focused element.</summary>
+    static void DrawRingGlow(State s, int index, IPainter p)
+    {
+        var ring = RingRect(s, index, out float radius, out float ps);
         var c = UiFocus.ringColor;
-        p.DrawShadow(ring, radius, (8f + 4f * pulse) * ps, new Color(c.r, c.g, c.b, 0.35f + 0.2f * pulse));
-        p.StrokeRoundedRect(ring, radius, 3f * ps, new Color(c.r, c.g, c.b, 0.85f + 0.15f * pulse));
+        float pulse = Pulse;
+        p.DrawShadow(ring, radius, (8f + 5f * pulse) * ps, new Color(c.r, c.g, c.b, 0.5f + 0.3f * pulse));
+    }
+
+    /// <summary>A bright rounded ring with a white inner edge just outside the element, drawn over it and its children.</summary>
+    static void DrawRing(State s, int index, IPainter p)
+    {
+        var ring = RingRect(s, index, out float radius, out float ps);
+        var c = UiFocus.ringColor;
+        // The white edge keeps it apart from a "chosen" frame of the same colour.
+        p.StrokeRoundedRect(ring, radius, 3.5f * ps, new Color(c.r, c.g, c.b, 0.95f));
+        var inner = new Rect(ring.x + 1.5f * ps, ring.y + 1.5f * ps, ring.width - 3f * ps, ring.height - 3f * ps);
+        p.StrokeRoundedRect(inner, MathF.Max(0f, radius - 1.5f * ps), 1.5f * ps, new Color(1f, 1f, 1f, 0.9f));
     }
 }

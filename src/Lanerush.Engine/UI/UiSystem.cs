@@ -385,8 +385,10 @@ public static partial class UiSystem
                 try { DrawRing(s, ring, painter); } catch (Exception e) { Debug.LogException(e); }
                 ringRoot = null;
             }
+            if (i == ring)
+                try { DrawRingGlow(s, ring, painter); } catch (Exception e) { Debug.LogException(e); }
             var g = nodes[i].graphic;
-            if (g == null) continue;
+            if (g == null || g.invisible) continue;
             try { g.OnDraw(painter, nodes[i].quad); }
             catch (Exception e) { Debug.LogException(e); }
         }

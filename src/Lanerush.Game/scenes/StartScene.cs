@@ -37,10 +37,9 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        PersistentRoots();
         // The stand sits right of the screen's middle, leaving the left for the title and buttons.
         var showcase = MenuStage.Build(new Vector3(-3.6f, 2.1f, -7.6f), new Vector3(-1.7f, 0.55f, 0f), 42f, 22f);
-        TitleTraffic.Build(MenuStage.RoadX, 7);
+        TitleTraffic.Build(MenuStage.RoadX, 6);
         MapPictures.Ensure();
 
         var canvas = UiKit.Canvas("MenuCanvas", 0);
@@ -75,7 +74,8 @@ public static class StartScene
         var play = UiKit.TextButton(UiNames.btnPlay, column.transform, left, Vector2.Zero, new Vector2(230f, 58f), "PLAY", UiKit.Green, Icons.Play, 26);
         var more = UiKit.TextButton(UiNames.btnMore, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "MORE", Grey, Icons.Star, 18);
         var exit = UiKit.TextButton(UiNames.btnExit, column.transform, left, Vector2.Zero, new Vector2(230f, 44f), "QUIT", Grey, Icons.Cross, 18);
-        UiKit.Label("txtHint", t, new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(340f, 18f), "Enter  play      Esc  quit", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        var hint = UiKit.Label("txtHint", t, new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(340f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        KeyPrompt.On(hint, "{Confirm} play    {Back} quit");
         var scope = ui.AddComponent<FocusScope>();
         scope.firstFocus = scope.mainAction = play;
         scope.backButton = exit;
@@ -96,6 +96,8 @@ public static class StartScene
         TitlePopups.BuildQuitPanel(canvas.transform);
         TitlePopups.BuildPromotion(canvas.transform);
         presenterGo.SetActive(true);
+        // Last, so a consent dialog shown at once sits over the title and takes the keys from it.
+        PersistentRoots();
     }
 
     static readonly Color Grey = new(0.22f, 0.24f, 0.3f, 0.95f);

@@ -48,8 +48,11 @@ public static class KeyBindings
     static readonly KeyCode[] keys = (KeyCode[])defaultKeys.Clone();
     static readonly GamepadButton[] pads = (GamepadButton[])defaultPads.Clone();
 
-    /// <summary>Raised after any binding changed (the prompts and the menus' keys follow).</summary>
+    /// <summary>Raised after any binding changed (the menus' keys follow).</summary>
     public static event Action? changed;
+
+    /// <summary>Goes up by one at every change of the bindings, so prompts can tell when to rewrite themselves.</summary>
+    public static int version { get; private set; }
 
     public static bool IsMenu(BindAction a) => a >= BindAction.Confirm;
 
@@ -181,6 +184,7 @@ public static class KeyBindings
         Fill(UiFocus.backKeys, BindAction.Back);
         UiFocus.confirmButtons.Clear(); UiFocus.confirmButtons.Add(pads[(int)BindAction.Confirm]);
         UiFocus.backButtons.Clear(); UiFocus.backButtons.Add(pads[(int)BindAction.Back]);
+        version++;
         changed?.Invoke();
     }
 

@@ -176,6 +176,7 @@ public static class GarageScene
         menu.btnNext = UiKit.TextButton(UiNames.btnNext, nt, Middle, new Vector2(0f, 30f), new Vector2(190f, 66f), "NEXT", UiKit.Green, Icons.Play, 28);
         menu.txtChoice = UiKit.Label("txtChoice", nt, Middle, new Vector2(0f, -26f), new Vector2(200f, 20f), "", 14, Color.white, TextAnchor.MiddleCenter, false);
         menu.txtNextHint = UiKit.Label("txtNextHint", nt, Middle, new Vector2(0f, -60f), new Vector2(210f, 30f), "Enter: next   Q/E: car\nEsc: back", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        KeyPrompt.On(menu.txtNextHint, "{Confirm} next   {PrevCar}/{NextCar} car\n{Back} back");
         menu.objNext = next.gameObject;
 
         var lockCard = UiKit.Card("objLock", t, new Vector2(1f, 0f), pos, size, UiKit.PanelSolid, 16f);

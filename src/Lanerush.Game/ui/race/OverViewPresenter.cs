@@ -87,7 +87,8 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         else
         {
             errorLine?.gameObject.SetActive(false);
-            if (totalLine != null && errorLine != null) totalLine.localPosition = errorLine.localPosition;
+            // The total takes the hidden line's place; the lines sit in a column of their own, so go by the screen position.
+            if (totalLine != null && errorLine != null) totalLine.position = errorLine.position;
         }
         Set(txtTotalCoins, oa.totalCoins.ToString(Inv));
     }

@@ -9,31 +9,23 @@ namespace Lanerush.Game.Ui.Race;
 /// </summary>
 public sealed class WatchReplayButton : Behaviour
 {
-    public const float RowHeight = 50f;
+    public const float RowHeight = 54f;
     Button? button;
     Text? caption;
     bool watching;
 
-    /// <summary>Adds the button under the card's other buttons.</summary>
-    public static Button AddTo(Image card)
+    /// <summary>Adds the button at the end of the card's column of buttons; the card grows a row for it.</summary>
+    public static Button AddTo(Image card, Transform column)
     {
-        var rt = card.rectTransform;
-        if (card.GetComponent<LayoutGroup>() == null)
-        {
-            // Everything on the card moves up half a row and the card grows a row at its bottom.
-            for (int i = 0; i < card.transform.childCount; i++)
-                if (card.transform.GetChild(i).GetComponent<RectTransform>() is { } child)
-                    child.anchoredPosition += new Vector2(0f, RowHeight / 2f);
-            rt.sizeDelta += new Vector2(0f, RowHeight);
-        }
-        // Under the lowest thing on the card, with the gap the card's own buttons keep.
-        float lowest = float.MaxValue;
+        // Everything on the card keeps its place from the top; the card and the column grow a row downwards.
         for (int i = 0; i < card.transform.childCount; i++)
-            if (card.transform.GetChild(i).GetComponent<RectTransform>() is { } child && child.gameObject.activeSelf)
-                lowest = MathF.Min(lowest, child.anchoredPosition.Y - child.sizeDelta.Y / 2f);
-        float bottom = lowest == float.MaxValue ? -rt.sizeDelta.Y / 2f + 36f : lowest - 12f - 20f;
-        var b = UiKit.TextButton(UiNames.btnWatchReplay, card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, bottom), new Vector2(172f, 40f),
-                                 "WATCH REPLAY", new Color(0.16f, 0.42f, 0.7f, 1f), Icons.Play, 15);
+            if (card.transform.GetChild(i).GetComponent<RectTransform>() is { } child && child.transform != column)
+                child.anchoredPosition += new Vector2(0f, RowHeight / 2f);
+        card.rectTransform.sizeDelta += new Vector2(0f, RowHeight);
+        if (column.GetComponent<RectTransform>() is { } crt) crt.sizeDelta += new Vector2(0f, RowHeight);
+        var style = UiKit.Secondary(new Vector2(172f, 40f), 15);
+        style = style with { panel = style.panel with { color = new Color(0.16f, 0.42f, 0.7f, 1f) } };
+        var b = UiKit.TextButton(UiNames.btnWatchReplay, column, "WATCH REPLAY", style, Icons.Play);
         var w = card.gameObject.AddComponent<WatchReplayButton>();
         w.button = b;
         w.caption = b.GetComponentInChildren<Text>();

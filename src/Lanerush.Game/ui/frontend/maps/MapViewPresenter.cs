@@ -267,7 +267,12 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         if (txtBiaoTi != null) txtBiaoTi.text = title;
         if (txtPageHint != null) txtPageHint.text = GameContext.Exists && hint == "CHOOSE A MODE" ? hint + " · " + MapName(MapManager.Instance.currentMap) : hint;
         if (txtKeys != null)
-            txtKeys.text = hint == "CHOOSE A MODE" ? "←/→ mode    Enter play    Esc maps" : "←/→ map    Enter next    Esc garage";
+        {
+            var keys = hint == "CHOOSE A MODE" ? "←/→ mode    {Confirm} play    {Back} maps" : "←/→ map    {Confirm} next    {Back} garage";
+            var prompt = txtKeys.gameObject.GetComponent<KeyPrompt>() ?? KeyPrompt.On(txtKeys, keys);
+            prompt.template = keys;
+            txtKeys.text = KeyPrompt.Format(keys, Input.lastDevice == InputDevice.Gamepad);
+        }
     }
 
     public static string MapName(Map map) => map.MapName.Length > 0 ? map.MapName : "Map " + map.id;
