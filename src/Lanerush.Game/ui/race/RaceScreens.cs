@@ -452,25 +452,37 @@ public static class RaceScreens
         var dim = root.AddComponent<Image>();
         dim.color = new Color(0.02f, 0.03f, 0.05f, 0.5f);
 
-        var card = UiKit.Card("Results", root.transform, Middle, new Vector2(-112f, 0f), new Vector2(400f, 336f), UiKit.PanelSolid, 18f);
-        UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 140f), new Vector2(300f, 34f), "RESULTS", 28, Color.white);
-        UiKit.Label("Head", card.transform, Middle, new Vector2(150f, 112f), new Vector2(80f, 16f), "COINS", 11, UiKit.Accent, TextAnchor.MiddleRight, false);
-        var score = Line(card.transform, 82f, "Score", Icons.Star, out var txtScore, out var txtScoreCoins);
-        var dist = Line(card.transform, 46f, "Distance (km)", Icons.Speed, out var txtDistance, out var txtDistanceCoins);
-        var miss = Line(card.transform, 10f, "Overtakes", Icons.TwoWay, out var txtMiss, out var txtMissCoins);
-        var high = Line(card.transform, -26f, "High speed (s)", Icons.Clock, out var txtHigh, out var txtHighCoins);
-        var error = Line(card.transform, -62f, "Wrong way (s)", Icons.TwoWay, out var txtError, out var txtErrorCoins);
+        // The lines fill the card from the title down: four or five lines, the total, and the mode's
+        // best under it (or the new-best banner), whichever lines the mode shows.
+        var card = UiKit.Card("Results", root.transform, Middle, new Vector2(-112f, 0f), new Vector2(400f, 360f), UiKit.PanelSolid, 18f);
+        UiKit.Label("Title", card.transform, Middle, new Vector2(0f, 152f), new Vector2(300f, 34f), "RESULTS", 28, Color.white);
+        UiKit.Label("Head", card.transform, Middle, new Vector2(150f, 124f), new Vector2(80f, 16f), "COINS", 11, UiKit.Accent, TextAnchor.MiddleRight, false);
+        var score = Line(card.transform, 96f, "Score", null, Icons.Star, out var txtScore, out var txtScoreCoins);
+        var dist = Line(card.transform, 56f, "Distance", "km", Icons.Speed, out var txtDistance, out var txtDistanceCoins);
+        var miss = Line(card.transform, 16f, "Overtakes", null, Icons.TwoWay, out var txtMiss, out var txtMissCoins);
+        var high = Line(card.transform, -24f, "High speed", "s", Icons.Clock, out var txtHigh, out var txtHighCoins);
+        var error = Line(card.transform, -64f, "Wrong way", "s", Icons.TwoWay, out var txtError, out var txtErrorCoins);
         _ = score; _ = dist; _ = miss; _ = high; _ = error;
-        var totalLine = UiKit.Box("TotalLine", card.transform, Middle, new Vector2(0f, -112f), new Vector2(360f, 44f), new Color(UiKit.Accent.r, UiKit.Accent.g, UiKit.Accent.b, 0.18f), 12f);
+        var totalLine = UiKit.Box("TotalLine", card.transform, Middle, new Vector2(0f, -110f), new Vector2(360f, 44f), new Color(UiKit.Accent.r, UiKit.Accent.g, UiKit.Accent.b, 0.18f), 12f);
         totalLine.raycastTarget = false;
         UiKit.Label("Caption", totalLine.transform, Middle, new Vector2(-90f, 0f), new Vector2(160f, 30f), "TOTAL", 20, Color.white, TextAnchor.MiddleLeft, false);
         var txtTotal = UiKit.Label("txtTotalCoins", totalLine.transform, Middle, new Vector2(84f, 0f), new Vector2(120f, 34f), "0", 26, UiKit.Accent, TextAnchor.MiddleRight);
         UiKit.Glyph("Coin", totalLine.transform, Icons.Coin, 22f, UiKit.Accent, new Vector2(162f, 0f));
+        var bestLine = UiKit.Rect("BestLine", totalLine.transform, Middle, new Vector2(0f, -44f), new Vector2(360f, 30f)).transform;
+        UiKit.Glyph("Icon", bestLine, Icons.Star, 15f, UiKit.Dim, new Vector2(-164f, 0f));
+        UiKit.Label("Caption", bestLine, Middle, new Vector2(-64f, 0f), new Vector2(160f, 26f), "Best", 15, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        var txtBest = UiKit.Label("txtBest", bestLine, Middle, new Vector2(40f, 0f), new Vector2(90f, 26f), "0", 17, Color.white, TextAnchor.MiddleRight, false);
+        var newBest = UiKit.Box("imgNewBest", totalLine.transform, Middle, new Vector2(0f, -44f), new Vector2(240f, 34f), UiKit.Accent, 17f);
+        newBest.raycastTarget = false;
+        newBest.shadowColor = new Color(UiKit.Accent.r, UiKit.Accent.g, UiKit.Accent.b, 0.5f); newBest.shadowSpread = 10f;
+        UiKit.Glyph("Star", newBest.transform, Icons.Star, 20f, new Color(0.25f, 0.12f, 0f, 1f), new Vector2(-92f, 0f));
+        UiKit.Label("Text", newBest.transform, Middle, new Vector2(10f, 0f), new Vector2(200f, 28f), "NEW BEST!", 19, new Color(0.2f, 0.1f, 0f, 1f), TextAnchor.MiddleCenter, false);
+        newBest.gameObject.SetActive(false);
 
         // Crash banner with the continue offer.
-        var crashed = UiKit.Card("imgCrashed", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 336f), UiKit.PanelSolid, 18f);
+        var crashed = UiKit.Card("imgCrashed", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 360f), UiKit.PanelSolid, 18f);
         crashed.outlineColor = new Color(UiKit.Red.r, UiKit.Red.g, UiKit.Red.b, 0.9f); crashed.outlineWidth = 2.5f;
-        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), OverViewPresenter.CrashedTitle, 26, UiKit.Red);
+        UiKit.Label("Title", crashed.transform, Middle, new Vector2(0f, 152f), new Vector2(190f, 34f), OverViewPresenter.CrashedTitle, 26, UiKit.Red);
         var offer = UiKit.Rect("Continue", crashed.transform, Middle, new Vector2(0f, -14f), new Vector2(190f, 280f)).gameObject;
         var ringBack = UiKit.Box("RingBack", offer.transform, Middle, new Vector2(0f, 60f), new Vector2(112f, 112f), new Color(0f, 0f, 0f, 0.35f), 56f);
         ringBack.raycastTarget = false;
@@ -484,9 +496,9 @@ public static class RaceScreens
         crashed.gameObject.SetActive(false);
 
         // Final banner.
-        var over = UiKit.Card("imgOver", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 336f), UiKit.PanelSolid, 18f);
+        var over = UiKit.Card("imgOver", root.transform, Middle, new Vector2(212f, 0f), new Vector2(200f, 360f), UiKit.PanelSolid, 18f);
         over.outlineColor = new Color(UiKit.Accent.r, UiKit.Accent.g, UiKit.Accent.b, 0.9f); over.outlineWidth = 2.5f;
-        UiKit.Label("Title", over.transform, Middle, new Vector2(0f, 140f), new Vector2(190f, 34f), "RACE OVER", 24, UiKit.Accent);
+        UiKit.Label("Title", over.transform, Middle, new Vector2(0f, 152f), new Vector2(190f, 34f), "RACE OVER", 24, UiKit.Accent);
         var trophy = UiKit.Box("Badge", over.transform, Middle, new Vector2(0f, 60f), new Vector2(96f, 96f), new Color(UiKit.Accent.r, UiKit.Accent.g, UiKit.Accent.b, 0.2f), 48f);
         trophy.raycastTarget = false;
         UiKit.Glyph("Star", trophy.transform, Icons.Star, 64f, UiKit.Accent);
@@ -514,17 +526,22 @@ public static class RaceScreens
             p.txtMiss = txtMiss; p.txtMissCoins = txtMissCoins; p.txtHighSpeedTime = txtHigh; p.txtHighSpeedCoins = txtHighCoins;
             p.txtErrorRoadTime = txtError; p.txtErrorRoadCoins = txtErrorCoins; p.txtTotalCoins = txtTotal;
             p.tangkuangAni = tangkuang; p.rate = rate;
+            p.resultsCard = card; p.txtBest = txtBest; p.bestLine = bestLine.gameObject; p.imgNewBest = newBest;
         });
     }
 
-    /// <summary>One result line: caption, value and coins, all children of the line's own object.</summary>
-    static GameObject Line(Transform card, float y, string caption, Sprite icon, out Text value, out Text coins)
+    /// <summary>
+    /// One result line: caption, value, its unit (a label of its own after a space, so the value keeps
+    /// its plain number) and coins, all children of the line's own object.
+    /// </summary>
+    static GameObject Line(Transform card, float y, string caption, string? unit, Sprite icon, out Text value, out Text coins)
     {
         var line = UiKit.Box("Line" + caption, card, Middle, new Vector2(0f, y), new Vector2(360f, 32f), new Color(1f, 1f, 1f, 0.05f), 8f);
         line.raycastTarget = false;
         UiKit.Glyph("Icon", line.transform, icon, 16f, UiKit.Dim, new Vector2(-164f, 0f));
         UiKit.Label("Caption", line.transform, Middle, new Vector2(-64f, 0f), new Vector2(160f, 26f), caption, 15, UiKit.Dim, TextAnchor.MiddleLeft, false);
-        value = UiKit.Label("Value", line.transform, Middle, new Vector2(40f, 0f), new Vector2(90f, 26f), "0", 17, Color.white, TextAnchor.MiddleRight, false);
+        value = UiKit.Label("Value", line.transform, Middle, new Vector2(unit == null ? 40f : 22f, 0f), new Vector2(90f, 26f), "0", 17, Color.white, TextAnchor.MiddleRight, false);
+        if (unit != null) UiKit.Label("Unit", line.transform, Middle, new Vector2(87f, 0f), new Vector2(30f, 26f), unit, 14, UiKit.Dim, TextAnchor.MiddleLeft, false);
         coins = UiKit.Label("Coins", line.transform, Middle, new Vector2(128f, 0f), new Vector2(70f, 26f), "0", 17, UiKit.Accent, TextAnchor.MiddleRight, false);
         UiKit.Glyph("Coin", line.transform, Icons.Coin, 13f, UiKit.Accent, new Vector2(170f, 0f));
         return line.gameObject;
