@@ -24,6 +24,15 @@ public sealed record LabelStyle
     /// <summary>Shadow offset in canvas units, y up.</summary>
     public Vector2 shadowOffset { get; init; } = new(1.5f, -1.5f);
 
+    /// <summary>This look at another size.</summary>
+    public LabelStyle WithSize(int size) => this with { fontSize = size };
+
+    /// <summary>This look in another colour.</summary>
+    public LabelStyle WithColor(Color c) => this with { color = c };
+
+    /// <summary>This look aligned otherwise in its rectangle.</summary>
+    public LabelStyle WithAlignment(TextAnchor a) => this with { alignment = a };
+
     /// <summary>Gives the label this look; its text and rectangle are left alone.</summary>
     public Text Apply(Text t)
     {

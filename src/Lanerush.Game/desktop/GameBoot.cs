@@ -57,6 +57,27 @@ public static class GameBoot
             _ => PlayerManager.Instance.Score2,
         };
 
+        static readonly string[] ModeNames = { nameof(ModeType.One), nameof(ModeType.Two), nameof(ModeType.Timer) };
+        readonly Dictionary<(int map, string mode), int> bestOn = new();
+
+        public IReadOnlyList<string> MapNames()
+        {
+            var maps = MapManager.Instance?.mapList;
+            if (maps == null) return Array.Empty<string>();
+            return maps.Select(m => m.MapName.Length > 0 ? m.MapName : "Map " + m.id).ToList();
+        }
+
+        public void Reload()
+        {
+            bestOn.Clear();
+            string path = Path.Combine(Path.GetDirectoryName(ReplayLibrary.DefaultFolder()) ?? ".", RaceHistory.FileName);
+            foreach (var r in RaceHistory.Read(path))
+                if (!bestOn.TryGetValue((r.map, r.mode), out int b) || r.score > b) bestOn[(r.map, r.mode)] = r.score;
+        }
+
+        public int BestOn(int map, int mode)
+            => mode >= 0 && mode < ModeNames.Length && bestOn.TryGetValue((map, ModeNames[mode]), out int b) ? b : 0;
+
         public IReadOnlyList<(string name, bool done)> Achievements()
         {
             var list = new List<(string, bool)>(flags.Length);

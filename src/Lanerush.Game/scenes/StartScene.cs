@@ -37,10 +37,9 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        PersistentRoots();
         // The stand sits right of the screen's middle, leaving the left for the title and buttons.
         var showcase = MenuStage.Build(new Vector3(-3.6f, 2.1f, -7.6f), new Vector3(-1.7f, 0.55f, 0f), 42f, 22f);
-        TitleTraffic.Build(MenuStage.RoadX, 7);
+        TitleTraffic.Build(MenuStage.RoadX, 6);
         MapPictures.Ensure();
 
         var canvas = UiKit.Canvas("MenuCanvas", 0);
@@ -97,6 +96,8 @@ public static class StartScene
         TitlePopups.BuildQuitPanel(canvas.transform);
         TitlePopups.BuildPromotion(canvas.transform);
         presenterGo.SetActive(true);
+        // Last, so a consent dialog shown at once sits over the title and takes the keys from it.
+        PersistentRoots();
     }
 
     static readonly Color Grey = new(0.22f, 0.24f, 0.3f, 0.95f);

@@ -30,17 +30,20 @@ public class ResultsTests
         Assert.Equal("200", over.txtHighSpeedCoins!.text);
         var line = over.txtErrorRoadTime!.transform.parent!;
         var total = over.txtTotalCoins!.transform.parent!;
+        // Positions on the screen once the panel has popped in.
+        ScreensFixture.Frames(OverViewPresenter.RevealAt + OverViewPresenter.RevealTime + 0.05f);
         Assert.Equal(errorLine, line.gameObject.activeSelf);
         Assert.Equal("502", over.txtTotalCoins.text);
         if (errorLine)
         {
             Assert.Equal("6.4", over.txtErrorRoadTime.text);
             Assert.Equal("30", over.txtErrorRoadCoins!.text);
-            Assert.True(total.localPosition.Y < line.localPosition.Y);
+            Assert.True(total.position.Y < line.position.Y);
         }
         else
         {
-            Assert.Equal(line.localPosition, total.localPosition);
+            // The lines stand in a column of their own: the total takes the hidden line's place on the screen.
+            Assert.Equal(line.position, total.position);
         }
         Assert.False(GameInfoViewPresenter.Instance!.UIGameObject!.activeSelf);
         Assert.False(GameViewPresenter.Instance!.UIGameObject!.activeSelf);

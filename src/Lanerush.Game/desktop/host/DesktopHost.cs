@@ -16,7 +16,7 @@ namespace Lanerush.Game.Desktop.Host;
 public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
 {
     const string RewardPrefix = "Reward";
-    static readonly string[] ModeNames = { "One-way", "Two-way", "Timer" };
+    public static readonly string[] ModeNames = { "One-way", "Two-way", "Timer" };
 
     /// <summary>Every text the game sent to the host in this launch, in order.</summary>
     public static List<string> SentMessages => Lanerush.Game.Desktop.RunReport.HostMessages;
@@ -161,10 +161,30 @@ public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
 
     public void UnlockAchievement(string achievementId) => Debug.Log("achievement " + achievementId + " kept locally");
 
+    /// <summary>The leaderboard's table: one row per map and a last row of the profile's bests, three modes each.</summary>
+    public readonly List<(string name, int[] best)> board = new();
+    /// <summary>The achievements as shown: every one of the 21 with whether it is earned.</summary>
+    public readonly List<(string name, bool done)> achievements = new();
+
     public void ShowLeaderboard()
     {
         panelRows.Clear();
+        board.Clear();
         var scores = DesktopServices.Scores;
+        if (scores != null)
+        {
+            scores.Reload();
+            var names = scores.MapNames();
+            for (int map = 0; map < names.Count; map++)
+            {
+                var row = new int[ModeNames.Length];
+                for (int m = 0; m < row.Length; m++) row[m] = scores.BestOn(map, m);
+                board.Add((names[map], row));
+            }
+            var all = new int[ModeNames.Length];
+            for (int m = 0; m < all.Length; m++) all[m] = scores.Best(m);
+            board.Add(("Best of all", all));
+        }
         if (scores == null) panelRows.Add("No scores yet");
         else
             for (int m = 0; m < ModeNames.Length; m++)
@@ -175,7 +195,9 @@ public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
     public void ShowAchievements()
     {
         panelRows.Clear();
+        achievements.Clear();
         var list = DesktopServices.Scores?.Achievements();
+        if (list != null) achievements.AddRange(list);
         if (list == null || list.Count == 0) panelRows.Add("No achievements yet");
         else
             foreach (var (name, done) in list) panelRows.Add((done ? "[x] " : "[ ] ") + name);

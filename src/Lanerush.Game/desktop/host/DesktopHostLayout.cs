@@ -18,7 +18,7 @@ public static class DesktopHostLayout
     public static Rect PanelCard(int w, int h)
     {
         float s = Scale(h);
-        float cw = 520 * s, ch = 380 * s;
+        float cw = 640 * s, ch = 480 * s;
         return new Rect((w - cw) / 2f, (h - ch) / 2f, cw, ch);
     }
 

@@ -16,6 +16,23 @@ public sealed class DesktopHostView : Behaviour
     public GameObject? closeObject;
 
     int shownSeconds = -1;
+    // While a panel is open over a menu it has the keys: a focus scope of its own, with nothing to focus,
+    // whose back (Esc, the pad's B) closes the panel; the menu's focus waits where it was.
+    GameObject? panelKeys;
+
+    void SyncPanelKeys(DesktopHost h)
+    {
+        bool open = h.panel != DesktopPanel.None && !h.sponsorBreak.IsShowing;
+        if (panelKeys == null || panelKeys.destroyed)
+        {
+            if (!open) return;
+            panelKeys = new GameObject("PanelKeys");
+            panelKeys.SetActive(false);
+            panelKeys.transform.SetParent(transform, false);
+            panelKeys.AddComponent<FocusScope>().onBack = () => host?.ClosePanel();
+        }
+        if (panelKeys.activeSelf != open) panelKeys.SetActive(open);
+    }
     string countdownText = "";
 
     static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
@@ -66,6 +83,7 @@ public sealed class DesktopHostView : Behaviour
             if (Input.GetKeyDown(KeyCode.Backspace) || Clicked(DesktopHostLayout.CloseButton(DesktopHostLayout.PanelCard(sw, sh), sh)))
                 h.ClosePanel();
         }
+        SyncPanelKeys(h);
         h.Tick(Time.unscaledDeltaTime);
     }
 
@@ -105,18 +123,102 @@ public sealed class DesktopHostView : Behaviour
         DrawClose(p, DesktopHostLayout.CloseButton(card, sh), s);
     }
 
-    static void DrawPanel(IPainter p, DesktopHost h, int sw, int sh, float s)
+    void DrawPanel(IPainter p, DesktopHost h, int sw, int sh, float s)
     {
         p.FillRect(new Rect(0, 0, sw, sh), Dim);
         var card = DesktopHostLayout.PanelCard(sw, sh);
         DrawCard(p, card, s);
-        Centered(p, h.panelTitle, card.center.X, card.y + 30 * s, 30 * s, Accent);
-        float y = card.y + 90 * s, step = 30 * s;
-        var rows = h.PanelRows;
-        for (int i = 0; i < rows.Count && y < card.yMax - step; i++, y += step)
-            p.DrawText(rows[i], new Vector2(card.x + 40 * s, y), 22 * s, Color.white);
+        Centered(p, h.panelTitle, card.center.X, card.y + 26 * s, 30 * s, Accent);
+        if (h.panel == DesktopPanel.Leaderboard && h.board.Count > 0) DrawBoard(p, h, card, s);
+        else if (h.panel == DesktopPanel.Achievements && h.achievements.Count > 0) DrawAchievements(p, h, card, s);
+        else
+        {
+            float y = card.y + 90 * s, step = 30 * s;
+            var rows = h.PanelRows;
+            for (int i = 0; i < rows.Count && y < card.yMax - step; i++, y += step)
+                p.DrawText(rows[i], new Vector2(card.x + 40 * s, y), 22 * s, Color.white);
+        }
+        Centered(p, "Esc or Backspace: close", card.center.X, card.yMax - 30 * s, 15 * s, Muted);
         DrawClose(p, DesktopHostLayout.CloseButton(card, sh), s);
     }
+
+    static readonly Color Row = new(1f, 1f, 1f, 0.05f);
+    static readonly Color RowBest = new(1f, 0.76f, 0.18f, 0.14f);
+
+    // One row per map with its best of each mode, then the profile's bests over every map.
+    static void DrawBoard(IPainter p, DesktopHost h, Rect card, float s)
+    {
+        float left = card.x + 30 * s, width = card.width - 60 * s, top = card.y + 78 * s, rowH = 46 * s;
+        float nameW = width * 0.37f, colW = (width - nameW) / DesktopHost.ModeNames.Length;
+        for (int m = 0; m < DesktopHost.ModeNames.Length; m++)
+            Centered(p, DesktopHost.ModeNames[m].ToUpperInvariant(), left + nameW + colW * (m + 0.5f), top, 15 * s, Muted);
+        float y = top + 28 * s;
+        for (int r = 0; r < h.board.Count; r++, y += rowH + 6 * s)
+        {
+            bool last = r == h.board.Count - 1;
+            p.FillRoundedRect(new Rect(left, y, width, rowH), 10 * s, last ? RowBest : Row);
+            var (name, best) = h.board[r];
+            p.DrawText(name, new Vector2(left + 16 * s, y + 12 * s), 20 * s, last ? Accent : Color.white);
+            for (int m = 0; m < best.Length; m++)
+            {
+                string v = best[m] > 0 ? best[m].ToString("N0", CultureInfo.InvariantCulture) : "—";
+                Centered(p, v, left + nameW + colW * (m + 0.5f), y + 12 * s, 20 * s, best[m] > 0 ? Color.white : Muted);
+            }
+        }
+    }
+
+    static readonly Color[] TierColors = { new(0.8f, 0.5f, 0.25f, 1f), new(0.75f, 0.78f, 0.84f, 1f), new(1f, 0.8f, 0.2f, 1f) };
+    static readonly string[] TierNames = { "BRONZE", "SILVER", "GOLD" };
+    static readonly Color ChipOff = new(1f, 1f, 1f, 0.07f);
+
+    /// <summary>What each family asks, by its name (the text before " - ").</summary>
+    public static string FamilyGoal(string family) => family switch
+    {
+        "No Brake" => "Hold the throttle 20 / 50 / 90 s",
+        "Around the World" => "Drive 5 / 15 / 20 km in one race",
+        "The Champion" => "Finish a one-way race",
+        "On Fire" => "Chain 10 / 30 / 50 passes in a combo",
+        "Coffee Break" => "Last 80 / 120 / 150 s against the clock",
+        "Undeath" => "30 / 50 / 80 close passes in one race",
+        "Richie Rich" => "Own 3 / 5 / 8 cars",
+        _ => "",
+    };
+
+    // The seven families, one row each: the name and its goal, then the three tiers, lit when earned.
+    void DrawAchievements(IPainter p, DesktopHost h, Rect card, float s)
+    {
+        var list = h.achievements;
+        int earned = 0;
+        foreach (var a in list) if (a.done) earned++;
+        if (earned != shownEarned || list.Count != shownTotal)
+        {
+            shownEarned = earned;
+            shownTotal = list.Count;
+            earnedText = earned.ToString(CultureInfo.InvariantCulture) + " of " + list.Count.ToString(CultureInfo.InvariantCulture) + " earned";
+        }
+        Centered(p, earnedText, card.center.X, card.y + 62 * s, 16 * s, Muted);
+        float left = card.x + 26 * s, width = card.width - 52 * s, y = card.y + 90 * s, rowH = 40 * s;
+        float chipW = 78 * s, chipH = 26 * s;
+        for (int i = 0; i + 2 < list.Count + 2 && i < list.Count; i += 3, y += rowH + 5 * s)
+        {
+            p.FillRoundedRect(new Rect(left, y, width, rowH), 9 * s, Row);
+            string name = list[i].name;
+            int dash = name.IndexOf(" - ", StringComparison.Ordinal);
+            string family = dash > 0 ? name.Substring(0, dash) : name;
+            p.DrawText(family, new Vector2(left + 12 * s, y + 3 * s), 17 * s, Color.white);
+            p.DrawText(FamilyGoal(family), new Vector2(left + 12 * s, y + 22 * s), 12 * s, Muted);
+            for (int t = 0; t < 3 && i + t < list.Count; t++)
+            {
+                bool done = list[i + t].done;
+                var chip = new Rect(left + width - (3 - t) * (chipW + 6 * s), y + (rowH - chipH) / 2f, chipW, chipH);
+                p.FillRoundedRect(chip, chipH / 2f, done ? TierColors[t] : ChipOff);
+                Centered(p, TierNames[t], chip.center.X, chip.y + 5 * s, 13 * s, done ? new Color(0.12f, 0.1f, 0.08f, 1f) : Muted);
+            }
+        }
+    }
+
+    int shownEarned = -1, shownTotal = -1;
+    string earnedText = "";
 
     static void DrawToast(IPainter p, string text, int sw, int sh, float s)
     {

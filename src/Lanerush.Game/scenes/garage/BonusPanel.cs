@@ -34,13 +34,16 @@ public static class BonusPanel
         for (int i = 0; i < symbols.Length; i++)
         {
             int coins = rewards.Symbol(i);
-            var tile = UiKit.Box("Symbol" + i, reel.transform, Middle, new Vector2(-477f + Step / 2f + i * Step, 0f), new Vector2(Step, 104f), Tint(coins), 12f);
-            tile.rectTransform.sizeDelta = new Vector2(Step, 104f);
-            tile.outlineColor = new Color(1f, 1f, 1f, 0.2f);
-            tile.outlineWidth = 1.5f;
+            // The symbol is a step wide (the reel's spacing) and draws nothing itself; its face is a
+            // little narrower, so neighbours keep a gap.
+            var tile = UiKit.Box("Symbol" + i, reel.transform, Middle, new Vector2(-477f + Step / 2f + i * Step, 0f), new Vector2(Step, 104f), Color.white, 0f);
+            tile.enabled = false;
             tile.raycastTarget = false;
-            // The tile is a step wide; its face is a little narrower so neighbours keep a gap.
-            var face = tile.transform;
+            var faceImg = UiKit.Box("Face", tile.transform, Middle, Vector2.Zero, new Vector2(Step - 10f, 104f), Tint(coins), 12f);
+            faceImg.outlineColor = new Color(1f, 1f, 1f, 0.2f);
+            faceImg.outlineWidth = 1.5f;
+            faceImg.raycastTarget = false;
+            var face = faceImg.transform;
             UiKit.Glyph("Coin", face, Icons.Coin, coins >= 1000 ? 44f : 34f, UiKit.Accent, new Vector2(0f, 14f));
             UiKit.Label("Coins", face, Middle, new Vector2(0f, -30f), new Vector2(Step - 8f, 22f), coins.ToString("N0", CultureInfo.InvariantCulture), 18, Color.white, TextAnchor.MiddleCenter);
             symbols[i] = tile;

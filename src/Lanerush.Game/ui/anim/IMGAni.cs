@@ -13,6 +13,7 @@ public sealed class IMGAni : Behaviour
     public float aniTime = 1f;
     bool showing;
     float timer;
+    float outlineAlpha = -1f;
 
     public bool Showing => showing;
 
@@ -40,8 +41,13 @@ public sealed class IMGAni : Behaviour
     {
         if (img != null)
         {
+            float a = alphaAc.Evaluate(timer / aniTime);
             var c = img.color;
-            img.color = new Color(c.r, c.g, c.b, alphaAc.Evaluate(timer / aniTime));
+            img.color = new Color(c.r, c.g, c.b, a);
+            // A ring marker fades with its outline.
+            if (outlineAlpha < 0f) outlineAlpha = img.outlineColor.a;
+            var o = img.outlineColor;
+            img.outlineColor = new Color(o.r, o.g, o.b, outlineAlpha * a);
         }
         timer += Time.deltaTime;
         if (timer > aniTime) showing = false;

@@ -55,6 +55,8 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
     public void ShowPanel(OverArgs oa)
     {
         overArgs = oa;
+        // Laid out at full size: the lines are placed by their screen positions.
+        if (UIGameObject != null) UIGameObject.transform.localScale = Vector3.One;
         FillTexts(oa);
         // A second crash after a continue starts from the lines alone: the offer appears with the payment.
         imgCrashed?.gameObject.SetActive(false);
@@ -108,27 +110,30 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         else
         {
             errorLine?.gameObject.SetActive(false);
-            if (totalLine != null && errorLine != null) totalLine.localPosition = errorLine.localPosition;
+            // The total takes the hidden line's place: the slot after the last line in the spread column
+            // (the lines sit in a column of their own, so go by the screen position).
+            var last = txtHighSpeedTime?.transform.parent;
+            _ = last?.gameObject.GetComponent<RectTransform>()?.rect;
+            if (errorLine != null && last != null)
+            {
+                var lastRt = last.gameObject.GetComponent<RectTransform>();
+                float pitch = (lastRt != null ? lastRt.rect.height : 32f) + FourLineGap;
+                errorLine.localPosition = last.localPosition - new Vector3(0f, pitch, 0f);
+            }
+            if (totalLine != null && errorLine != null) totalLine.position = errorLine.position;
         }
         Set(txtTotalCoins, oa.totalCoins.ToString(Inv));
     }
 
     static void Set(Text? t, string s) { if (t != null) t.text = s; }
 
-    // Line positions: five lines with the opposite-lane line, four spread wider without it.
-    static readonly float[] FiveLines = { 96f, 56f, 16f, -24f, -64f }, FourLines = { 96f, 50f, 4f, -42f, -88f };
+    /// <summary>Gap between the lines: five lines sit close, four spread out to fill the same column.</summary>
+    public const float FiveLineGap = 8f, FourLineGap = 20f;
 
     void LayOut(bool five)
     {
-        var rows = five ? FiveLines : FourLines;
-        Text?[] values = { txtScore, txtDistance, txtMiss, txtHighSpeedTime, txtErrorRoadTime };
-        for (int i = 0; i < values.Length; i++)
-        {
-            var line = values[i]?.transform.parent;
-            if (line == null) continue;
-            var p = line.localPosition;
-            line.localPosition = new Vector3(p.X, rows[i], p.Z);
-        }
+        var column = txtScore?.transform.parent?.parent?.gameObject.GetComponent<ColumnLayout>();
+        if (column != null) column.spacing = five ? FiveLineGap : FourLineGap;
     }
 
     /// <summary>A line that earned nothing is dimmed, all its parts alike, but stays readable.</summary>

@@ -12,7 +12,7 @@ namespace Lanerush.Game.Ui.Frontend.Maps;
 /// </summary>
 public static class MapPictures
 {
-    public const int Width = 512, Height = 288;
+    public const int Width = 960, Height = 540;
     /// <summary>Set by the executable when a window draws the game.</summary>
     public static bool renderable;
 

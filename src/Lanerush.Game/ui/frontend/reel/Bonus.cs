@@ -26,7 +26,7 @@ public sealed class Bonus : Behaviour
     public bool isStart;
     public bool IsOK => !isStart;
     /// <summary>Half the width of the window the reel shows through; symbols fade out beyond it.</summary>
-    public float window = 250f;
+    public float window = 240f;
     public Text? txtPrize;
     /// <summary>Coins paid by the last spin (0 when the day's paid spin was already taken).</summary>
     public int lastPrize;
@@ -139,24 +139,35 @@ public sealed class Bonus : Behaviour
         }
     }
 
-    // The reel shows through a window: symbols fade out towards its edges.
+    // The reel shows through a window: symbols fade out towards its edges. Each graphic of a symbol keeps
+    // its own opacity (fill and outline) as the full one.
+    readonly List<(int symbol, Graphic g, float fill, float outline)> faded = new();
+
     void Fade()
     {
-        for (int i = 0; i < imgBonus.Length; i++)
+        if (faded.Count == 0)
+            for (int i = 0; i < imgBonus.Length; i++) Collect(i, imgBonus[i].transform);
+        for (int k = 0; k < faded.Count; k++)
         {
+            var (i, g, fill, outline) = faded[k];
             float x = MathF.Abs(imgBonus[i].transform.localPosition.X);
-            float alpha = Mathx.Clamp01((window - x) / 70f);
-            SetAlpha(imgBonus[i].gameObject, alpha);
+            float alpha = Mathx.Clamp01((window - x) / 90f);
+            var c = g.color;
+            g.color = new Color(c.r, c.g, c.b, fill * alpha);
+            if (g is Image img) { var o = img.outlineColor; img.outlineColor = new Color(o.r, o.g, o.b, outline * alpha); }
+            else if (g is Text t) { var o = t.outlineColor; t.outlineColor = new Color(o.r, o.g, o.b, outline * alpha); }
         }
     }
 
-    static void SetAlpha(GameObject go, float alpha)
+    void Collect(int symbol, Transform t)
     {
-        var img = go.GetComponent<Image>();
-        if (img != null) { var c = img.color; img.color = new Color(c.r, c.g, c.b, alpha); }
-        var txt = go.GetComponent<Text>();
-        if (txt != null) { var c = txt.color; txt.color = new Color(c.r, c.g, c.b, alpha); }
-        for (int i = 0; i < go.transform.childCount; i++) SetAlpha(go.transform.GetChild(i).gameObject, alpha);
+        var g = t.gameObject.GetComponent<Graphic>();
+        if (g != null)
+        {
+            float outline = g is Image img ? img.outlineColor.a : g is Text txt ? txt.outlineColor.a : 0f;
+            faded.Add((symbol, g, g.color.a, outline));
+        }
+        for (int i = 0; i < t.childCount; i++) Collect(symbol, t.GetChild(i));
     }
 
     /// <summary>The symbol nearest the marker; on equal distance the one earlier in the row.</summary>
