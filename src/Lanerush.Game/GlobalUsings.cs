@@ -6,6 +6,7 @@ global using Lanerush.Game.Desktop;
 global using Lanerush.Game.Desktop.Autodrive;
 global using Lanerush.Game.Desktop.Controls;
 global using Lanerush.Game.Desktop.Host;
+global using Lanerush.Game.Desktop.Survey;
 global using Lanerush.Game.Host;
 global using Lanerush.Game.Host.Consent;
 global using Lanerush.Game.Profile;

@@ -6,7 +6,8 @@ namespace Lanerush.Game.Traffic;
 /// <summary>
 /// The driver of one traffic car: places the car when the pool hands it out, cruises it along its lane
 /// through its rigid body and spins the wheels. Sport cars also look ahead once a second and either
-/// swing out into a free lane with the signal blinking or brake with the brake light on.
+/// swing out into a free lane with the signal blinking or brake with the brake light on; a lane
+/// that is free but the last one open to the player counts as taken (<see cref="TrafficSpacing"/>).
 /// </summary>
 public sealed class CarAI : Behaviour
 {
@@ -202,7 +203,7 @@ public sealed class CarAI : Behaviour
             intway = (int)way;
             if (!Cast(origin, right, x))
             {
-                if (!Cast(origin + Vector3.UnitX, rightForward, xz))
+                if (!Cast(origin + Vector3.UnitX, rightForward, xz) && !ChangeClosesRoad(Dir == Dir.ZHENG ? intway + 1 : intway - 1))
                 {
                     change = true; TurnRight = true; addSpeed = true;
                     int target = Dir == Dir.ZHENG ? intway + 1 : intway - 1;
@@ -212,7 +213,7 @@ public sealed class CarAI : Behaviour
                     return;
                 }
             }
-            else if (!Cast(origin, left, x) && !Cast(origin - Vector3.UnitX, leftForward, xz))
+            else if (!Cast(origin, left, x) && !Cast(origin - Vector3.UnitX, leftForward, xz) && !ChangeClosesRoad(intway - 1))
             {
                 change = true; TurnLeft = true; addSpeed = true;
                 int target = intway - 1;
@@ -228,6 +229,10 @@ public sealed class CarAI : Behaviour
             subSpeed = false;
         }
     }
+
+    // A change that would close the last open lane to the player counts as a blocked way (the car brakes instead).
+    bool ChangeClosesRoad(int target)
+        => target >= 0 && target <= 3 && TrafficSpacing.ClosesRoad((1 << (int)way) | (1 << target), transform.position.Z, this, 0f);
 
     bool Cast(Vector3 origin, Vector3 dir, float length)
         => Physics.Raycast(origin, dir, out _, length, obstacleLayers, transform, QueryTriggerInteraction.Ignore);

@@ -74,4 +74,17 @@ public sealed class PoolW : Behaviour
             return;
         }
     }
+
+    /// <summary>Returns the car in play that is farthest along the road, if it is beyond <paramref name="z"/>.</summary>
+    public void HideFarthestBeyond(float z)
+    {
+        CarAI? far = null;
+        for (int i = 0; i < caraiActive.Count; i++)
+        {
+            var c = caraiActive[i];
+            float cz = c.transform.position.Z;
+            if (cz > z && (far == null || cz > far.transform.position.Z)) far = c;
+        }
+        if (far != null) HideAICar(far.gameObject);
+    }
 }

@@ -4,7 +4,8 @@ namespace Lanerush.Game.Traffic;
 
 /// <summary>
 /// One spawn point of the spawner frame: a volume in a lane that releases one traffic car at a time,
-/// every 2 to 5 seconds, and only once the previous car has driven out of it.
+/// every 2 to 5 seconds, and only once the previous car has driven out of it, and never one that would
+/// close the last lane open to the player (<see cref="TrafficSpacing"/>).
 /// </summary>
 public sealed class SpawnCar : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class SpawnCar : Behaviour
     public bool can = true;
     public Way way;
     public List<GameObject> aiList = new();
+
+    /// <summary>How far past a spawn point a car must be, out in the fog, for a full pool to take it back.</summary>
+    public const float BeyondSpawnLine = 10f;
 
     protected override void Awake() => restime = Rng.Range(0f, 10f);
 
@@ -25,12 +29,21 @@ public sealed class SpawnCar : Behaviour
         timer = 0f;
         restime = Rng.Range(2f, 5f);
         var pool = PoolW.Instance;
-        if (pool == null || pool.caraiActive.Count >= pool.aiNum) return;
+        if (pool == null) return;
+        var pos = transform.position;
+        if (pool.caraiActive.Count >= pool.aiNum)
+        {
+            // A full pool with nothing falling behind (traffic pacing the player) would never renew the
+            // road: the car farthest out beyond the spawn line, in the fog, goes back to make room.
+            pool.HideFarthestBeyond(pos.Z + BeyondSpawnLine);
+            return;
+        }
         if (!can) return;
+        if (TrafficSpacing.ClosesRoad(1 << (int)way, pos.Z, null, 0f)) return;
         // Only possible with fewer cars in the pool than may be in play: skip until one comes back.
         if (pool.caraiNoActive.Count == 0) return;
         var car = pool.GetAICar();
-        car?.BeforeGetObject(way, transform.position, transform.rotation);
+        car?.BeforeGetObject(way, pos, transform.rotation);
     }
 
     protected override void OnTriggerEnter(Collider other)

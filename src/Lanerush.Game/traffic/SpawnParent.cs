@@ -5,7 +5,7 @@ namespace Lanerush.Game.Traffic;
 
 /// <summary>
 /// The spawner frame that travels with the player car; while switched on it gives each of its spawn
-/// points a spawn attempt every frame.
+/// points a spawn attempt every frame, and keeps traffic from closing every lane (<see cref="TrafficSpacing"/>).
 /// </summary>
 public sealed class SpawnParent : Behaviour
 {
@@ -75,5 +75,6 @@ public sealed class SpawnParent : Behaviour
     {
         var s = spawnCars;
         for (int i = 0; i < s.Length; i++) s[i].Spawn();
+        TrafficSpacing.Keep();
     }
 }

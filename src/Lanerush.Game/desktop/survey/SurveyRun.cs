@@ -1,0 +1,44 @@
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Desktop.Survey;
+
+/// <summary>
+/// A whole headless stretch of racing in this process, driven by the autopilot and watched by a
+/// <see cref="RoadSurvey"/>: the race is loaded straight away, and a race that ends is restarted a few
+/// seconds later (after the autopilot has answered the continue offer), so every stretch is racing.
+/// </summary>
+public static class SurveyRun
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static RoadSurvey Run(int map, ModeType mode, int seed, int frames, float stretchSeconds = 600f)
+    {
+        World.Reset();
+        PlayerPrefs.ResetInMemory();
+        DesktopControls.Clear();
+        Rng.Seed(seed);
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+        var maps = MapManager.Instance;
+        maps.currentMap = maps.mapList[map];
+        maps.currentMap.type = mode;
+        Autopilot.Install(seed);
+        SceneManager.LoadScene("Play" + map);
+
+        var survey = new RoadSurvey(stretchSeconds);
+        float overFor = 0f;
+        for (int f = 0; f < frames; f++)
+        {
+            World.Current.Frame(FrameSeconds);
+            survey.Sample();
+            var mgr = GameMgr.Instance;
+            if (!mgr.over) { overFor = 0f; continue; }
+            if ((overFor += FrameSeconds) > 8f)
+            {
+                overFor = 0f;
+                mgr.RestartGame();
+            }
+        }
+        return survey;
+    }
+}

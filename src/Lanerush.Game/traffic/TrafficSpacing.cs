@@ -1,0 +1,154 @@
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Traffic;
+
+/// <summary>
+/// Keeps traffic from closing the road: no stretch of <see cref="Window"/> metres ever holds a traffic car
+/// in every lane, so a player always has a way through without a shove. Ordinary cars all cruise at the
+/// same speed in their lane, so what they start as they keep: a spawn that would close the last open lane
+/// is refused (and waits a new interval, like any refused spawn). What moves relative to them is held
+/// back instead: a sport car does not swing into the last open lane (it brakes as when boxed in), and a
+/// car off the traffic speed (a fast sport car, one that braked) that is about to close the last lane
+/// goes back to the traffic speed and keeps its place.
+/// In the two-way mode the oncoming lanes pass the others all the time, so there the rule is kept on the
+/// player's own side: its two lanes never both hold a car within the window.
+/// The police car is not traffic (blocking the player is its job) and is not counted.
+/// Everything here runs every frame over at most a dozen cars and allocates nothing.
+/// </summary>
+public static class TrafficSpacing
+{
+    /// <summary>The stretch of road that must never hold a car in every lane: the 30 m a player needs, plus a car's length and a margin.</summary>
+    public const float Window = 36f;
+    /// <summary>A car this close to a lane's centre line (sideways) is in that lane; one changing lane is in both.</summary>
+    public const float LaneHalfWidth = 2.4f;
+    /// <summary>The speed ordinary traffic cruises at.</summary>
+    public const float TrafficSpeed = 12f;
+    /// <summary>How far ahead, in seconds, a car off the traffic speed is looked at.</summary>
+    public const float LeadSeconds = 2f;
+
+    /// <summary>
+    /// A car pushed into a closing stretch of this length (the player's shove, a rear-end between traffic
+    /// cars) is already almost a wall: the car at its front speeds up to <see cref="EscapeSpeed"/> and leaves it.
+    /// </summary>
+    public const float RepairWindow = 33f;
+    public const float EscapeSpeed = 15f;
+
+    const int AllLanes = 0b1111, OwnSide = 0b1100;
+
+    /// <summary>The lanes that must never all be taken within the window, for the current mode.</summary>
+    static int Guarded() => MapManager.Instance?.currentMap?.type == ModeType.Two ? OwnSide : AllLanes;
+
+    /// <summary>The lanes a car at <paramref name="x"/> takes up, as bits by lane index.</summary>
+    public static int LanesAt(float x, float[] lanes)
+    {
+        int mask = 0;
+        for (int i = 0; i < lanes.Length && i < 4; i++) if (MathF.Abs(x - lanes[i]) < LaneHalfWidth) mask |= 1 << i;
+        return mask;
+    }
+
+    /// <summary>
+    /// Whether a car taking up <paramref name="lanes"/> at <paramref name="z"/> would, with the cars in play
+    /// (each moved on by its own velocity for <paramref name="lead"/> seconds, <paramref name="self"/> left
+    /// out), leave some stretch of <see cref="Window"/> metres holding a car in every guarded lane.
+    /// </summary>
+    public static bool ClosesRoad(int lanes, float z, CarAI? self, float lead) => ClosesRoad(lanes, z, self, lead, Window, float.PositiveInfinity);
+
+    // aheadLimit: cars farther along than this are left out.
+    static bool ClosesRoad(int lanes, float z, CarAI? self, float lead, float window, float aheadLimit)
+    {
+        int guarded = Guarded();
+        if ((lanes & guarded) == 0) return false;
+        var pool = PoolW.Instance;
+        var road = RoadSetting.Instance;
+        if (pool == null || road == null || pool.destroyed || road.destroyed) return false;
+        var active = pool.caraiActive;
+        var lanesX = road.roadWay;
+        // Each stretch that holds the new car starts at it or at a car behind it: try every start.
+        if (Covers(z, window, lanes, guarded, active, self, lanesX, lead, aheadLimit)) return true;
+        for (int k = 0; k < active.Count; k++)
+        {
+            var c = active[k];
+            if (c == self) continue;
+            float s = Predicted(c, lead);
+            if (s <= z && s >= z - window && Covers(s, window, lanes, guarded, active, self, lanesX, lead, aheadLimit)) return true;
+        }
+        return false;
+    }
+
+    // Whether the stretch [start, start + window] (which holds the new car) holds every guarded lane.
+    static bool Covers(float start, float window, int lanes, int guarded, List<CarAI> active, CarAI? self, float[] lanesX, float lead, float aheadLimit)
+    {
+        int taken = lanes & guarded;
+        float end = MathF.Min(start + window, aheadLimit);
+        for (int k = 0; k < active.Count && taken != guarded; k++)
+        {
+            var c = active[k];
+            if (c == self) continue;
+            float cz = Predicted(c, lead);
+            if (cz < start || cz > end) continue;
+            taken |= LanesOf(c, lanesX) & guarded;
+        }
+        return taken == guarded;
+    }
+
+    static float Predicted(CarAI c, float lead)
+    {
+        float z = c.transform.position.Z;
+        if (lead <= 0f) return z;
+        float v = c.rigid != null ? c.rigid.velocity.Z : c.transform.forward.Z * c.speed;
+        return z + v * lead;
+    }
+
+    // The lanes a car takes up now, and the lane it is heading for while it changes.
+    static int LanesOf(CarAI c, float[] lanesX)
+    {
+        int mask = LanesAt(c.transform.position.X, lanesX);
+        if (c.TurnRight || c.TurnLeft) mask |= 1 << (int)c.targetWay;
+        return mask;
+    }
+
+    /// <summary>
+    /// Once a frame while traffic spawns: a car off the traffic speed (or braking, or speeding up, or
+    /// pushed) that would close the road within <see cref="LeadSeconds"/>, at its speed now or at the
+    /// speed it is heading for, goes back to the traffic speed (and stops speeding up or braking).
+    /// </summary>
+    public static void Keep()
+    {
+        var pool = PoolW.Instance;
+        var road = RoadSetting.Instance;
+        if (pool == null || road == null || pool.destroyed || road.destroyed) return;
+        var active = pool.caraiActive;
+        // Pushed in all the same (a shove, a rear-end): the front car of the closing stretch pulls away
+        // (slowing the back one would only have it run into by the car behind).
+        for (int k = 0; k < active.Count; k++)
+        {
+            var c = active[k];
+            int lanes = LanesOf(c, road.roadWay);
+            float z = c.transform.position.Z;
+            if (!ClosesRoad(lanes, z, c, 0f, RepairWindow, z))
+            {
+                // Out of it again: back to the traffic speed.
+                if (c.targetSpeed == EscapeSpeed) c.targetSpeed = TrafficSpeed;
+                continue;
+            }
+            c.targetSpeed = EscapeSpeed;
+            c.addSpeed = c.subSpeed = false;
+        }
+        for (int k = 0; k < active.Count; k++)
+        {
+            var c = active[k];
+            if (c.targetSpeed == EscapeSpeed && ClosesRoad(LanesOf(c, road.roadWay), c.transform.position.Z, c, 0f, RepairWindow, float.PositiveInfinity)) continue;
+            float vz = c.rigid != null ? c.rigid.velocity.Z : c.transform.forward.Z * c.speed;
+            float heading = c.subSpeed ? 9f : c.addSpeed ? 20f : c.targetSpeed;
+            bool offSpeed = c.addSpeed || c.subSpeed || MathF.Abs(heading - TrafficSpeed) > 0.25f
+                || MathF.Abs(c.speed - TrafficSpeed) > 0.25f || MathF.Abs(MathF.Abs(vz) - TrafficSpeed) > 0.5f;
+            if (!offSpeed) continue;
+            int lanes = LanesOf(c, road.roadWay);
+            float z = c.transform.position.Z;
+            float soon = z + vz * LeadSeconds, later = z + c.transform.forward.Z * heading * LeadSeconds;
+            if (!ClosesRoad(lanes, soon, c, LeadSeconds) && !ClosesRoad(lanes, later, c, LeadSeconds)) continue;
+            c.targetSpeed = TrafficSpeed;
+            c.addSpeed = c.subSpeed = false;
+        }
+    }
+}
