@@ -64,7 +64,14 @@ public static class GameShell
         {
             // A replay is watched at the size it was recorded at, so its clicks land where they did.
             var window = recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : WindowSize();
-            try { platform = new RaylibPlatform(window); }
+            try
+            {
+                var raylib = new RaylibPlatform(window);
+                platform = raylib;
+                // Back where the player left it, unless the size was forced for a replay or a measurement.
+                if (recorded == null && Environment.GetEnvironmentVariable("LANERUSH_WINDOW") is null or "" && DesktopSettings.WindowPosition() is { } at)
+                    raylib.WindowPosition = at;
+            }
             catch (Exception e)
             {
                 Console.Error.WriteLine($"lanerush: the game window cannot be opened: {e.Message.Replace('\n', ' ')} (try --headless)");
@@ -106,11 +113,15 @@ public static class GameShell
         return exit;
     }
 
-    /// <summary>The window's first size: 1280 x 720, or LANERUSH_WINDOW=WxH (for measuring at other sizes).</summary>
+    /// <summary>
+    /// The window's first size: LANERUSH_WINDOW=WxH (for measuring at other sizes), else the size the
+    /// player left it at, else 1280 x 720; vsync as the player set it.
+    /// </summary>
     static WindowOptions WindowSize()
     {
         var v = Environment.GetEnvironmentVariable("LANERUSH_WINDOW");
-        if (string.IsNullOrEmpty(v)) return new WindowOptions();
+        if (string.IsNullOrEmpty(v))
+            return DesktopSettings.WindowSize() is { } kept ? new WindowOptions(kept.w, kept.h, Vsync: DesktopSettings.Vsync) : new WindowOptions(Vsync: DesktopSettings.Vsync);
         var parts = v.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 240)
             return new WindowOptions(w, h);
@@ -136,6 +147,13 @@ public static class GameShell
 
     static void Shutdown(IPlatform platform, LaunchOptions options)
     {
+        // The window's size, place and full screen are kept for the next launch (not a replay's forced size).
+        if (platform is RaylibPlatform raylib && options.Replay == null && Environment.GetEnvironmentVariable("LANERUSH_WINDOW") is null or "")
+            Guard(() =>
+            {
+                DesktopSettings.FollowScreen();
+                if (!raylib.IsFullScreen) DesktopSettings.RememberWindow(Screen.width, Screen.height, raylib.WindowPosition.x, raylib.WindowPosition.y);
+            });
         PrefsAutoFlush.Detach();
         Guard(() => PlayerPrefs.Flush());
         if (options.ReportPath is { } report)

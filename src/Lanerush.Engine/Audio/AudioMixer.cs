@@ -95,7 +95,7 @@ public sealed class AudioMixer
         {
             var src = sources[s];
             bool hold = src.isPaused || (listenerPaused && !src.ignoreListenerPause);
-            float gain = src.mute ? 0f : src.volume * master;
+            float gain = src.mute ? 0f : src.volume * master * (src.isMusic ? AudioSystem.musicVolume : AudioSystem.effectsVolume);
             float pan = src.panStereo;
             if (listener != null && src.spatialBlend > 0f)
             {

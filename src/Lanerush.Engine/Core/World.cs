@@ -19,6 +19,8 @@ public sealed class World
         Time.Reset();
         Input.Reset();
         Application.ResetQuit();
+        Application.isFocused = true;
+        CanvasScaler.uiScale = 1f;
         AudioSystem.ResetState();
         _current = new World();
         return _current;

@@ -61,6 +61,7 @@ public sealed class DesktopBindings : Behaviour
             else if (!held && wasHeld[i]) Release(i);
             wasHeld[i] = held;
         }
+        PauseWhenUnfocused();
         ApplyAnalog();
         SteerTilt(dt);
         SteerWheel(Time.deltaTime);
@@ -68,6 +69,24 @@ public sealed class DesktopBindings : Behaviour
         if (UiFocus.activeScope == null && !UiFocus.confirmedThisFrame && KeyBindings.Down(BindAction.Confirm))
             for (int i = 0; i < confirmNames.Length; i++)
                 if (UiSystem.TapByName(confirmNames[i])) break;
+    }
+
+    bool pausedForFocus;
+
+    /// <summary>
+    /// The window lost the keyboard or was minimised: the race pauses as its pause button does, once, and
+    /// stays paused until the player resumes. During a countdown or a tip (no pause button on screen) it
+    /// pauses as soon as the button is back.
+    /// </summary>
+    void PauseWhenUnfocused()
+    {
+        if (Application.isFocused) { pausedForFocus = false; return; }
+        if (pausedForFocus) return;
+        if (UiSystem.TapByName(UiNames.btnPause))
+        {
+            pausedForFocus = true;
+            Debug.Log("the window lost focus: the race is paused");
+        }
     }
 
     void Release(int i)

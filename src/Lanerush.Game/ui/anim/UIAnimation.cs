@@ -40,9 +40,9 @@ public sealed class UIAnimation : Behaviour
 
     static IEnumerator Tween(Transform target, Vector3 from, Vector3 to, float time, float waitTime, bool angles)
     {
-        // A delay of 0 still lasts until the next frame.
+        // The first step comes the frame after the delay ends; a delay of 0 still lasts until the next frame.
         if (waitTime > 0f) yield return new WaitForSeconds(waitTime);
-        else yield return null;
+        yield return null;
         float elapsed = 0f;
         while (true)
         {
