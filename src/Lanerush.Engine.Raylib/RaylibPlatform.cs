@@ -25,7 +25,8 @@ public sealed class RaylibPlatform : IPlatform
     readonly RaylibPainter painter;
     readonly IAudioOutput? audio;
     readonly FrameStats? stats = FrameStats.FromEnvironment();
-    bool drawing, disposed, screenshotRequested, fullScreen;
+    bool drawing, disposed, screenshotRequested, fullScreen, vSync;
+    int frameCap = -1;
 
     public RaylibPlatform(WindowOptions options)
     {
@@ -62,7 +63,9 @@ public sealed class RaylibPlatform : IPlatform
         font = FontAtlas.Load();
         painter = new RaylibPainter(gpu, font);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        fullScreen = Screen.fullScreen = false;
+        // The window opens windowed; a full screen asked for before (the stored choice) follows at the first frame.
+        fullScreen = false;
+        vSync = Screen.vSync = options.Vsync;
 
         if (options.Audio)
         {
@@ -81,6 +84,16 @@ public sealed class RaylibPlatform : IPlatform
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display or no OpenGL 3.3)");
     }
+
+    /// <summary>The window's top-left corner on the desktop, pixels.</summary>
+    public (int x, int y) WindowPosition
+    {
+        get { var p = RL.GetWindowPosition(); return ((int)p.X, (int)p.Y); }
+        set => RL.SetWindowPosition(value.x, value.y);
+    }
+
+    /// <summary>The window's size while it is not full screen.</summary>
+    public bool IsFullScreen => fullScreen;
 
     /// <summary>The OpenGL renderer's name (for logs and reports), null when unknown.</summary>
     public string? renderer { get; }
@@ -107,6 +120,17 @@ public sealed class RaylibPlatform : IPlatform
             RL.ToggleBorderlessWindowed();
         }
         if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        Application.isFocused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+        if (Screen.vSync != vSync)
+        {
+            vSync = Screen.vSync;
+            if (vSync) RL.SetWindowState(ConfigFlags.VSyncHint); else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (Application.targetFrameRate != frameCap)
+        {
+            frameCap = Math.Max(0, Application.targetFrameRate);
+            RL.SetTargetFPS(frameCap);
+        }
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         stats?.Lap(FrameStats.Begin);
         return RL.GetFrameTime();

@@ -64,16 +64,30 @@ public static class GameShell
         {
             // A replay is watched at the size it was recorded at, so its clicks land where they did.
             var window = recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : WindowSize();
-            try { platform = new RaylibPlatform(window); }
+            try
+            {
+                var raylib = new RaylibPlatform(window);
+                platform = raylib;
+                // Back where the player left it, unless the size was forced for a replay or a measurement.
+                if (recorded == null && Environment.GetEnvironmentVariable("LANERUSH_WINDOW") is null or "" && DesktopSettings.WindowPosition() is { } at)
+                    raylib.WindowPosition = at;
+            }
             catch (Exception e)
             {
                 Console.Error.WriteLine($"lanerush: the game window cannot be opened: {e.Message.Replace('\n', ' ')} (try --headless)");
                 Debug.CloseFile();
                 return ExitFailure;
             }
-            AudioSystem.output = RaylibAudioOutput.TryOpen();
+            // The window opens the sound device itself; a second stream would drain the same ring.
+            AudioSystem.output ??= RaylibAudioOutput.TryOpen();
             // A window draws, so the map screen can take its pictures of the maps' roads.
             MapPictures.renderable = true;
+        }
+        if (options.AudioOutPath is { } wav && !RecordAudio(wav))
+        {
+            platform.Dispose();
+            Debug.CloseFile();
+            return ExitFailure;
         }
 
         Action? screenshot = null;
@@ -106,11 +120,31 @@ public static class GameShell
         return exit;
     }
 
-    /// <summary>The window's first size: 1280 x 720, or LANERUSH_WINDOW=WxH (for measuring at other sizes).</summary>
+    /// <summary>Tees the device's mix into the WAV file, or (headless, or without a device) mixes at the game's pace into it.</summary>
+    static bool RecordAudio(string path)
+    {
+        WavWriter writer;
+        try { writer = new WavWriter(path, RaylibAudioOutput.SampleRate); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"lanerush: the audio file {path} cannot be written: {e.Message}");
+            return false;
+        }
+        if (AudioSystem.output is RaylibAudioOutput device) device.recorder = writer;
+        else AudioSystem.output = new PacedAudioOutput(writer);
+        Debug.Log($"audio also written to {path}");
+        return true;
+    }
+
+    /// <summary>
+    /// The window's first size: LANERUSH_WINDOW=WxH (for measuring at other sizes), else the size the
+    /// player left it at, else 1280 x 720; vsync as the player set it.
+    /// </summary>
     static WindowOptions WindowSize()
     {
         var v = Environment.GetEnvironmentVariable("LANERUSH_WINDOW");
-        if (string.IsNullOrEmpty(v)) return new WindowOptions();
+        if (string.IsNullOrEmpty(v))
+            return DesktopSettings.WindowSize() is { } kept ? new WindowOptions(kept.w, kept.h, Vsync: DesktopSettings.Vsync) : new WindowOptions(Vsync: DesktopSettings.Vsync);
         var parts = v.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 240)
             return new WindowOptions(w, h);
@@ -136,6 +170,13 @@ public static class GameShell
 
     static void Shutdown(IPlatform platform, LaunchOptions options)
     {
+        // The window's size, place and full screen are kept for the next launch (not a replay's forced size).
+        if (platform is RaylibPlatform raylib && options.Replay == null && Environment.GetEnvironmentVariable("LANERUSH_WINDOW") is null or "")
+            Guard(() =>
+            {
+                DesktopSettings.FollowScreen();
+                if (!raylib.IsFullScreen) DesktopSettings.RememberWindow(Screen.width, Screen.height, raylib.WindowPosition.x, raylib.WindowPosition.y);
+            });
         PrefsAutoFlush.Detach();
         Guard(() => PlayerPrefs.Flush());
         if (options.ReportPath is { } report)

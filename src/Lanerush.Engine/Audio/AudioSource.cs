@@ -37,6 +37,8 @@ public sealed class AudioSource : RegisteredComponent<AudioSource>
 
     public bool loop;
     public bool mute;
+    /// <summary>Music plays at <see cref="AudioSystem.musicVolume"/>, everything else at <see cref="AudioSystem.effectsVolume"/>.</summary>
+    public bool isMusic;
     /// <summary>Starts playing when the source is first switched on with a clip.</summary>
     public bool playOnAwake = true;
     /// <summary>Keeps playing while <see cref="AudioListener.pause"/> is set (interface sounds).</summary>

@@ -14,6 +14,14 @@ public static class AudioSystem
 
     public static IAudioOutput? output { get; set; }
 
+    static float _music = 1f, _effects = 1f;
+
+    /// <summary>Volume of the music sources (<see cref="AudioSource.isMusic"/>), 0 to 1; the player's setting.</summary>
+    public static float musicVolume { get => _music; set => _music = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _music; }
+
+    /// <summary>Volume of every other source, 0 to 1; the player's setting.</summary>
+    public static float effectsVolume { get => _effects; set => _effects = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _effects; }
+
     /// <summary>
     /// Advances every playing source by a frame of real time (times its pitch), hands silent
     /// positional one-shots back to their pool, then lets the device catch up. Called by the loop
@@ -40,5 +48,5 @@ public static class AudioSystem
     }
 
     /// <summary>Listener volume and pause back to their defaults (with a fresh world).</summary>
-    internal static void ResetState() => AudioListener.ResetStatics();
+    internal static void ResetState() { AudioListener.ResetStatics(); _music = _effects = 1f; }
 }

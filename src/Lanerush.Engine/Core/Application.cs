@@ -13,6 +13,15 @@ public static class Application
     /// <summary>The opener of web addresses; the default starts the desktop's opener with an argument list, never a shell.</summary>
     public static Func<string, bool> UrlOpener { get; set; } = DefaultOpen;
 
+    /// <summary>
+    /// Whether the window has the keyboard and is not minimised (always true without a window). A race
+    /// pauses itself when it goes false.
+    /// </summary>
+    public static bool isFocused { get; set; } = true;
+
+    /// <summary>Frames a second the loop waits for at most (0: no cap beyond vsync).</summary>
+    public static int targetFrameRate { get; set; }
+
     public static void Quit()
     {
         _quitRequested = true;
@@ -65,5 +74,7 @@ public static class Screen
     /// <summary>Screen-sleep setting of the phone; kept for the game's calls, no effect on the desktop.</summary>
     public static int sleepTimeout { get; set; }
     public static bool fullScreen { get; set; }
+    /// <summary>Wait for the display's refresh before showing a frame.</summary>
+    public static bool vSync { get; set; } = true;
     public static void SetSize(int w, int h) { width = Math.Max(1, w); height = Math.Max(1, h); }
 }

@@ -29,6 +29,23 @@ public sealed class CanvasScaler : Behaviour
         if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screenWidth <= 0f || screenHeight <= 0f) return 1f;
         float logW = MathF.Log(screenWidth / referenceResolution.X);
         float logH = MathF.Log(screenHeight / referenceResolution.Y);
-        return MathF.Exp(logW + (logH - logW) * _match);
+        float scale = MathF.Exp(logW + (logH - logW) * _match);
+        float ui = uiScale;
+        if (ui < 1f) return scale * ui;
+        if (ui == 1f) return scale;
+        // Larger, but never so large that the canvas gets smaller than the screens were laid out for.
+        float fit = MathF.Min(screenWidth / (referenceResolution.X * MinimumShare), screenHeight / (referenceResolution.Y * MinimumShare));
+        return MathF.Max(scale, MathF.Min(scale * ui, fit));
     }
+
+    /// <summary>The player's UI scale, 0.5 to 2 (1: as designed). Above 1 it grows the UI only while the canvas stays at least <see cref="MinimumShare"/> of the reference size.</summary>
+    public static float uiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+    static float _uiScale = 1f;
+
+    /// <summary>The least share of the reference size a canvas keeps when the UI scale grows it.</summary>
+    public const float MinimumShare = 0.94f;
 }

@@ -72,6 +72,8 @@ public sealed class SoundManager : Behaviour
             ResManager.Instance?.LoadPrefab(path);
         }
         musicAudioCSource = AddSource(true);
+        // The music follows the player's music volume, every other sound the effects volume.
+        musicAudioCSource.isMusic = true;
         btnAudioSource = AddSource(false);
         loopAudioSource = AddSource(false);
         var set = SetManager.Instance;

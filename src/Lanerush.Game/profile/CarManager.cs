@@ -8,7 +8,7 @@ public sealed class CarManager
     public static CarManager Instance { get; private set; } = null!;
 
     public List<Car> cars = new();
-    /// <summary>The car shown in the garage and driven in races; car 0 at every launch.</summary>
+    /// <summary>The car shown in the garage and driven in races; car 0 when made, then the car last raced with when it is unlocked (<see cref="LastCar"/>).</summary>
     public Car currentCar = null!;
     /// <summary>The colour being tried on in the garage's paint view.</summary>
     public Color currentColor;

@@ -102,8 +102,10 @@ public sealed class GameContext : Behaviour
         // Each template wears its car's applied paint, so the title's stand, the garage and the race show it.
         foreach (var car in CarManager.Instance.cars) carTemplates[car.id]?.SetBodyMaterialColor(car.color);
         _ = new PlayerManager();
+        LastCar.Restore(CarManager.Instance);
         _ = new SetManager();
         KeyBindings.Load();
+        DesktopSettings.Load();
         _ = new MapManager();
         _ = new GameMgr();
         foreach (var create in ServiceCreators) create(this);

@@ -12,6 +12,9 @@ public sealed partial class GameController
     /// <summary>Counted race ends after which the rate prompt is offered.</summary>
     public const int RateRaceCount = 3;
 
+    /// <summary>The mode's best score as it stood before the last race end (int.MaxValue for a mode that keeps none).</summary>
+    public int bestBefore = int.MaxValue;
+
     /// <summary>A hard hit on traffic car <paramref name="car"/> has ended the race (the car's contact code has set the race manager's over flag).</summary>
     public void CarCollisionOver(GameObject? car)
     {
@@ -28,7 +31,10 @@ public sealed partial class GameController
         if (player != null) coastFromZ = player.transform.position.Z;
 
         var mode = Mode;
-        PlayerManager.Instance?.OfferScore(mode, (int)score);
+        var players = PlayerManager.Instance;
+        // The mode's best before this race, so the results can tell a new best (the No mode keeps none).
+        bestBefore = players == null ? 0 : mode switch { ModeType.One => players.Score0, ModeType.Two => players.Score1, ModeType.Timer => players.Score2, _ => int.MaxValue };
+        players?.OfferScore(mode, (int)score);
 
         if (car != null) PoolW.Instance?.HideAICar(car);
         player?.CollisionOver(true);

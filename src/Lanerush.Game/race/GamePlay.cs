@@ -45,6 +45,7 @@ public sealed class GamePlay : Behaviour
             Debug.LogError($"race: there is no template for car {id}");
             return;
         }
+        LastCar.Remember(CarManager.Instance.currentCar);
         var copy = GameObject.Instantiate(templates[id].gameObject, pos, transform.rotation);
         copy.SetActive(true);
         if (spawnParent != null) spawnParent.play = copy;

@@ -191,6 +191,22 @@ public sealed class ReplayRecorder : IFrameTap
         nextSample = t + GhostTrack.SampleSeconds;
     }
 
+    /// <summary>
+    /// Writes the race recorded so far to <paramref name="path"/> and goes on recording (the results
+    /// screen's "watch replay" while the race may still be continued). False when nothing is recorded.
+    /// </summary>
+    public bool SaveSoFar(string path)
+    {
+        if (!recording || frameCount == 0) return false;
+        var h = header;
+        var copy = Build();
+        header = h;
+        return ReplayFile.Write(path, copy);
+    }
+
+    /// <summary>Where the launch keeps its replays, or null.</summary>
+    public string? KeepFolder => keepFolder;
+
     /// <summary>Ends the race's recording without keeping it and hands it over (benchmarks, tests); null when nothing was recorded.</summary>
     public ReplayData? Stop()
     {
@@ -220,6 +236,7 @@ public sealed class ReplayRecorder : IFrameTap
 
     ReplayData Build()
     {
+        header.score = 0; header.coins = 0; header.results = 0;
         var results = RunReport.Results;
         for (int i = firstResult; i < results.Count; i++)
         {

@@ -68,6 +68,34 @@ public sealed class DrivingModeTests : IDisposable
     }
 
     [Fact]
+    public void A_race_pauses_itself_when_the_window_loses_focus_and_stays_paused_until_resumed()
+    {
+        var pm = PlayerManager.Instance;
+        pm.PlayGameNum = 2;
+        pm.FristHS = pm.FristCC = pm.FristCCombo = pm.FristErrorRoad = false;
+        SceneManager.LoadScene("Play0");
+        Assert.True(RunUntil(() => GameMgr.Instance?.GameController?.start == true && Time.timeScale == 1f, 900), "the race did not start");
+        var pause = PauseViewPresenter.Instance!;
+        Application.isFocused = false;
+        Frames(3);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pause.UIGameObject!.activeInHierarchy);
+        Application.isFocused = true;
+        Frames(180);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pause.UIGameObject!.activeInHierarchy);
+        Press(KeyCode.Escape);
+        Assert.True(RunUntil(() => Time.timeScale == 1f, 200), "resume did not bring the race back");
+
+        // Lost during the countdown: the pause waits for the pause button to be back.
+        Press(KeyCode.P, 2);
+        Press(KeyCode.P, 2);
+        Application.isFocused = false;
+        Assert.True(RunUntil(() => Time.timeScale == 0f && pause.UIGameObject!.activeInHierarchy, 300), "no pause after the countdown");
+        Application.isFocused = true;
+    }
+
+    [Fact]
     public void A_prompt_names_the_bound_key_on_the_keyboard_and_the_button_on_a_pad()
     {
         const string template = "{Confirm} play    {Back} quit    {Throttle} go    {PrevCar} {Unknown}";

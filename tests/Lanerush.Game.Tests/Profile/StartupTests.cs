@@ -86,8 +86,25 @@ public sealed class StartupTests : ProfileFixture
         finally { SceneManager.ClearRegistrations(); }
     }
 
+    [Theory]
+    [InlineData(1, 1)]     // unlocked: it is the current car
+    [InlineData(2, 0)]     // locked since (or never bought): car 0
+    [InlineData(7, 0)]     // no such car: car 0
+    [InlineData(-3, 0)]
+    public void The_car_last_raced_is_current_at_launch_only_while_it_can_be_driven(int stored, int current)
+    {
+        PlayerPrefs.Open(PrefsFile);
+        TestTables.Use(TestTables.Cars((UnLockType.Coin, 0), (UnLockType.Coin, 500), (UnLockType.Ads, 3)));
+        Func<GameContext> launch = () => StartUpWith(3);
+        launch();
+        CarManager.Instance.cars[1].Locked = false;
+        PlayerPrefs.SetInt(LastCar.Key, stored);
+        Relaunch(launch);
+        Assert.Equal(current, CarManager.Instance.currentCar.id);
+    }
+
     [Fact]
-    public void Everything_earned_survives_a_restart_while_the_choices_of_the_run_reset()
+    public void Everything_earned_survives_a_restart_while_the_choices_of_the_run_reset_but_the_car_last_raced()
     {
         PlayerPrefs.Open(PrefsFile);
         TestTables.Use(TestTables.Cars((UnLockType.Coin, 0), (UnLockType.Coin, 500), (UnLockType.Ads, 3)));
@@ -103,6 +120,9 @@ public sealed class StartupTests : ProfileFixture
         car1.Locked = false;
         car1.SpeedLevel = 2; car1.BrakeLevel = 1; car1.FuelLevel = 3; car1.AccLevel = 5;
         car1.ApplyColor(new Color(0.2f, 0.4f, 0.6f, 1f));
+        // Car 1 is raced with (the race start remembers it); car 2 is only looked at in the garage.
+        LastCar.Remember(car1);
+        cm.currentCar = cm.cars[2];
         cm.cars[2].AdNum = 2;
         var mm = MapManager.Instance;
         Assert.True(mm.UnlockWithCoins(1));
@@ -125,7 +145,8 @@ public sealed class StartupTests : ProfileFixture
         Assert.Equal(4, pm.PlayGameNum);
         Assert.Equal(2, pm.OpenApplicationNum);
         cm = CarManager.Instance;
-        Assert.Equal(0, cm.currentCar.id);
+        // The desktop keeps the car last raced with, being unlocked; the rest of the run's choices reset.
+        Assert.Equal(1, cm.currentCar.id);
         Assert.False(cm.cars[0].Locked);
         car1 = cm.cars[1];
         Assert.False(car1.Locked);

@@ -30,6 +30,8 @@ public class ResultsTests
         Assert.Equal("200", over.txtHighSpeedCoins!.text);
         var line = over.txtErrorRoadTime!.transform.parent!;
         var total = over.txtTotalCoins!.transform.parent!;
+        // Positions on the screen once the panel has popped in.
+        ScreensFixture.Frames(OverViewPresenter.RevealAt + OverViewPresenter.RevealTime + 0.05f);
         Assert.Equal(errorLine, line.gameObject.activeSelf);
         Assert.Equal("502", over.txtTotalCoins.text);
         if (errorLine)
@@ -45,6 +47,38 @@ public class ResultsTests
         }
         Assert.False(GameInfoViewPresenter.Instance!.UIGameObject!.activeSelf);
         Assert.False(GameViewPresenter.Instance!.UIGameObject!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(500, 987, true)]
+    [InlineData(987, 987, false)]
+    [InlineData(2000, 987, false)]
+    [InlineData(0, 0, false)]
+    public void A_score_above_the_modes_best_before_the_race_is_celebrated_once_the_panel_has_popped_in(int bestBefore, int score, bool celebrated)
+    {
+        using var f = new ScreensFixture();
+        GameMgr.Instance.GameController = new GameController { bestBefore = bestBefore };
+        var over = Open(new OverArgs(ModeType.One, score, 1f, 0, 0f, 0f));
+        // The crash has its moment first: the panel is there but not yet shown.
+        Assert.Equal(0f, over.UIGameObject!.transform.localScale.X);
+        Assert.False(over.imgNewBest!.gameObject.activeSelf);
+        ScreensFixture.Frames(OverViewPresenter.RevealAt + OverViewPresenter.RevealTime + 0.1f);
+        Assert.Equal(1f, over.UIGameObject.transform.localScale.X);
+        Assert.Equal(celebrated, over.imgNewBest.gameObject.activeSelf);
+        Assert.Equal(!celebrated, over.bestLine!.activeSelf);
+        if (!celebrated) Assert.Equal(Math.Max(bestBefore, score).ToString(), over.txtBest!.text);
+    }
+
+    [Fact]
+    public void A_line_that_earned_nothing_is_dimmed_but_readable_and_comes_back_at_the_next_race()
+    {
+        using var f = new ScreensFixture();
+        var over = Open(new OverArgs(ModeType.One, 987, 1.234f, 0, 20.5f, 0f));
+        float Alpha(Text t) => t.color.a;
+        Assert.InRange(Alpha(over.txtMiss!), 0.3f, 0.6f);
+        Assert.Equal(1f, Alpha(over.txtScore!));
+        over.ShowPanel(new OverArgs(ModeType.One, 987, 1.234f, 4, 20.5f, 0f));
+        Assert.Equal(1f, Alpha(over.txtMiss!));
     }
 
     [Fact]

@@ -308,6 +308,11 @@ public static class RaceScreens
         var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
         tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
         var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Anchor.Middle, new(0f, -143f), "DONE", UiKit.Primary(new(180f, 44f), 18), Icons.Check);
+        // The Controls page and the PC settings open over the settings view.
+        var keysBtn = UiKit.TextButton(UiNames.btnKeys, set.transform, new Vector2(0.5f, 0.5f), new Vector2(-160f, -143f), new Vector2(110f, 40f), "KEYS", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        keysBtn.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); ControlsPanel.Open(); });
+        var more = UiKit.TextButton(UiNames.btnMoreSettings, set.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, -143f), new Vector2(110f, 40f), "DISPLAY", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        more.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); PcSettingsPanel.Open(); });
         Keys(menu.gameObject, resume, resume, resume);
         Keys(set.gameObject, sound, closeSet, closeSet);
         set.gameObject.SetActive(false);
@@ -470,27 +475,39 @@ public static class RaceScreens
         var view = UiKit.Full("OverView", canvas.transform);
         var root = Shade("OverRoot", view.transform, new Color(0.02f, 0.03f, 0.05f, 0.5f));
 
-        // The results card: a title, the coins column's head, five lines in a column and the total.
-        var card = UiKit.Card("Results", root.transform, Anchor.Middle, new(-112f, 0f), new(400f, 336f), UiKit.DialogLook).transform;
-        UiKit.Label("Title", card, Anchor.Middle, new(0f, 140f), new(300f, 34f), "RESULTS", UiKit.Title.WithSize(28));
-        UiKit.Label("Head", card, Anchor.Middle, new(150f, 112f), new(80f, 16f), "COINS", UiKit.Caption with { color = UiKit.Accent, alignment = TextAnchor.MiddleRight });
-        var lines = UiBuilder.Column("Lines", card, spacing: 4f).CenterOn(Anchor.Middle, new(0f, 10f), new(360f, 176f));
+        // The results card: a title, the coins column's head, the lines in a column, the total and the
+        // mode's best under it (or the new-best banner); the lines fill the card whichever the mode shows.
+        var card = UiKit.Card("Results", root.transform, Anchor.Middle, new(-112f, 0f), new(400f, 360f), UiKit.DialogLook).transform;
+        UiKit.Label("Title", card, Anchor.Middle, new(0f, 152f), new(300f, 34f), "RESULTS", UiKit.Title.WithSize(28));
+        UiKit.Label("Head", card, Anchor.Middle, new(150f, 124f), new(80f, 16f), "COINS", UiKit.Caption with { color = UiKit.Accent, alignment = TextAnchor.MiddleRight });
+        var lines = UiBuilder.Column("Lines", card, spacing: 8f).CenterOn(Anchor.Middle, new(0f, 24f), new(360f, 212f));
         lines.childAlignment = Anchor.Top;
-        Line(lines.transform, "Score", Icons.Star, out var txtScore, out var txtScoreCoins);
-        Line(lines.transform, "Distance (km)", Icons.Speed, out var txtDistance, out var txtDistanceCoins);
-        Line(lines.transform, "Overtakes", Icons.TwoWay, out var txtMiss, out var txtMissCoins);
-        Line(lines.transform, "High speed (s)", Icons.Clock, out var txtHigh, out var txtHighCoins);
-        Line(lines.transform, "Wrong way (s)", Icons.TwoWay, out var txtError, out var txtErrorCoins);
-        var totalLine = UiKit.Box("TotalLine", card, Anchor.Middle, new(0f, -112f), new(360f, 44f),
+        Line(lines.transform, "Score", null, Icons.Star, out var txtScore, out var txtScoreCoins);
+        Line(lines.transform, "Distance", "km", Icons.Speed, out var txtDistance, out var txtDistanceCoins);
+        Line(lines.transform, "Overtakes", null, Icons.TwoWay, out var txtMiss, out var txtMissCoins);
+        Line(lines.transform, "High speed", "s", Icons.Clock, out var txtHigh, out var txtHighCoins);
+        Line(lines.transform, "Wrong way", "s", Icons.TwoWay, out var txtError, out var txtErrorCoins);
+        var totalLine = UiKit.Box("TotalLine", card, Anchor.Middle, new(0f, -106f), new(360f, 44f),
             new PanelStyle { color = UiKit.Accent.WithAlpha(0.18f), cornerRadius = 12f, raycastTarget = false }).transform;
         UiKit.Label("Caption", totalLine, Anchor.Middle, new(-90f, 0f), new(160f, 30f), "TOTAL", UiKit.Plain with { fontSize = 20, alignment = TextAnchor.MiddleLeft });
         var txtTotal = UiKit.Label("txtTotalCoins", totalLine, Anchor.Middle, new(84f, 0f), new(120f, 34f), "0",
             UiKit.Number with { fontSize = 26, color = UiKit.Accent, alignment = TextAnchor.MiddleRight });
         UiKit.Glyph("Coin", totalLine, Icons.Coin, 22f, UiKit.Accent, new(162f, 0f));
+        var bestLine = UiKit.Rect("BestLine", totalLine, Anchor.Middle, new(0f, -44f), new(360f, 30f)).transform;
+        UiKit.Glyph("Icon", bestLine, Icons.Star, 15f, UiKit.Dim, new(-164f, 0f));
+        UiKit.Label("Caption", bestLine, Anchor.Middle, new(-64f, 0f), new(160f, 26f), "Best", LineCaption);
+        var txtBest = UiKit.Label("txtBest", bestLine, Anchor.Middle, new(40f, 0f), new(90f, 26f), "0", LineValue);
+        var newBest = UiKit.Box("imgNewBest", totalLine, Anchor.Middle, new(0f, -44f), new(240f, 34f),
+            new PanelStyle { color = UiKit.Accent, cornerRadius = 17f, raycastTarget = false });
+        newBest.shadowColor = UiKit.Accent.WithAlpha(0.5f); newBest.shadowSpread = 10f;
+        var ink = new Color(0.2f, 0.1f, 0f, 1f);
+        UiKit.Glyph("Star", newBest.transform, Icons.Star, 20f, ink, new(-92f, 0f));
+        UiKit.Label("Text", newBest.transform, Anchor.Middle, new(10f, 0f), new(200f, 28f), "NEW BEST!", UiKit.Plain with { fontSize = 19, color = ink });
+        newBest.gameObject.SetActive(false);
 
         // Crash banner with the continue offer.
-        var crashed = UiKit.Card("imgCrashed", root.transform, Anchor.Middle, new(212f, 0f), new(200f, 336f), UiKit.DialogEdged(UiKit.Red.WithAlpha(0.9f)));
-        UiKit.Label("Title", crashed.transform, Anchor.Middle, new(0f, 140f), new(190f, 34f), OverViewPresenter.CrashedTitle, UiKit.Title.WithColor(UiKit.Red));
+        var crashed = UiKit.Card("imgCrashed", root.transform, Anchor.Middle, new(212f, 0f), new(200f, 360f), UiKit.DialogEdged(UiKit.Red.WithAlpha(0.9f)));
+        UiKit.Label("Title", crashed.transform, Anchor.Middle, new(0f, 152f), new(190f, 34f), OverViewPresenter.CrashedTitle, UiKit.Title.WithColor(UiKit.Red));
         var offer = UiKit.Rect("Continue", crashed.transform, Anchor.Middle, new(0f, -14f), new(190f, 280f)).gameObject;
         var ringBack = UiKit.Box("RingBack", offer.transform, Anchor.Middle, new(0f, 60f), new(112f, 112f),
             new PanelStyle { color = new Color(0f, 0f, 0f, 0.35f), cornerRadius = 56f, raycastTarget = false });
@@ -504,14 +521,15 @@ public static class RaceScreens
         crashed.gameObject.SetActive(false);
 
         // Final banner: a trophy over the two ways on, restart first.
-        var over = UiKit.Card("imgOver", root.transform, Anchor.Middle, new(212f, 0f), new(200f, 336f), UiKit.DialogEdged(UiKit.Accent.WithAlpha(0.9f)));
-        UiKit.Label("Title", over.transform, Anchor.Middle, new(0f, 140f), new(190f, 34f), "RACE OVER", UiKit.Title with { fontSize = 24, color = UiKit.Accent });
+        var over = UiKit.Card("imgOver", root.transform, Anchor.Middle, new(212f, 0f), new(200f, 360f), UiKit.DialogEdged(UiKit.Accent.WithAlpha(0.9f)));
+        UiKit.Label("Title", over.transform, Anchor.Middle, new(0f, 152f), new(190f, 34f), "RACE OVER", UiKit.Title with { fontSize = 24, color = UiKit.Accent });
         var trophy = UiKit.Box("Badge", over.transform, Anchor.Middle, new(0f, 60f), new(96f, 96f),
             new PanelStyle { color = UiKit.Accent.WithAlpha(0.2f), cornerRadius = 48f, raycastTarget = false });
         UiKit.Glyph("Star", trophy.transform, Icons.Star, 64f, UiKit.Accent);
         var ways = UiBuilder.Column("Buttons", over.transform, spacing: 14f).CenterOn(Anchor.Middle, new(0f, -78f), new(172f, 106f)).transform;
         var restart = UiKit.TextButton(UiNames.btnRestart, ways, "RESTART", UiKit.Primary(new(172f, 46f), 17), Icons.Restart);
         var menu = UiKit.TextButton(UiNames.btnMenu, ways, "GARAGE", UiKit.Secondary(new(172f, 46f), 17), Icons.Home);
+        WatchReplayButton.AddTo(over, ways);
         Keys(over.gameObject, restart, restart, menu);
         over.gameObject.SetActive(false);
 
@@ -532,17 +550,22 @@ public static class RaceScreens
             p.txtMiss = txtMiss; p.txtMissCoins = txtMissCoins; p.txtHighSpeedTime = txtHigh; p.txtHighSpeedCoins = txtHighCoins;
             p.txtErrorRoadTime = txtError; p.txtErrorRoadCoins = txtErrorCoins; p.txtTotalCoins = txtTotal;
             p.tangkuangAni = tangkuang; p.rate = rate;
+            p.resultsCard = card.GetComponent<Image>(); p.txtBest = txtBest; p.bestLine = bestLine.gameObject; p.imgNewBest = newBest;
         });
     }
 
-    /// <summary>One result line: caption, value and coins, all children of the line's own object.</summary>
-    static GameObject Line(Transform lines, string caption, Sprite icon, out Text value, out Text coins)
+    /// <summary>
+    /// One result line: caption, value, its unit (a label of its own after a space, so the value keeps
+    /// its plain number) and coins, all children of the line's own object.
+    /// </summary>
+    static GameObject Line(Transform lines, string caption, string? unit, Sprite icon, out Text value, out Text coins)
     {
         var line = UiKit.Box("Line" + caption, lines, Anchor.Middle, Vector2.Zero, new(360f, 32f),
             new PanelStyle { color = new Color(1f, 1f, 1f, 0.05f), cornerRadius = 8f, raycastTarget = false }).transform;
         UiKit.Glyph("Icon", line, icon, 16f, UiKit.Dim, new(-164f, 0f));
         UiKit.Label("Caption", line, Anchor.Middle, new(-64f, 0f), new(160f, 26f), caption, LineCaption);
-        value = UiKit.Label("Value", line, Anchor.Middle, new(40f, 0f), new(90f, 26f), "0", LineValue);
+        value = UiKit.Label("Value", line, Anchor.Middle, new(unit == null ? 40f : 22f, 0f), new(90f, 26f), "0", LineValue);
+        if (unit != null) UiKit.Label("Unit", line, Anchor.Middle, new(87f, 0f), new(30f, 26f), unit, LineCaption with { fontSize = 14 });
         coins = UiKit.Label("Coins", line, Anchor.Middle, new(128f, 0f), new(70f, 26f), "0", LineValue.WithColor(UiKit.Accent));
         UiKit.Glyph("Coin", line, Icons.Coin, 13f, UiKit.Accent, new(170f, 0f));
         return line.gameObject;

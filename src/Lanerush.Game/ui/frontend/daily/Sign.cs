@@ -30,6 +30,7 @@ public sealed class Sign : Behaviour
     public static Func<DateTime> Now = static () => DateTime.Now;
 
     public bool IsOpen => panel != null && panel.activeSelf;
+    bool bound;
 
     /// <summary>Loads the state, binds the buttons, hides the panel and works out whether a claim is due.</summary>
     public void Init()
@@ -45,8 +46,12 @@ public sealed class Sign : Behaviour
         int day = Math.Clamp(PrefStore.GetInt(Day, 16), 1, DateTime.DaysInMonth(lastSign.Year, lastSign.Month));
         lastSign = lastSign.AddDays(day - 1);
         signNum = PrefStore.GetInt(SIGNNUM, 0);
-        btnSign?.onClick.AddListener(OnBtnSignClick);
-        btnClose?.onClick.AddListener(OnBtnCloseClick);
+        if (!bound)
+        {
+            bound = true;
+            btnSign?.onClick.AddListener(OnBtnSignClick);
+            btnClose?.onClick.AddListener(OnBtnCloseClick);
+        }
         panel?.SetActive(false);
         canSign = Due(signNum, lastSign, Now());
     }

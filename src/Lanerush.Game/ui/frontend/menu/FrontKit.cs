@@ -4,8 +4,8 @@ using Lanerush.Engine;
 namespace Lanerush.Game.Ui.Frontend.Menu;
 
 /// <summary>
-/// Pieces shared by the title screen and the garage: section captions, the lock mark, the map chips
-/// and the readable mode names. Sizes are canvas units of the 854 x 480 reference screen.
+/// Pieces shared by the front-end screens: section captions, the lock mark and the readable mode names.
+/// Sizes are canvas units of the 854 x 480 reference screen.
 /// </summary>
 public static class FrontKit
 {
@@ -65,48 +65,5 @@ public static class FrontKit
         body.raycastTarget = false;
         UiKit.Box("Hole", body.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(size * 0.1f, size * 0.18f), new Color(0f, 0f, 0f, 0.55f), size * 0.05f).raycastTarget = false;
         return rootRect;
-    }
-
-    /// <summary>
-    /// A map chip: a picture of the map's sky, hills and road in its own colours, the name under it and,
-    /// for a locked map, a shade with a padlock and the price. The chip's button is named
-    /// <paramref name="name"/>; <see cref="MapChip"/> keeps its parts.
-    /// </summary>
-    public static MapChip MapChip(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Map map)
-    {
-        var look = RaceLook.For(map.id);
-        var frame = UiKit.Card(name, parent, anchor, pos, size, ChipFill, 10f);
-        var chip = new MapChip { frame = frame, button = frame.gameObject.AddComponent<Button>(), map = map };
-        chip.button.targetGraphic = frame;
-
-        float picH = size.Y - 22f;
-        var pic = UiKit.Box("Picture", frame.transform, new Vector2(0.5f, 1f), new Vector2(0f, -picH * 0.5f - 4f), new Vector2(size.X - 8f, picH), look.sky, 7f);
-        pic.raycastTarget = false;
-        var picT = pic.transform;
-        var hills = UiKit.Box("Hills", picT, new Vector2(0.5f, 0f), new Vector2(0f, picH * 0.3f), new Vector2(size.X - 8f, picH * 0.2f), look.hill, 0f);
-        hills.raycastTarget = false;
-        var ground = UiKit.Box("Ground", picT, new Vector2(0.5f, 0f), new Vector2(0f, picH * 0.14f), new Vector2(size.X - 8f, picH * 0.28f), look.ground, 7f);
-        ground.raycastTarget = false;
-        var road = UiKit.Box("Road", picT, new Vector2(0.5f, 0f), new Vector2(0f, picH * 0.12f), new Vector2((size.X - 8f) * 0.46f, picH * 0.16f), look.asphalt, 2f);
-        road.raycastTarget = false;
-        UiKit.Box("Line", road.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2((size.X - 8f) * 0.44f, 1.5f), look.centreLine, 0f).raycastTarget = false;
-        if (look.night)
-            UiKit.Box("Moon", picT, new Vector2(1f, 1f), new Vector2(-14f, -10f), new Vector2(9f, 9f), new Color(1f, 0.95f, 0.8f), 4.5f).raycastTarget = false;
-        else
-            UiKit.Box("Sun", picT, new Vector2(1f, 1f), new Vector2(-14f, -10f), new Vector2(10f, 10f), new Color(1f, 0.92f, 0.55f), 5f).raycastTarget = false;
-
-        chip.title = UiKit.Label("Name", frame.transform, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 6f, 16f),
-            map.MapName.Length > 0 ? map.MapName : "Map " + map.id, 12, Color.white, TextAnchor.MiddleCenter, false);
-
-        var shade = UiKit.Box("Locked", picT, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 8f, picH), new Color(0.02f, 0.03f, 0.06f, 0.7f), 7f);
-        shade.raycastTarget = false;
-        Lock("Lock", shade.transform, new Vector2(0f, picH * 0.14f), picH * 0.4f, Color.white);
-        var pill = UiKit.Box("PricePill", shade.transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(size.X * 0.7f, 13f), new Color(0f, 0f, 0f, 0.75f), 6.5f);
-        pill.raycastTarget = false;
-        chip.price = UiKit.FillLabel("Price", pill.transform, "", 10, UiKit.Accent);
-        chip.price.outlineColor = Color.clear;
-        chip.lockShade = shade.gameObject;
-        chip.Refresh(false);
-        return chip;
     }
 }

@@ -69,6 +69,8 @@ public sealed class Bonus : Behaviour
     {
         var panel = check?.transform.parent?.gameObject;
         panel?.SetActive(true);
+        // Lay the row out now: a spin or the fade may read the symbols' places before the next frame's layout.
+        foreach (var img in imgBonus) _ = img.rectTransform.screenRect;
         if (!isStart && txtPrize != null) txtPrize.text = PaidToday() ? "Today's prize is taken: spin for fun" : "Spin for today's coins";
         Fade();
     }
