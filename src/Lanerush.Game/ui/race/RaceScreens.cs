@@ -308,6 +308,11 @@ public static class RaceScreens
         var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
         tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
         var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Anchor.Middle, new(0f, -143f), "DONE", UiKit.Primary(new(180f, 44f), 18), Icons.Check);
+        // The Controls page and the PC settings open over the settings view.
+        var keysBtn = UiKit.TextButton(UiNames.btnKeys, set.transform, new Vector2(0.5f, 0.5f), new Vector2(-160f, -143f), new Vector2(110f, 40f), "KEYS", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        keysBtn.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); ControlsPanel.Open(); });
+        var more = UiKit.TextButton(UiNames.btnMoreSettings, set.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, -143f), new Vector2(110f, 40f), "DISPLAY", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        more.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); PcSettingsPanel.Open(); });
         Keys(menu.gameObject, resume, resume, resume);
         Keys(set.gameObject, sound, closeSet, closeSet);
         set.gameObject.SetActive(false);
