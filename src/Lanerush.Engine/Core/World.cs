@@ -233,7 +233,9 @@ public sealed class World
 
     internal void EnableBehaviour(Behaviour b)
     {
-        if (b.enabledCalled) return;
+        // A behaviour switched on before its own Awake (by a sibling's Awake in the same activation)
+        // is enabled when the activation reaches it, after its Awake and with its callbacks known.
+        if (b.enabledCalled || !b.awoken) return;
         b.enabledCalled = true;
         var m = b.mask;
         if ((m & CallbackMask.Update) != 0) updates.Add(b);

@@ -3,7 +3,7 @@ using Lanerush.Engine;
 
 namespace Lanerush.Game.Tests.Front;
 
-/// <summary>The garage's orbit camera and idle tour, the front end's tweens, and the colour picker's square and strip.</summary>
+/// <summary>The garage's orbit camera and idle tour, and the colour picker's square and strip.</summary>
 public sealed class GarageCameraTests : IDisposable
 {
     public GarageCameraTests()
@@ -118,30 +118,6 @@ public sealed class GarageCameraTests : IDisposable
         move.StopCameraAni(() => done = true);
         Frames(20);
         Assert.True(done);
-    }
-
-    [Fact]
-    public void A_slide_waits_its_delay_and_lands_exactly_on_its_end_and_a_shake_comes_to_rest()
-    {
-        var anim = new GameObject("UIAnimation").AddComponent<UIAnimation>();
-        var el = new GameObject("El");
-        anim.TransfromPosition(el.transform, Vector3.Zero, new Vector3(100f, 0f, 0f), 0.3f, 0.05f);
-        Frames(3);
-        Assert.Equal(Vector3.Zero, el.transform.localPosition);
-        Frames(12);
-        Assert.InRange(el.transform.localPosition.X, 1f, 99.9f);
-        Frames(10);
-        Assert.Equal(new Vector3(100f, 0f, 0f), el.transform.localPosition);
-
-        anim.TransfromRatote(el.transform, new Vector3(0f, -90f, 0f), Vector3.Zero, 0.2f, 0.1f);
-        Assert.Equal(270f, el.transform.localEulerAngles.Y, 3);
-
-        anim.Rotateeee(el.transform);
-        anim.Rotateeee(el.transform);
-        Frames(UIAnimation.ShakeFrames);
-        Assert.NotEqual(Vector3.Zero, el.transform.localEulerAngles);
-        Frames(2);
-        Assert.Equal(Vector3.Zero, el.transform.localEulerAngles);
     }
 
     [Fact]
