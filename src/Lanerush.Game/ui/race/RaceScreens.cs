@@ -480,7 +480,7 @@ public static class RaceScreens
         var card = UiKit.Card("Results", root.transform, Anchor.Middle, new(-112f, 0f), new(400f, 360f), UiKit.DialogLook).transform;
         UiKit.Label("Title", card, Anchor.Middle, new(0f, 152f), new(300f, 34f), "RESULTS", UiKit.Title.WithSize(28));
         UiKit.Label("Head", card, Anchor.Middle, new(150f, 124f), new(80f, 16f), "COINS", UiKit.Caption with { color = UiKit.Accent, alignment = TextAnchor.MiddleRight });
-        var lines = UiBuilder.Column("Lines", card, spacing: 8f).CenterOn(Anchor.Middle, new(0f, 24f), new(360f, 212f));
+        var lines = UiBuilder.Column("Lines", card, spacing: 8f).CenterOn(Anchor.Middle, new(0f, 8f), new(360f, 212f));
         lines.childAlignment = Anchor.Top;
         Line(lines.transform, "Score", null, Icons.Star, out var txtScore, out var txtScoreCoins);
         Line(lines.transform, "Distance", "km", Icons.Speed, out var txtDistance, out var txtDistanceCoins);
