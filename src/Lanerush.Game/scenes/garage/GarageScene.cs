@@ -99,19 +99,21 @@ public static class GarageScene
 
         // Right to left from the coins: free coins, bonus reel, sign-in | share, achievements, leaderboard, settings.
         float x = -193f;
-        menu.btnGetFree = Tool(UiNames.btnGetFree, t, ref x, Icons.Coin, UiKit.Accent);
-        menu.btnBonus = Tool(UiNames.btnBonus, t, ref x, Icons.Gift, UiKit.Accent);
-        menu.btnDaily = Tool(UiNames.btnDaily, t, ref x, Icons.Calendar, UiKit.Accent);
+        menu.btnGetFree = Tool(UiNames.btnGetFree, t, ref x, Icons.Coin, UiKit.Accent, "FREE");
+        menu.btnBonus = Tool(UiNames.btnBonus, t, ref x, Icons.Gift, UiKit.Accent, "BONUS");
+        menu.btnDaily = Tool(UiNames.btnDaily, t, ref x, Icons.Calendar, UiKit.Accent, "DAILY");
         x -= 10f;
-        menu.btnShare = Tool(UiNames.btnShare, t, ref x, Icons.Share, Color.white);
-        menu.btnLevel = Tool(UiNames.btnLevel, t, ref x, Icons.Medal, Color.white);
-        menu.btnRank = Tool(UiNames.btnRank, t, ref x, Icons.Trophy, Color.white);
-        menu.btnSet = Tool(UiNames.btnSet, t, ref x, Icons.Gear, Color.white);
+        menu.btnShare = Tool(UiNames.btnShare, t, ref x, Icons.Share, Color.white, "SHARE");
+        menu.btnLevel = Tool(UiNames.btnLevel, t, ref x, Icons.Medal, Color.white, "AWARDS");
+        menu.btnRank = Tool(UiNames.btnRank, t, ref x, Icons.Trophy, Color.white, "RANKS");
+        menu.btnSet = Tool(UiNames.btnSet, t, ref x, Icons.Gear, Color.white, "SETUP");
     }
 
-    static Button Tool(string name, Transform t, ref float x, Sprite icon, Color tint)
+    // A round tool button with its name in small type under it, inside the top bar.
+    static Button Tool(string name, Transform t, ref float x, Sprite icon, Color tint, string caption)
     {
-        var b = UiKit.RoundButton(name, t, TopRight, new Vector2(x, -32f), 38f, icon, tint);
+        var b = UiKit.RoundButton(name, t, TopRight, new Vector2(x, -26f), 36f, icon, tint);
+        UiKit.Label("Caption", b.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -25f), new Vector2(48f, 12f), caption, 8, UiKit.Dim, TextAnchor.MiddleCenter, false);
         x -= 46f;
         return b;
     }
