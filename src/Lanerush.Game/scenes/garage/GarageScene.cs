@@ -122,7 +122,8 @@ public static class GarageScene
     static void BuildCarSide(CarsViewPresenter menu, Transform t)
     {
         menu.txtCarName = UiKit.Label("txtCarName", t, TopLeft, new Vector2(222f, -90f), new Vector2(400f, 34f), "", 28, Color.white, TextAnchor.MiddleLeft);
-        menu.txtCarIndex = UiKit.Label("txtCarIndex", t, TopLeft, new Vector2(222f, -116f), new Vector2(400f, 18f), "", 14, UiKit.Dim, TextAnchor.MiddleLeft);
+        // Bright enough to read over any car and backdrop (at least 4.5:1 on the panel colours).
+        menu.txtCarIndex = UiKit.Label("txtCarIndex", t, TopLeft, new Vector2(222f, -116f), new Vector2(400f, 18f), "", 14, new Color(1f, 1f, 1f, 0.9f), TextAnchor.MiddleLeft);
         menu.btnColor = UiKit.TextButton(UiNames.btnColor, t, TopLeft, new Vector2(80f, -148f), new Vector2(136f, 36f), "PAINT", new Color(0.55f, 0.3f, 0.85f, 0.98f), Icons.Brush, 16);
         menu.btnPreCar = UiKit.RoundButton(UiNames.btnPreCar, t, Middle, new Vector2(CarX - 215f, 40f), 58f, Icons.ArrowLeft, Color.white);
         menu.btnNextCar = UiKit.RoundButton(UiNames.btnNextCar, t, Middle, new Vector2(CarX + 215f, 40f), 58f, Icons.ArrowRight, Color.white);
