@@ -514,7 +514,7 @@ public static class RaceScreens
         var ring = UiKit.Ring("Ring", ringBack.transform, Anchor.Middle, Vector2.Zero, 112f, 9f, UiKit.Accent, new Color(1f, 1f, 1f, 0.12f));
         UiKit.Glyph("Heart", ringBack.transform, Icons.Play, 40f, Color.white);
         UiKit.Label("Ask", offer.transform, Anchor.Middle, new(0f, -14f), new(180f, 28f), "CONTINUE?", UiKit.Outlined.WithSize(20));
-        var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Anchor.Middle, new(0f, -60f), "WATCH AD", UiKit.Primary(new(172f, 44f), 17), Icons.Play);
+        var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Anchor.Middle, new(0f, -60f), "SPONSOR BREAK", UiKit.Primary(new(172f, 44f), 14), Icons.Play);
         var cancel = UiKit.TextButton(UiNames.btnCancel, offer.transform, Anchor.Middle, new(0f, -112f), "NO THANKS", UiKit.Pill(UiKit.Muted, new(140f, 36f), 14));
         var tangkuang = Screen<TangkuangAni>(offer, t => t.img = ring);
         Keys(crashed.gameObject, free, free, cancel);
