@@ -110,12 +110,37 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_game_page_comes_first_and_holds_the_four_settings()
+    public void The_game_page_comes_first_and_begins_with_the_four_settings()
     {
         var w = OpenSettings();
         Assert.Equal(SettingsPages.Game, w.pages[0].id);
-        Assert.Equal(4, w.pages[0].Count);
+        Assert.IsType<GameSettingsSection>(SettingsPages.Sections[0]);
+        var rows = w.pages[0].rows.transform;
+        Assert.Equal(new[] { "rowbtnSound", "rowbtnMirrors", "rowdropCamera", "rowdropControl" },
+            Enumerable.Range(0, 4).Select(i => rows.GetChild(i).gameObject.name).ToArray());
         Assert.True(w.pages[0].root.activeSelf);
         for (int i = 1; i < w.pages.Count; i++) Assert.False(w.pages[i].root.activeSelf);
+    }
+
+    [Fact]
+    public void Every_page_keeps_its_rows_inside_the_card_and_clear_of_DONE()
+    {
+        var w = OpenSettings();
+        var card = w.imgSet!.rectTransform.screenRect;
+        var done = w.btnClose!.rectTransform.screenRect;
+        for (int i = 0; i < w.pages.Count; i++)
+        {
+            w.ShowPage(i);
+            Frames(1);
+            var rows = w.pages[i].rows.transform;
+            for (int r = 0; r < rows.childCount; r++)
+            {
+                var rect = rows.GetChild(r).gameObject.GetComponent<RectTransform>()!.screenRect;
+                string what = $"{w.pages[i].id} row {r} {rect}";
+                Assert.True(rect.x >= card.x && rect.xMax <= card.xMax && rect.y >= card.y && rect.yMax <= card.yMax, what + " leaves the card");
+                bool overlaps = rect.x < done.xMax && done.x < rect.xMax && rect.y < done.yMax && done.y < rect.yMax;
+                Assert.False(overlaps, what + " covers DONE");
+            }
+        }
     }
 }
