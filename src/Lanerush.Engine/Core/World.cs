@@ -547,7 +547,8 @@ internal sealed class InterpolationEntry
 /// <summary>Keeps the last two physics poses of moved transforms so frames can draw in between.</summary>
 internal sealed class InterpolationSet
 {
-    readonly List<InterpolationEntry> entries = new();
+    // Room for every body a full road holds at once: growing mid-race would allocate in a race frame.
+    readonly List<InterpolationEntry> entries = new(128);
 
     /// <summary>Starts interpolating a transform, in <paramref name="entry"/> when given (so switching a body on again allocates nothing).</summary>
     public void Add(Transform t, InterpolationEntry? entry)

@@ -121,6 +121,36 @@ public sealed class GarageCameraTests : IDisposable
     }
 
     [Fact]
+    public void An_idle_garage_flies_its_tour_after_8_seconds_and_a_press_brings_the_orbit_camera_back()
+    {
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+        SceneManager.LoadScene("Garage");
+        Frames(2);
+        var menu = CarsViewPresenter.Instance!;
+        var drag = menu.dragCamera!;
+        var tour = drag.cm!;
+        Frames(60 * 7);
+        Assert.False(drag.wander);
+        Frames(70);
+        Assert.True(drag.wander && tour.gameObject.activeSelf && !menu.cameraRotate!.gameObject.activeSelf);
+
+        // A press on the drag surface ends the tour with a short fade.
+        var surface = drag.gameObject.GetComponent<RectTransform>()!;
+        drag.OnPointerDown(new PointerEventData { position = surface.screenCenter });
+        drag.OnPointerUp(new PointerEventData { position = surface.screenCenter });
+        Frames(30);
+        Assert.False(drag.wander || tour.gameObject.activeSelf);
+        Assert.True(menu.cameraRotate.gameObject.activeSelf);
+        Assert.Equal(0f, tour.mat!.color.a);
+
+        // While painting the tour waits.
+        menu.ShowColor();
+        Frames(60 * 10);
+        Assert.False(drag.wander);
+    }
+
+    [Fact]
     public void The_picker_square_runs_from_white_and_the_hue_at_the_top_to_black_and_the_strip_loops_red_to_red()
     {
         var go = new GameObject("Picker");

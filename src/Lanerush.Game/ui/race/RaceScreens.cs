@@ -290,7 +290,7 @@ public static class RaceScreens
         var showSet = UiKit.TextButton(UiNames.btnShowSet, buttons, "SETTINGS", small, Icons.Gear);
         var quit = UiKit.TextButton(UiNames.btnQuit, buttons, "GARAGE", small, Icons.Home);
         var pauseKeys = UiKit.Label("txtKeys", menu.transform, Anchor.Middle, new(0f, -143f), new(420f, 16f), "", UiKit.Caption with { fontSize = 12, alignment = TextAnchor.MiddleCenter });
-        KeyPrompt.On(pauseKeys, "{Back} or {Pause} resume    {Confirm} select");
+        KeyPrompt.On(pauseKeys, "{Back} resume    {Confirm} select");
 
         // The settings view: a column of rows, each a caption on the left and its control on the right.
         var set = UiKit.Card("imgSet", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 412f), UiKit.DialogLook);
