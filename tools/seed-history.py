@@ -8,7 +8,8 @@ where the game reads its history when started with XDG_DATA_HOME=DATA_HOME. The 
 last DAYS days up to now, over every map and mode, with a few favourite cars, and scores, distances and
 times in the ranges a real race gives. With --daily K, the first race of K of those days is marked as that
 day's counted daily race. The file is written through a temporary file and a rename; without --append an
-existing history is replaced.
+existing history is replaced
+(with it, the races are merged into it in date order).
 """
 
 import argparse
@@ -62,6 +63,13 @@ def race(rng, when, cars):
     }
 
 
+def line_date(line):
+    try:
+        return json.loads(line).get("date", "")
+    except ValueError:
+        return ""
+
+
 def main():
     ap = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     ap.add_argument("data_home", help="the data folder (as XDG_DATA_HOME); the history goes to DATA_HOME/lanerush/history.jsonl")
@@ -101,6 +109,8 @@ def main():
         with open(path, encoding="utf-8") as f:
             lines = [l.rstrip("\n") for l in f if l.strip()]
     lines += [json.dumps(r, separators=(",", ":")) for r in races]
+    # The game reads the history oldest first: the made-up races go in among the real ones by date.
+    lines.sort(key=line_date)
     tmp = path + ".%d.tmp" % os.getpid()
     with open(tmp, "w", encoding="utf-8") as f:
         f.write("\n".join(lines) + ("\n" if lines else ""))
