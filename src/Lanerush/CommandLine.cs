@@ -38,6 +38,7 @@ public static class CommandLine
         public readonly Option<string?> record = new("--record") { Description = "also write the replay of the race in the launch's first race scene to FILE", HelpName = "FILE" };
         public readonly Option<string?> replay = new("--replay") { Description = "play a recorded race back (quits when it ends); with --report the replayed race is reported", HelpName = "FILE" };
         public readonly Option<string?> screenshot = new("--screenshot") { Description = "in a window, save a PNG of the last frame before quitting", HelpName = "FILE" };
+        public readonly Option<string?> audioOut = new("--audio-out") { Description = "also write the mixer's output to a 44.1 kHz stereo WAV (headless at the game's own pace)", HelpName = "FILE.wav" };
 
         public readonly RootCommand root = new("Lanerush: an endless four-lane highway full of traffic.");
 
@@ -46,7 +47,7 @@ public static class CommandLine
             scene.Validators.Add(r => OneOf(r, "--scene", r.GetValueOrDefault<string>(), GameScenes.BuildOrder));
             mode.Validators.Add(r => OneOf(r, "--mode", r.GetValueOrDefault<string?>(), modes));
             host.Validators.Add(r => OneOf(r, "--host", r.GetValueOrDefault<string>(), hosts));
-            foreach (var o in new[] { prefs, input, report, screenshot, record, replay })
+            foreach (var o in new[] { prefs, input, report, screenshot, record, replay, audioOut })
             {
                 var name = o.Name;
                 o.Validators.Add(r => { if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError($"{name} needs a file name"); });
@@ -54,7 +55,7 @@ public static class CommandLine
             // Only the options below: no version option, no subcommands.
             for (int i = root.Options.Count - 1; i >= 0; i--)
                 if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot, record, replay })
+            foreach (Option o in new Option[] { scene, map, mode, car, headless, frames, seed, prefs, host, input, autopilot, report, screenshot, record, replay, audioOut })
                 root.Options.Add(o);
         }
     }
@@ -144,6 +145,7 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(o.screenshot),
             RecordPath = result.GetValue(o.record),
             ReplayPath = result.GetValue(o.replay),
+            AudioOutPath = result.GetValue(o.audioOut),
         };
         return null;
     }

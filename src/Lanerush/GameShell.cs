@@ -78,9 +78,16 @@ public static class GameShell
                 Debug.CloseFile();
                 return ExitFailure;
             }
-            AudioSystem.output = RaylibAudioOutput.TryOpen();
+            // The window opens the sound device itself; a second stream would drain the same ring.
+            AudioSystem.output ??= RaylibAudioOutput.TryOpen();
             // A window draws, so the map screen can take its pictures of the maps' roads.
             MapPictures.renderable = true;
+        }
+        if (options.AudioOutPath is { } wav && !RecordAudio(wav))
+        {
+            platform.Dispose();
+            Debug.CloseFile();
+            return ExitFailure;
         }
 
         Action? screenshot = null;
@@ -111,6 +118,22 @@ public static class GameShell
             signals.MainFinished();
         }
         return exit;
+    }
+
+    /// <summary>Tees the device's mix into the WAV file, or (headless, or without a device) mixes at the game's pace into it.</summary>
+    static bool RecordAudio(string path)
+    {
+        WavWriter writer;
+        try { writer = new WavWriter(path, RaylibAudioOutput.SampleRate); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"lanerush: the audio file {path} cannot be written: {e.Message}");
+            return false;
+        }
+        if (AudioSystem.output is RaylibAudioOutput device) device.recorder = writer;
+        else AudioSystem.output = new PacedAudioOutput(writer);
+        Debug.Log($"audio also written to {path}");
+        return true;
     }
 
     /// <summary>

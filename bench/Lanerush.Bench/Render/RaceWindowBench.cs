@@ -7,9 +7,10 @@ using Lanerush.Engine.Raylib;
 namespace Lanerush.Bench.Render;
 
 /// <summary>
-/// One whole window frame of a race at 1280 × 720 (input, a 60 Hz step, sound, the 3D views with the
-/// mirror, the HUD, present; vsync off) on each map, with the autopilot driving through full traffic,
-/// against an empty window frame measured in the same run. The 60 Hz budget is 16.7 ms. A crash
+/// One whole window frame of a race at 1280 × 720 and 1920 × 1080 (input, a 60 Hz step, sound, the 3D
+/// views with the mirror, the HUD, present; vsync off) on each map, from the cockpit and from the chase
+/// camera, with the autopilot driving through full traffic and the police hunting all the time, against
+/// an empty window frame of the same size measured in the same run. The 60 Hz budget is 16.7 ms, 120 Hz 8.3 ms. A crash
 /// restarts the race at once, so the measured frames stay race frames (the intro and countdown of a
 /// restarted race included); the scene load of a restart is what the Allocated column can show, spread
 /// over the operations (a running race frame allocates nothing). Needs a display; without DISPLAY the class is left out with a message.
@@ -31,6 +32,12 @@ public class RaceWindowBench
         }
     }
 
+    public enum View { Cockpit, Chase }
+
+    /// <summary>Window height; the width is 16:9 of it.</summary>
+    [Params(720, 1080)] public int Height;
+    [Params(View.Cockpit, View.Chase)] public View Camera;
+
     const float Dt = 1f / 60f;
     RaylibPlatform? platform;
     World world = null!;
@@ -41,7 +48,7 @@ public class RaceWindowBench
         PlayerPrefs.ResetInMemory();
         DesktopControls.Clear();
         Rng.Seed(1);
-        platform = new RaylibPlatform(new WindowOptions(1280, 720, Vsync: false, Audio: false));
+        platform = new RaylibPlatform(new WindowOptions(Height * 16 / 9, Height, Vsync: false, Audio: false));
         if (map < 0)
         {
             GameLoop.Run(platform, 3);
@@ -56,11 +63,15 @@ public class RaceWindowBench
         var maps = MapManager.Instance;
         maps.currentMap = maps.mapList[map];
         maps.currentMap.type = ModeType.No;
+        SetManager.Instance.CameraType = Camera == View.Cockpit ? 0 : 1;
         Autopilot.Install(1);
         SceneManager.LoadScene("Play" + map);
+        Frame();
+        // The police join at once and never leave; the camera sits in the slot asked for.
+        if (PoliceChase.Current is { } police) { police.joinAfter = 0f; police.huntTime = float.MaxValue; }
         // Twelve seconds in: past the intro and countdown, the traffic pool full.
         for (int i = 0; i < 60 * 12; i++) Frame();
-        Console.WriteLine($"// map {map}: traffic in play {PoolW.Instance.caraiActive.Count}, race started {GameMgr.Instance.GameController.start}");
+        Console.WriteLine($"// map {map} {Height}p {Camera}: traffic in play {PoolW.Instance.caraiActive.Count}, race started {GameMgr.Instance.GameController.start}, police {PoliceChase.Current?.phase}, camera slot {GameMgr.Instance.GameController.currentCameraParentIndex}");
     }
 
     [GlobalSetup(Target = nameof(EmptyFrame))] public void SetupEmpty() => Open(-1);

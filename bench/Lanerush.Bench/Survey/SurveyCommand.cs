@@ -6,7 +6,8 @@ namespace Lanerush.Bench.Survey;
 
 /// <summary>
 /// <c>survey [MINUTES] [SEED] [MAPS] [MODES]</c>: long autopilot races on each map and mode, headless, with
-/// the walls of traffic across every lane and the overtakes per ten minutes counted frame by frame.
+/// the walls of traffic across every lane and the overtakes per ten minutes counted frame by frame. MINUTES
+/// is racing time: the results screens between crashes are not counted (at most three times as long in all).
 /// Defaults: 60 minutes, seed 11, maps 0-3, modes One,Two,Timer,No (for example <c>survey 60 11 0,2 One,No</c>).
 /// </summary>
 public static class SurveyCommand
@@ -24,7 +25,7 @@ public static class SurveyCommand
             foreach (var mode in modes)
             {
                 var clock = Stopwatch.StartNew();
-                var s = SurveyRun.Run(map, mode, seed, frames);
+                var s = SurveyRun.Run(map, mode, seed, 3 * frames, racingSeconds: minutes * 60f);
                 bool dry = s.overtakes.Count == 0 || s.overtakes.Take(s.overtakes.Count - (s.raceTime % s.stretchSeconds < 60f ? 1 : 0)).Any(n => n == 0);
                 if (s.walls > 0 || dry) bad++;
                 Console.WriteLine($"map {map} {mode,-5} seed {seed}: {s} ({clock.Elapsed.TotalSeconds:F0} s){(dry ? " STRETCH WITHOUT OVERTAKES" : "")}");

@@ -18,7 +18,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     static RaylibAudioOutput? current;
 
-    readonly AudioMixer mixer = new(SampleRate);
+    readonly AudioMixer mixer = new(SampleRate) { masterGain = AudioMixer.OutputGain };
     readonly float[] ring = new float[RingFrames * 2];
     readonly float[] chunk = new float[ChunkFrames * 2];
     long written, read;                    // frames; read is advanced by the audio thread
@@ -34,6 +34,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public long framesPlayed => Interlocked.Read(ref read);
 
     public AudioMixer Mixer => mixer;
+
+    /// <summary>When set, everything mixed for the device is also written here (and closed with the output).</summary>
+    public WavWriter? recorder { get; set; }
 
     RaylibAudioOutput() { }
 
@@ -83,6 +86,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             int n = (int)Math.Min(ChunkFrames, Math.Min(want - queued, RingFrames - queued));
             if (n <= 0) break;
             mixer.Render(world, chunk, n, queued / (double)SampleRate);
+            recorder?.Write(chunk, n);
             int start = (int)(written & (RingFrames - 1));
             int first = Math.Min(n, RingFrames - start);
             Array.Copy(chunk, 0, ring, start * 2, first * 2);
@@ -138,6 +142,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         {
             if (current == this) current = null;
             mixer.Clear();
+            recorder?.Dispose();
+            recorder = null;
         }
     }
 }

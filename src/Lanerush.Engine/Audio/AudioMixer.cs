@@ -35,6 +35,21 @@ public sealed class AudioMixer
     /// <summary>Largest distance (seconds of clip) the read head may wander from the source before it is moved.</summary>
     public float maxDrift { get; set; } = 0.12f;
 
+    /// <summary>
+    /// Gain of the whole mix before the limiter. The game's clips are each made loud on their own, so the
+    /// outputs leave headroom for several at once (an engine under a crash, a horn and a bump).
+    /// </summary>
+    public float masterGain { get; set; } = 1f;
+
+    /// <summary>
+    /// The outputs' master gain: an engine under a crash, a horn and a bump sum to about 1.4 at full
+    /// scale, and this brings that under the limiter's knee.
+    /// </summary>
+    public const float OutputGain = 0.55f;
+
+    /// <summary>Highest level before the limiter in the frames rendered so far (a meter for tests and tools).</summary>
+    public float peakBeforeLimit { get; set; }
+
     /// <summary>Peak level above which the mix is softly limited.</summary>
     public const float LimitKnee = 0.85f;
 
@@ -69,7 +84,16 @@ public sealed class AudioMixer
             var v = voices[i];
             if (v.active) Mix(v, dst, frames);
         }
-        Limit(dst, frames * 2);
+        int count = frames * 2;
+        float g = masterGain, peak = peakBeforeLimit;
+        for (int i = 0; i < count; i++)
+        {
+            float v = dst[i] * g;
+            dst[i] = v;
+            if (v > peak) peak = v; else if (-v > peak) peak = -v;
+        }
+        peakBeforeLimit = peak;
+        Limit(dst, count);
     }
 
     /// <summary>Drops every voice at once (the device is closing).</summary>

@@ -233,7 +233,9 @@ public sealed class World
 
     internal void EnableBehaviour(Behaviour b)
     {
-        if (b.enabledCalled) return;
+        // A behaviour switched on before its own Awake (by a sibling's Awake in the same activation)
+        // is enabled when the activation reaches it, after its Awake and with its callbacks known.
+        if (b.enabledCalled || !b.awoken) return;
         b.enabledCalled = true;
         var m = b.mask;
         if ((m & CallbackMask.Update) != 0) updates.Add(b);
@@ -545,7 +547,8 @@ internal sealed class InterpolationEntry
 /// <summary>Keeps the last two physics poses of moved transforms so frames can draw in between.</summary>
 internal sealed class InterpolationSet
 {
-    readonly List<InterpolationEntry> entries = new();
+    // Room for every body a full road holds at once: growing mid-race would allocate in a race frame.
+    readonly List<InterpolationEntry> entries = new(128);
 
     /// <summary>Starts interpolating a transform, in <paramref name="entry"/> when given (so switching a body on again allocates nothing).</summary>
     public void Add(Transform t, InterpolationEntry? entry)

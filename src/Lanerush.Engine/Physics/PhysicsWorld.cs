@@ -20,7 +20,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < PooledPairs; i++) pool.Push(new ContactPair());
     }
 
-    const int PooledPairs = 64;
+    const int PooledPairs = 256;
 
     /// <summary>Shapes closer than this count as touching.</summary>
     internal const float ContactOffset = 0.01f;
@@ -62,15 +62,15 @@ public sealed class PhysicsWorld
         public float depth;
         public Vector3 normal, point;
     }
-    Found[] found = new Found[64];
+    Found[] found = new Found[PooledPairs];
     int foundCount;
 
-    List<ContactPair> active = new(64), activeNext = new(64);
+    List<ContactPair> active = new(PooledPairs), activeNext = new(PooledPairs);
     readonly Stack<ContactPair> pool = new();
-    ContactPair[] queue = new ContactPair[64];
+    ContactPair[] queue = new ContactPair[PooledPairs];
     bool[] queueEnter = new bool[64];
     int queueCount;
-    readonly List<ContactPair> leaving = new(16);
+    readonly List<ContactPair> leaving = new(64);
 
     /// <summary>Number of colliders and bodies taking part (for diagnostics and tests).</summary>
     public int colliderCount => colliders.Count;

@@ -9,8 +9,9 @@ public struct ColorBlock
     public static ColorBlock defaultColorBlock => new()
     {
         normalColor = Color.white,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f),
-        pressedColor = new Color(0.78f, 0.78f, 0.78f),
+        // Brighter under the pointer and clearly darker while held, so both read on any fill.
+        highlightedColor = new Color(1.18f, 1.18f, 1.18f),
+        pressedColor = new Color(0.72f, 0.72f, 0.72f),
         disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
         colorMultiplier = 1f,
     };

@@ -17,6 +17,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Navigation navigation = Navigation.defaultNavigation;
     bool hovered, pressed;
     Graphic? tinted;
+    /// <summary>Size while held down and while the pointer is over it (1 = no change).</summary>
+    public float pressScale = 0.94f, hoverScale = 1.03f;
+    System.Numerics.Vector3 restScale;
+    bool scaled;
 
     public bool interactable
     {
@@ -62,6 +66,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         hovered = pressed = false;
         if (tinted != null) { tinted.tint = Color.white; tinted = null; }
+        UpdateScale();
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -74,10 +79,29 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerEnter(PointerEventData eventData) { hovered = true; UpdateTint(); }
     public virtual void OnPointerExit(PointerEventData eventData) { hovered = false; UpdateTint(); }
 
+    /// <summary>
+    /// Shrinks the element a little while it is held and grows it a little under the pointer, around
+    /// the size it had before; back to exactly that size when neither holds.
+    /// </summary>
+    void UpdateScale()
+    {
+        if (owner == null) return;
+        bool live = _interactable && (pressed || hovered);
+        if (!live)
+        {
+            if (scaled) { transform.localScale = restScale; scaled = false; }
+            return;
+        }
+        if (!scaled) { restScale = transform.localScale; scaled = true; }
+        float k = pressed ? pressScale : hoverScale;
+        transform.localScale = new System.Numerics.Vector3(restScale.X * k, restScale.Y * k, restScale.Z);
+    }
+
     /// <summary>Lays the state colour over the target graphic (its own graphic when none is set).</summary>
     protected void UpdateTint()
     {
         if (owner == null) return;
+        UpdateScale();
         var g = targetGraphic ?? gameObject.GetComponent<Graphic>();
         if (tinted != null && tinted != g) tinted.tint = Color.white;
         tinted = g;

@@ -12,6 +12,9 @@ public sealed class Slider : Selectable, IDragHandler
 {
     public enum Direction { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
+    // A slider is dragged along its track: it keeps its size, so the value under the pointer stays true.
+    public Slider() { pressScale = hoverScale = 1f; }
+
     public RectTransform? fillRect, handleRect;
     Direction _direction;
     float _min, _max = 1f, _value;

@@ -61,6 +61,8 @@ public sealed class SoundManager : Behaviour
     public void Init()
     {
         Instance = this;
+        // Every button clicks; a handler with a sound of its own plays it over the click on the same source.
+        Button.clicked = static _ => Instance?.PlayAudio(MusicName.ButtonClick);
         if (!Resources.IsRegistered(ResDir + MusicName.ButtonClick)) GameClips.RegisterAll();
         // Every clip is made (in parallel, once per run) and put in the resource cache now, so the first
         // horn or bump of a race finds it ready.

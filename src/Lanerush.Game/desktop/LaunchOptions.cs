@@ -34,6 +34,8 @@ public sealed record LaunchOptions
     public string? ReportPath { get; init; }
     /// <summary>Where to save a PNG of the last frame (window only), or null.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Where to write the mixer's output as a 44.1 kHz stereo WAV, or null.</summary>
+    public string? AudioOutPath { get; init; }
 
     /// <summary>Where to write the replay of the launch's first race as well, or null.</summary>
     public string? RecordPath { get; init; }

@@ -56,6 +56,9 @@ public static class DailyRace
         }
     }
 
+    /// <summary>Forgets a prepared daily race that was not started (the player backed out).</summary>
+    public static void Cancel() => pending = null;
+
     /// <summary>Called as a race scene is built: seeds the daily race's randomness; returns its date when it is the counted attempt.</summary>
     internal static string? OnRaceBuilding()
     {

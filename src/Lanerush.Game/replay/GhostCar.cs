@@ -120,7 +120,8 @@ public sealed class GhostCar : Behaviour
     protected override void OnGUI()
     {
         var painter = Gui.painter;
-        if (painter == null || float.IsNaN(gap) || GameMgr.Instance is { over: true }) return;
+        // Not over the pause screen or the results: only while the race is driven.
+        if (painter == null || float.IsNaN(gap) || Time.timeScale == 0f || GameMgr.Instance is { over: true }) return;
         // The text changes only when the shown metre does.
         float rounded = MathF.Round(gap);
         if (rounded != shownGap)

@@ -14,7 +14,8 @@ public sealed class SpawnCar : Behaviour
     /// <summary>No traffic car is inside the volume.</summary>
     public bool can = true;
     public Way way;
-    public List<GameObject> aiList = new();
+    // Room for several cars from the start: a car entering must not grow the list mid-race.
+    public List<GameObject> aiList = new(16);
 
     /// <summary>How far past a spawn point a car must be, out in the fog, for a full pool to take it back.</summary>
     public const float BeyondSpawnLine = 10f;

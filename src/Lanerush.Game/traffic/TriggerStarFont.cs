@@ -10,7 +10,7 @@ namespace Lanerush.Game.Traffic;
 public sealed class TriggerStarFont : Behaviour
 {
     public LineCarControl? lineCarControl;
-    public List<GameObject> cars = new();
+    public List<GameObject> cars = new(16);
 
     protected override void Start()
     {

@@ -17,6 +17,28 @@ public class ActivationTests
         public void Clear() => log.Clear();
     }
 
+    /// <summary>Switches a sibling on from its own Awake, as a car switches its engine sound on.</summary>
+    sealed class Enabler : Behaviour
+    {
+        public Behaviour? target;
+        protected internal override void Awake() { if (target != null) target.enabled = true; }
+    }
+
+    [Fact]
+    public void A_behaviour_switched_on_by_a_sibling_before_its_own_awake_gets_its_frame_callbacks()
+    {
+        World.Reset();
+        var go = new GameObject("car");
+        go.SetActive(false);
+        var enabler = go.AddComponent<Enabler>();
+        var probe = go.AddComponent<Probe>();
+        probe.enabled = false;
+        enabler.target = probe;
+        go.SetActive(true);
+        World.Current.Frame(0.02f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, probe.log);
+    }
+
     [Fact]
     public void Switching_an_object_off_disables_its_whole_tree_and_on_again_resumes_without_a_second_start()
     {

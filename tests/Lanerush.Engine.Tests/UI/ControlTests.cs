@@ -20,6 +20,33 @@ public class ControlTests
     static Vector2 Item(int i) => new(427, 160 + 40 * i + 20);
 
     [Fact]
+    public void A_button_grows_under_the_pointer_shrinks_while_held_and_returns_to_its_own_size_with_one_click_heard()
+    {
+        World.Reset();
+        var canvas = MakeCanvas();
+        var b = MakeButton("btn", canvas.transform, 0, 0);
+        var quiet = MakeButton("held", canvas.transform, 0, 120);
+        quiet.clickSound = false;
+        b.transform.localScale = new Vector3(2f, 2f, 1f);
+        var heard = new List<Button>();
+        Button.clicked = heard.Add;
+        try
+        {
+            Frame(At(0, 0), false);
+            Assert.Equal(2f * b.hoverScale, b.transform.localScale.X, 4);
+            Assert.True(b.GetComponent<Image>()!.drawColor.r > 1.1f);
+            Frame(At(0, 0), true);
+            Assert.Equal(2f * b.pressScale, b.transform.localScale.X, 4);
+            Frame(At(0, 0), false);
+            Frame(At(300, 200), false);
+            Assert.Equal(new Vector3(2f, 2f, 1f), b.transform.localScale);
+            Click(At(0, 120));
+            Assert.Equal(new[] { b }, heard);
+        }
+        finally { Button.clicked = null; }
+    }
+
+    [Fact]
     public void Dropdown_opens_on_click_and_a_chosen_entry_runs_the_replaced_event_once()
     {
         World.Reset();

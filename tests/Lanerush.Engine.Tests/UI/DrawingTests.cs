@@ -81,6 +81,7 @@ public class DrawingTests
         var bar = Bar(canvas);
         bar.fillAmount = 0;
         var button = MakeButton("btn", canvas.transform, 0, 100, 100, 50);
+        button.pressScale = button.hoverScale = 1f;   // the tint alone: a held button also shrinks, see the control tests
         var img = button.GetComponent<Image>()!;
         img.color = new Color(0.5f, 0.5f, 1f);
         img.cornerRadius = 10; img.shadowColor = new Color(0, 0, 0, 0.5f); img.outlineColor = Color.white; img.outlineWidth = 2;
@@ -90,7 +91,7 @@ public class DrawingTests
         UiSystem.Render(World.Current, p);
 
         Assert.Equal(new[] { "DrawShadow", "FillRoundedRect", "StrokeRoundedRect" }, p.calls.Select(c => c.op));
-        Assert.Equal(0.5f * 0.78f, p.calls[1].color.r, 4);
+        Assert.Equal(0.5f * ColorBlock.defaultColorBlock.pressedColor.r, p.calls[1].color.r, 4);
         Assert.Equal(10f, p.calls[1].a);
     }
 

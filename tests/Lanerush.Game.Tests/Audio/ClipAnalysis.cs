@@ -121,4 +121,54 @@ internal static class ClipAnalysis
             for (int ch = 0; ch < c.channels; ch++)
                 w.Write((short)Math.Round(Math.Clamp(c.Sample(i, ch), -1f, 1f) * 32767));
     }
+
+    /// <summary>Interleaved stereo as one channel (the two averaged).</summary>
+    public static float[] MonoOf(float[] stereo)
+    {
+        var m = new float[stereo.Length / 2];
+        for (int i = 0; i < m.Length; i++) m[i] = 0.5f * (stereo[2 * i] + stereo[2 * i + 1]);
+        return m;
+    }
+
+    /// <summary>
+    /// The strongest period of a stretch as a frequency in Hz, between <paramref name="lowHz"/> and
+    /// <paramref name="highHz"/>: the lag of the highest normalised autocorrelation after two low-pass
+    /// stages at <paramref name="highHz"/>, refined between its neighbours; 0 when nothing repeats.
+    /// </summary>
+    public static float Fundamental(float[] x, int rate, float lowHz, float highHz)
+    {
+        var y = (float[])x.Clone();
+        var a = Biquad.Make(Biquad.Kind.LowPass, highHz, 0.707f, rate);
+        var b = Biquad.Make(Biquad.Kind.LowPass, highHz, 0.707f, rate);
+        for (int i = 0; i < y.Length; i++) y[i] = b.Process(a.Process(y[i]));
+        int minLag = (int)(rate / highHz), maxLag = Math.Min((int)(rate / lowHz), y.Length / 2);
+        double energy = 0;
+        foreach (var v in y) energy += v * (double)v;
+        if (energy <= 1e-9) return 0f;
+        var r = new double[maxLag + 2];
+        for (int lag = minLag - 1; lag <= maxLag + 1 && lag < y.Length; lag++)
+        {
+            double s = 0;
+            for (int i = 0; i + lag < y.Length; i++) s += y[i] * (double)y[i + lag];
+            r[lag] = s / energy * y.Length / (y.Length - lag);
+        }
+        int best = -1;
+        for (int lag = minLag; lag <= maxLag; lag++)
+            if (best < 0 || r[lag] > r[best]) best = lag;
+        if (best < 0 || r[best] < 0.3) return 0f;
+        // A parabola through the peak and its neighbours places it between samples.
+        double l = r[best - 1], c = r[best], h = r[best + 1];
+        double den = l - 2 * c + h;
+        double shift = Math.Abs(den) < 1e-12 ? 0 : Math.Clamp(0.5 * (l - h) / den, -0.5, 0.5);
+        return (float)(rate / (best + shift));
+    }
+
+    /// <summary>Time in seconds of the largest absolute sample between two times.</summary>
+    public static float PeakTime(float[] x, int rate, float from, float to)
+    {
+        int a = Math.Clamp((int)(from * rate), 0, x.Length), b = Math.Clamp((int)(to * rate), 0, x.Length);
+        int at = a;
+        for (int i = a; i < b; i++) if (MathF.Abs(x[i]) > MathF.Abs(x[at])) at = i;
+        return at / (float)rate;
+    }
 }

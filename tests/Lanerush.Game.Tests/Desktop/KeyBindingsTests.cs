@@ -136,4 +136,54 @@ public sealed class KeyBindingsTests : IDisposable
         Frames(3);
         Assert.InRange(InputSystem.Instance!.motorInput, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void The_Controls_page_rebinds_by_keys_alone_cancels_on_Esc_swaps_with_a_message_and_restores()
+    {
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+        SceneManager.LoadScene("Start");
+        Frames(3);
+        var page = ControlsPanel.Open();
+        Frames(2);
+        Assert.Equal(UiNames.btnKey("Throttle"), Focused);
+
+        // Enter picks the row; the Enter itself is not taken as the new key; Esc cancels.
+        Press(KeyCode.Enter);
+        Assert.Equal((0, false), (page.waiting, page.waitingPad));
+        Assert.True(UiFocus.suspended);
+        Press(KeyCode.Escape);
+        Assert.Equal(-1, page.waiting);
+        Assert.Equal(KeyCode.W, KeyBindings.Key(BindAction.Throttle));
+        Assert.Equal("Nothing changed", page.txtMessage!.text);
+        Assert.Equal("Start", ActiveScene);                        // Esc did not also go back on the title
+
+        // A free key binds; a key another action has swaps, and the line says so.
+        Press(KeyCode.Enter);
+        Press(KeyCode.I);
+        Assert.Equal(KeyCode.I, KeyBindings.Key(BindAction.Throttle));
+        Assert.Equal("I", page.gameObject.transform.Find("ControlsShade")!.Find(UiNames.imgControls)!.Find(UiNames.btnKey("Throttle"))!.GetComponentInChildren<Text>()!.text);
+        Press(KeyCode.Down);
+        Assert.Equal(UiNames.btnKey("Brake"), Focused);
+        Press(KeyCode.Enter);
+        Press(KeyCode.I);
+        Assert.Equal((KeyCode.I, KeyCode.S), (KeyBindings.Key(BindAction.Brake), KeyBindings.Key(BindAction.Throttle)));
+        Assert.Equal("I was Throttle's key: Throttle now uses S", page.txtMessage.text);
+
+        // The pad column takes a pad button.
+        Press(KeyCode.Right);
+        Assert.Equal(UiNames.btnPad("Brake"), Focused);
+        Press(KeyCode.Enter);
+        Press(GamepadButton.LeftShoulder);
+        Assert.Equal(GamepadButton.LeftShoulder, KeyBindings.Pad(BindAction.Brake));
+
+        Assert.True(UiSystem.TapByName(UiNames.btnRestoreKeys));
+        Frames(2);
+        Assert.Equal((KeyCode.W, KeyCode.S, GamepadButton.LeftTrigger), (KeyBindings.Key(BindAction.Throttle), KeyBindings.Key(BindAction.Brake), KeyBindings.Pad(BindAction.Brake)));
+        Press(KeyCode.Escape);                                     // back closes the page, and only the page
+        Assert.Null(ControlsPanel.Current);
+        Assert.Equal("Start", ActiveScene);
+        Assert.Equal(UiNames.btnPlay, Focused);
+        Assert.False(Application.quitRequested);
+    }
 }

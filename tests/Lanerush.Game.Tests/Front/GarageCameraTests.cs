@@ -3,7 +3,7 @@ using Lanerush.Engine;
 
 namespace Lanerush.Game.Tests.Front;
 
-/// <summary>The garage's orbit camera and idle tour, the front end's tweens, and the colour picker's square and strip.</summary>
+/// <summary>The garage's orbit camera and idle tour, and the colour picker's square and strip.</summary>
 public sealed class GarageCameraTests : IDisposable
 {
     public GarageCameraTests()
@@ -121,27 +121,33 @@ public sealed class GarageCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_slide_waits_its_delay_and_lands_exactly_on_its_end_and_a_shake_comes_to_rest()
+    public void An_idle_garage_flies_its_tour_after_8_seconds_and_a_press_brings_the_orbit_camera_back()
     {
-        var anim = new GameObject("UIAnimation").AddComponent<UIAnimation>();
-        var el = new GameObject("El");
-        anim.TransfromPosition(el.transform, Vector3.Zero, new Vector3(100f, 0f, 0f), 0.3f, 0.05f);
-        Frames(3);
-        Assert.Equal(Vector3.Zero, el.transform.localPosition);
-        Frames(12);
-        Assert.InRange(el.transform.localPosition.X, 1f, 99.9f);
-        Frames(10);
-        Assert.Equal(new Vector3(100f, 0f, 0f), el.transform.localPosition);
-
-        anim.TransfromRatote(el.transform, new Vector3(0f, -90f, 0f), Vector3.Zero, 0.2f, 0.1f);
-        Assert.Equal(270f, el.transform.localEulerAngles.Y, 3);
-
-        anim.Rotateeee(el.transform);
-        anim.Rotateeee(el.transform);
-        Frames(UIAnimation.ShakeFrames);
-        Assert.NotEqual(Vector3.Zero, el.transform.localEulerAngles);
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+        SceneManager.LoadScene("Garage");
         Frames(2);
-        Assert.Equal(Vector3.Zero, el.transform.localEulerAngles);
+        var menu = CarsViewPresenter.Instance!;
+        var drag = menu.dragCamera!;
+        var tour = drag.cm!;
+        Frames(60 * 7);
+        Assert.False(drag.wander);
+        Frames(70);
+        Assert.True(drag.wander && tour.gameObject.activeSelf && !menu.cameraRotate!.gameObject.activeSelf);
+
+        // A press on the drag surface ends the tour with a short fade.
+        var surface = drag.gameObject.GetComponent<RectTransform>()!;
+        drag.OnPointerDown(new PointerEventData { position = surface.screenCenter });
+        drag.OnPointerUp(new PointerEventData { position = surface.screenCenter });
+        Frames(30);
+        Assert.False(drag.wander || tour.gameObject.activeSelf);
+        Assert.True(menu.cameraRotate.gameObject.activeSelf);
+        Assert.Equal(0f, tour.mat!.color.a);
+
+        // While painting the tour waits.
+        menu.ShowColor();
+        Frames(60 * 10);
+        Assert.False(drag.wander);
     }
 
     [Fact]

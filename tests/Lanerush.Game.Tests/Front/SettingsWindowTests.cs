@@ -110,11 +110,14 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_game_page_comes_first_and_holds_the_four_settings()
+    public void The_game_page_comes_first_and_begins_with_the_four_settings()
     {
         var w = OpenSettings();
         Assert.Equal(SettingsPages.Game, w.pages[0].id);
-        Assert.Equal(4, w.pages[0].Count);
+        Assert.IsType<GameSettingsSection>(SettingsPages.Sections[0]);
+        var rows = w.pages[0].rows.transform;
+        Assert.Equal(new[] { "rowbtnSound", "rowbtnMirrors", "rowdropCamera", "rowdropControl" },
+            Enumerable.Range(0, 4).Select(i => rows.GetChild(i).gameObject.name).ToArray());
         Assert.True(w.pages[0].root.activeSelf);
         for (int i = 1; i < w.pages.Count; i++) Assert.False(w.pages[i].root.activeSelf);
     }

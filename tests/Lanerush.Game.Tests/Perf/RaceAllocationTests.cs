@@ -18,7 +18,10 @@ public sealed class RaceAllocationTests
     [InlineData(1, ModeType.Two)]
     [InlineData(2, ModeType.Timer)]
     [InlineData(3, ModeType.One)]
-    public void A_race_frame_allocates_nothing_after_warm_up(int map, ModeType mode)
+    // A busy two-way road with the police: more bodies and contacts at once than the other cases reach,
+    // which once grew engine lists mid-race.
+    [InlineData(1, ModeType.Two, 389777292)]
+    public void A_race_frame_allocates_nothing_after_warm_up(int map, ModeType mode, int raceSeed = 0)
     {
         World.Reset();
         PlayerPrefs.ResetInMemory();
@@ -36,6 +39,7 @@ public sealed class RaceAllocationTests
         Autopilot.Install(1);
         // Every race records itself: the recorder's copy of each frame is part of what is measured.
         var recorder = ReplayRecorder.Install(keepFolder: null, recordPath: null, launchSeed: 1, headless: true);
+        if (raceSeed != 0) Rng.Seed(raceSeed);
         SceneManager.LoadScene("Play" + map);
 
         long bytes = 0;

@@ -93,6 +93,7 @@ public sealed class HistoryTests : IDisposable
         DailyRace.Prepare(day, counted: true);
         Assert.False(DailyRace.CountedAttemptLeft(day));
         Assert.True(DailyRace.CountedAttemptLeft(DailyRace.For(new DateOnly(2026, 12, 25))));
+        DailyRace.Cancel();
         PlayerPrefs.ResetInMemory();
 
         var board = DailyRace.Board(new[]

@@ -32,7 +32,7 @@ sealed class ScreensFixture : IDisposable
         _ = new GameMgr();
         _ = new ResManager();
         if (muted) SetManager.Instance.SoundMute = true;
-        foreach (var name in GameClips.TableNames) RegisterClip(name, 0.5f);
+        foreach (var name in GameClips.AllNames) RegisterClip(name, 0.5f);
         sound = new GameObject("Sound").AddComponent<SoundManager>();
         sound.Init();
         if (buildScreens) RaceScreens.Build();

@@ -45,7 +45,10 @@ public sealed class DesktopBindings : Behaviour
     protected override void Update()
     {
         float dt = Time.unscaledDeltaTime;
-        bool focusUsedKey = UiFocus.wentBackThisFrame || UiFocus.confirmedThisFrame || UiFocus.movedThisFrame;
+        bool focusUsedKey = UiFocus.wentBackThisFrame || UiFocus.confirmedThisFrame || UiFocus.movedThisFrame || UiFocus.suspended;
+        // A pop-up over the pause menu (the Controls page, the PC settings) or a page waiting for "press the
+        // new key": the pause key leaves it alone, so it does not resume the race under it.
+        bool pauseAway = UiFocus.suspended || (UiFocus.activeScope is { } top && top.name != "imgPause" && top.transform.Find(UiNames.btnResume) == null);
         for (int i = 0; i < ActionCount; i++)
         {
             bool held = Held((ScriptedAction)i);
@@ -54,6 +57,7 @@ public sealed class DesktopBindings : Behaviour
             if (held && focusUsedKey && !wasHeld[i]) latched[i] = true;
             if (!held) latched[i] = false;
             if (latched[i]) held = false;
+            if (pauseAway && i == (int)ScriptedAction.Pause) held = false;
             // A button that went off screen while held (a tip, the pause, a crash) is let go, and pressed
             // again when it is back, so a key held all along still drives the car afterwards.
             if (held && pressedName[i] is { } shown && !UiSystem.IsPressShown(shown)) Release(i);

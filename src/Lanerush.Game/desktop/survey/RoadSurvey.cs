@@ -50,8 +50,9 @@ public sealed class RoadSurvey
         }
         if (mgr == null || gc == null || gc.lineCarControl == null || !gc.start || mgr.over || Time.timeScale == 0f) { inWall = inWallWithPolice = false; return; }
         raceFrames++;
-        raceTime += Time.deltaTime;
+        // The stretch this frame's racing falls in (counted from its start, so an hour makes six).
         int stretch = (int)(raceTime / stretchSeconds);
+        raceTime += Time.deltaTime;
         while (overtakes.Count <= stretch) overtakes.Add(0);
         if (gc.miss > missSeen) overtakes[stretch] += gc.miss - missSeen;
         missSeen = gc.miss;

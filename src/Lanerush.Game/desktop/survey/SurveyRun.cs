@@ -11,7 +11,11 @@ public static class SurveyRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static RoadSurvey Run(int map, ModeType mode, int seed, int frames, float stretchSeconds = 600f)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames, or fewer once <paramref name="racingSeconds"/> of racing (time
+    /// between crashes, not counting the results screens) have been watched.
+    /// </summary>
+    public static RoadSurvey Run(int map, ModeType mode, int seed, int frames, float stretchSeconds = 600f, float racingSeconds = float.PositiveInfinity)
     {
         World.Reset();
         PlayerPrefs.ResetInMemory();
@@ -27,7 +31,7 @@ public static class SurveyRun
 
         var survey = new RoadSurvey(stretchSeconds);
         float overFor = 0f;
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < frames && survey.raceTime < racingSeconds; f++)
         {
             World.Current.Frame(FrameSeconds);
             survey.Sample();

@@ -100,19 +100,21 @@ public static class GarageScene
 
         // Right to left from the coins: free coins, bonus reel, sign-in | share, achievements, leaderboard, settings.
         float x = -193f;
-        menu.btnGetFree = Tool(UiNames.btnGetFree, t, ref x, Icons.Coin, UiKit.Accent);
-        menu.btnBonus = Tool(UiNames.btnBonus, t, ref x, Icons.Gift, UiKit.Accent);
-        menu.btnDaily = Tool(UiNames.btnDaily, t, ref x, Icons.Calendar, UiKit.Accent);
+        menu.btnGetFree = Tool(UiNames.btnGetFree, t, ref x, Icons.Coin, UiKit.Accent, "FREE");
+        menu.btnBonus = Tool(UiNames.btnBonus, t, ref x, Icons.Gift, UiKit.Accent, "BONUS");
+        menu.btnDaily = Tool(UiNames.btnDaily, t, ref x, Icons.Calendar, UiKit.Accent, "DAILY");
         x -= 10f;
-        menu.btnShare = Tool(UiNames.btnShare, t, ref x, Icons.Share, Color.white);
-        menu.btnLevel = Tool(UiNames.btnLevel, t, ref x, Icons.Medal, Color.white);
-        menu.btnRank = Tool(UiNames.btnRank, t, ref x, Icons.Trophy, Color.white);
-        menu.btnSet = Tool(UiNames.btnSet, t, ref x, Icons.Gear, Color.white);
+        menu.btnShare = Tool(UiNames.btnShare, t, ref x, Icons.Share, Color.white, "SHARE");
+        menu.btnLevel = Tool(UiNames.btnLevel, t, ref x, Icons.Medal, Color.white, "AWARDS");
+        menu.btnRank = Tool(UiNames.btnRank, t, ref x, Icons.Trophy, Color.white, "RANKS");
+        menu.btnSet = Tool(UiNames.btnSet, t, ref x, Icons.Gear, Color.white, "SETUP");
     }
 
-    static Button Tool(string name, Transform t, ref float x, Sprite icon, Color tint)
+    // A round tool button with its name in small type under it, inside the top bar.
+    static Button Tool(string name, Transform t, ref float x, Sprite icon, Color tint, string caption)
     {
-        var b = UiKit.RoundButton(name, t, TopRight, new Vector2(x, -32f), 38f, icon, tint);
+        var b = UiKit.RoundButton(name, t, TopRight, new Vector2(x, -26f), 36f, icon, tint);
+        UiKit.Label("Caption", b.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -25f), new Vector2(48f, 12f), caption, 8, UiKit.Dim, TextAnchor.MiddleCenter, false);
         x -= 46f;
         return b;
     }
@@ -121,7 +123,8 @@ public static class GarageScene
     static void BuildCarSide(CarsViewPresenter menu, Transform t)
     {
         menu.txtCarName = UiKit.Label("txtCarName", t, TopLeft, new Vector2(222f, -90f), new Vector2(400f, 34f), "", 28, Color.white, TextAnchor.MiddleLeft);
-        menu.txtCarIndex = UiKit.Label("txtCarIndex", t, TopLeft, new Vector2(222f, -116f), new Vector2(400f, 18f), "", 14, UiKit.Dim, TextAnchor.MiddleLeft);
+        // Bright enough to read over any car and backdrop (at least 4.5:1 on the panel colours).
+        menu.txtCarIndex = UiKit.Label("txtCarIndex", t, TopLeft, new Vector2(222f, -116f), new Vector2(400f, 18f), "", 14, new Color(1f, 1f, 1f, 0.9f), TextAnchor.MiddleLeft);
         menu.btnColor = UiKit.TextButton(UiNames.btnColor, t, TopLeft, new Vector2(80f, -148f), new Vector2(136f, 36f), "PAINT", new Color(0.55f, 0.3f, 0.85f, 0.98f), Icons.Brush, 16);
         menu.btnPreCar = UiKit.RoundButton(UiNames.btnPreCar, t, Middle, new Vector2(CarX - 215f, 40f), 58f, Icons.ArrowLeft, Color.white);
         menu.btnNextCar = UiKit.RoundButton(UiNames.btnNextCar, t, Middle, new Vector2(CarX + 215f, 40f), 58f, Icons.ArrowRight, Color.white);

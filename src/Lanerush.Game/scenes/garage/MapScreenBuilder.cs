@@ -141,7 +141,7 @@ public static class MapScreenBuilder
         adGroup.raycastTarget = false;
         UiKit.Glyph("Play", adGroup.transform, Icons.Play, 14f, UiKit.Cyan, new Vector2(-48f, 0f));
         p.txtMapPricesAd[i] = UiKit.Label("txtMapPricesAd", adGroup.transform, middle, new Vector2(-16f, 0f), new Vector2(40f, 24f), "", 16, UiKit.Cyan, TextAnchor.MiddleRight);
-        UiKit.Label("Ads", adGroup.transform, middle, new Vector2(40f, 0f), new Vector2(60f, 24f), "ADS", 13, UiKit.Cyan, TextAnchor.MiddleLeft, false);
+        UiKit.Label("Ads", adGroup.transform, middle, new Vector2(40f, 0f), new Vector2(60f, 24f), "BREAKS", 13, UiKit.Cyan, TextAnchor.MiddleLeft, false);
     }
 
     /// <summary>The painted stand-in of a map picture: its sky, hills, ground and road in its own colours.</summary>

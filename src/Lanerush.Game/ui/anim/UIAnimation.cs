@@ -5,70 +5,70 @@ using Lanerush.Engine;
 namespace Lanerush.Game.Ui.Anim;
 
 /// <summary>
-/// The front end's tween service: slides, turns and shakes of screen elements, each a timed routine that
-/// ends by itself. Routines run on game time, so they stand still while the time scale is 0. Many can run
-/// at once; two on the same element both write it and the one stepped last wins.
+/// Timed tweens of screen elements for the front-end screens: slide between two local positions, turn
+/// between two sets of local angles, and a short shake. Each call runs a routine of its own on this
+/// object and ends by itself; any number run at once, and on the same element the last one stepped wins.
+/// The tweens run on game time, so they stand still while the game is paused.
 /// </summary>
 public sealed class UIAnimation : Behaviour
 {
-    public static UIAnimation? Instance { get; private set; }
-
     /// <summary>Frames a shake trembles before it comes to rest.</summary>
     public const int ShakeFrames = 44;
+    /// <summary>Largest turn of a shake, in degrees either way.</summary>
     public const float ShakeDegrees = 10f;
 
-    protected override void Awake() => Instance = this;
+    static UIAnimation? instance;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    /// <summary>The scene's service, or null while no live one exists.</summary>
+    public static UIAnimation? Instance => instance != null && !instance.destroyed ? instance : null;
 
-    /// <summary>Slides <paramref name="rct"/> between two local positions; it stays where it is until the first animated frame.</summary>
-    public void TransfromPosition(Transform rct, Vector3 from, Vector3 to, float time, float waitTime)
-        => StartCoroutine(Tween(rct, from, to, time, waitTime, false));
+    protected override void Awake() => instance = this;
 
-    /// <summary>Turns <paramref name="tran"/> between two sets of local angles; it shows <paramref name="from"/> at once.</summary>
-    public void TransfromRatote(Transform tran, Vector3 from, Vector3 to, float time, float waitTime)
+    /// <summary>
+    /// Slides <paramref name="rct"/> from <paramref name="from"/> to <paramref name="to"/> (local positions)
+    /// over <paramref name="time"/> seconds after <paramref name="waitTime"/> seconds. The element stays where
+    /// it is until the first animated frame: callers put it at <paramref name="from"/> themselves.
+    /// </summary>
+    public Coroutine TransfromPosition(Transform rct, Vector3 from, Vector3 to, float time, float waitTime) =>
+        StartCoroutine(Tween(rct, from, to, time, waitTime, false));
+
+    /// <summary>Turns <paramref name="tran"/> between two sets of local angles (each blended on its own); the start angles apply at once.</summary>
+    public Coroutine TransfromRatote(Transform tran, Vector3 from, Vector3 to, float time, float waitTime)
     {
         tran.localEulerAngles = from;
-        StartCoroutine(Tween(tran, from, to, time, waitTime, true));
+        return StartCoroutine(Tween(tran, from, to, time, waitTime, true));
     }
 
-    /// <summary>Trembles <paramref name="tran"/> about its screen axis for <see cref="ShakeFrames"/> frames, then rests unrotated.</summary>
-    public void Rotateeee(Transform tran) => StartCoroutine(Shake(tran));
+    /// <summary>Shakes an element about its screen axis for <see cref="ShakeFrames"/> frames, then rests it unturned.</summary>
+    public Coroutine Rotateeee(Transform tran) => StartCoroutine(Shake(tran));
 
     static IEnumerator Tween(Transform target, Vector3 from, Vector3 to, float time, float waitTime, bool angles)
     {
-        // The first step comes the frame after the delay ends; a delay of 0 still lasts until the next frame.
-        if (waitTime > 0f) yield return new WaitForSeconds(waitTime);
-        yield return null;
+        // A delay of 0 still waits for the next frame.
+        yield return new WaitForSeconds(waitTime);
         float elapsed = 0f;
         while (true)
         {
             if (target.gameObject.destroyed) yield break;
             elapsed += Time.deltaTime;
-            float k = time <= 0f ? 1f : Mathx.Clamp01(elapsed / time);
-            var v = elapsed >= time ? to : Vector3.Lerp(from, to, k);
-            if (angles) target.localEulerAngles = v;
-            else target.localPosition = v;
-            if (elapsed >= time) yield break;
+            bool done = elapsed >= time;
+            var value = done ? to : Vector3.Lerp(from, to, Math.Clamp(elapsed / time, 0f, 1f));
+            if (angles) target.localEulerAngles = value;
+            else target.localPosition = value;
+            if (done) yield break;
             yield return null;
         }
     }
 
     static IEnumerator Shake(Transform target)
     {
-        for (int frame = 1; ; frame++)
+        for (int frame = 1; frame <= ShakeFrames + 1; frame++)
         {
             yield return null;
             if (target.gameObject.destroyed) yield break;
-            if (frame > ShakeFrames)
-            {
-                target.localEulerAngles = Vector3.Zero;
-                yield break;
-            }
-            target.localEulerAngles = new Vector3(0f, 0f, Rng.Range(-ShakeDegrees, ShakeDegrees));
+            target.localEulerAngles = frame <= ShakeFrames
+                ? new Vector3(0f, 0f, Rng.Range(-ShakeDegrees, ShakeDegrees))
+                : Vector3.Zero;
         }
     }
 }

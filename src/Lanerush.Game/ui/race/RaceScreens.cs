@@ -290,7 +290,7 @@ public static class RaceScreens
         var showSet = UiKit.TextButton(UiNames.btnShowSet, buttons, "SETTINGS", small, Icons.Gear);
         var quit = UiKit.TextButton(UiNames.btnQuit, buttons, "GARAGE", small, Icons.Home);
         var pauseKeys = UiKit.Label("txtKeys", menu.transform, Anchor.Middle, new(0f, -143f), new(420f, 16f), "", UiKit.Caption with { fontSize = 12, alignment = TextAnchor.MiddleCenter });
-        KeyPrompt.On(pauseKeys, "{Back} or {Pause} resume    {Confirm} select");
+        KeyPrompt.On(pauseKeys, "{Back} resume    {Confirm} select");
 
         // The settings view: a column of rows, each a caption on the left and its control on the right.
         var set = UiKit.Card("imgSet", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 364f), UiKit.DialogLook);
@@ -308,6 +308,11 @@ public static class RaceScreens
         var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
         tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
         var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Anchor.Middle, new(0f, -143f), "DONE", UiKit.Primary(new(180f, 44f), 18), Icons.Check);
+        // The Controls page and the PC settings open over the settings view.
+        var keysBtn = UiKit.TextButton(UiNames.btnKeys, set.transform, new Vector2(0.5f, 0.5f), new Vector2(-160f, -143f), new Vector2(110f, 40f), "KEYS", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        keysBtn.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); ControlsPanel.Open(); });
+        var more = UiKit.TextButton(UiNames.btnMoreSettings, set.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, -143f), new Vector2(110f, 40f), "DISPLAY", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        more.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); PcSettingsPanel.Open(); });
         Keys(menu.gameObject, resume, resume, resume);
         Keys(set.gameObject, sound, closeSet, closeSet);
         set.gameObject.SetActive(false);
@@ -475,7 +480,7 @@ public static class RaceScreens
         var card = UiKit.Card("Results", root.transform, Anchor.Middle, new(-112f, 0f), new(400f, 360f), UiKit.DialogLook).transform;
         UiKit.Label("Title", card, Anchor.Middle, new(0f, 152f), new(300f, 34f), "RESULTS", UiKit.Title.WithSize(28));
         UiKit.Label("Head", card, Anchor.Middle, new(150f, 124f), new(80f, 16f), "COINS", UiKit.Caption with { color = UiKit.Accent, alignment = TextAnchor.MiddleRight });
-        var lines = UiBuilder.Column("Lines", card, spacing: 8f).CenterOn(Anchor.Middle, new(0f, 24f), new(360f, 212f));
+        var lines = UiBuilder.Column("Lines", card, spacing: 8f).CenterOn(Anchor.Middle, new(0f, 8f), new(360f, 212f));
         lines.childAlignment = Anchor.Top;
         Line(lines.transform, "Score", null, Icons.Star, out var txtScore, out var txtScoreCoins);
         Line(lines.transform, "Distance", "km", Icons.Speed, out var txtDistance, out var txtDistanceCoins);
@@ -509,7 +514,7 @@ public static class RaceScreens
         var ring = UiKit.Ring("Ring", ringBack.transform, Anchor.Middle, Vector2.Zero, 112f, 9f, UiKit.Accent, new Color(1f, 1f, 1f, 0.12f));
         UiKit.Glyph("Heart", ringBack.transform, Icons.Play, 40f, Color.white);
         UiKit.Label("Ask", offer.transform, Anchor.Middle, new(0f, -14f), new(180f, 28f), "CONTINUE?", UiKit.Outlined.WithSize(20));
-        var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Anchor.Middle, new(0f, -60f), "WATCH AD", UiKit.Primary(new(172f, 44f), 17), Icons.Play);
+        var free = UiKit.TextButton(UiNames.btnFree, offer.transform, Anchor.Middle, new(0f, -60f), "SPONSOR BREAK", UiKit.Primary(new(172f, 44f), 14), Icons.Play);
         var cancel = UiKit.TextButton(UiNames.btnCancel, offer.transform, Anchor.Middle, new(0f, -112f), "NO THANKS", UiKit.Pill(UiKit.Muted, new(140f, 36f), 14));
         var tangkuang = Screen<TangkuangAni>(offer, t => t.img = ring);
         Keys(crashed.gameObject, free, free, cancel);

@@ -203,6 +203,8 @@ public static class UiKit
         Glyph("Icon", img.transform, glyph, size * 0.56f, tint);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
+        // Driving controls are held, not clicked: no click sound (pause and camera play their own).
+        b.clickSound = false;
         return b;
     }
 

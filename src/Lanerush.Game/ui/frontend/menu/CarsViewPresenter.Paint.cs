@@ -35,9 +35,15 @@ public sealed partial class CarsViewPresenter
             btnNextCar?.gameObject.SetActive(false);
             imgColor.SetActive(true);
             imgData?.SetActive(false);
-            // The paint card reaches down over NEXT: it waits until the card closes.
+            // The paint card reaches down over NEXT: it waits until the card closes. Keys go on from the
+            // first swatch; Enter has no forward action here, so it never pays by accident.
             objNext?.SetActive(false);
             cameraRotate?.SetTarget();
+            if (focus != null)
+            {
+                focus.mainAction = null;
+                if (focus.isActive && btnColors.Length > 0) UiFocus.Focus(btnColors[0], UiFocus.ringVisible);
+            }
         }
         else
         {
@@ -48,6 +54,12 @@ public sealed partial class CarsViewPresenter
             objNext?.SetActive(GameContext.Exists && !CarManager.Instance.currentCar.locked);
             imgColorSelect?.gameObject.SetActive(false);
             cameraRotate?.ClearTarget();
+            if (focus != null)
+            {
+                bool locked = GameContext.Exists && CarManager.Instance.currentCar.locked;
+                focus.mainAction = locked ? btnBuyCar : btnNext;
+                if (focus.isActive && btnColor != null) UiFocus.Focus(btnColor, UiFocus.ringVisible);
+            }
         }
     }
 

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Lanerush.Game.Tests.Launch;
+
+/// <summary>The real game in a window, driven by real X key events (xdotool), as a player at the keyboard.</summary>
+public sealed class WindowKeysTests
+{
+    static bool HasXdotool()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xdotool"))) return true;
+        return false;
+    }
+
+    static (int exit, string output) Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(20_000)) { p.Kill(true); return (-1, "xdotool timed out"); }
+        return (p.ExitCode, output.Trim());
+    }
+
+    [DisplayFact]
+    public void Enter_on_the_title_opens_the_garage()
+    {
+        Assert.True(HasXdotool(), "xdotool is not installed (bash .ci/run installs it: apt-get install xdotool)");
+        using var game = new GameProcess();
+        var report = game.PathOf("report.json");
+        var psi = game.StartInfo("--frames", "900", "--report", report, "--prefs", game.PathOf("prefs.json"), "--seed", "3");
+        psi.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            // The window, once it is up and showing the title.
+            string? window = null;
+            var clock = Stopwatch.StartNew();
+            while (window == null && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+            {
+                var (exit, output) = Xdotool("search", "--name", "^Lanerush$");
+                if (exit == 0 && output.Length > 0) window = output.Split('\n')[0].Trim();
+                else Thread.Sleep(250);
+            }
+            Assert.True(window != null, "the game's window never appeared");
+            Thread.Sleep(2500);
+            Xdotool("windowfocus", "--sync", window!);
+            var (keyExit, keyOut) = Xdotool("key", "--clearmodifiers", "Return");
+            Assert.True(keyExit == 0, "xdotool key failed: " + keyOut);
+            Assert.True(p.WaitForExit(120_000), "the game did not end");
+        }
+        finally
+        {
+            if (!p.HasExited) { p.Kill(true); p.WaitForExit(); }
+        }
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stderr.Result}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Garage", doc.RootElement.GetProperty("scene").GetString());
+        _ = stdout.Result;
+    }
+}
