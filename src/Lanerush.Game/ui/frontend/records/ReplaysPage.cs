@@ -32,11 +32,11 @@ public sealed class ReplaysPage : RecordsPage
             var card = UiKit.Box("Replay" + i, page, Anchor.TopLeft, At(col * (w + gapX), row * (h + gapY), s), s, RecordsKit.RowFill, 10f);
             card.raycastTarget = false;
             var ct = card.transform;
-            float textW = w - 96f;
+            float textW = w - 100f;
             tag[i] = UiKit.Label("Tag", ct, Anchor.TopLeft, new Vector2(12f + textW / 2f, -9f), new Vector2(textW, 12f), "", UiKit.Caption with { fontSize = 9 });
             name[i] = UiKit.Label("Name", ct, Anchor.TopLeft, new Vector2(12f + textW / 2f, -23f), new Vector2(textW, 16f), "", UiKit.Plain with { fontSize = 13, alignment = TextAnchor.MiddleLeft });
             line[i] = UiKit.Label("Line", ct, Anchor.TopLeft, new Vector2(12f + textW / 2f, -38f), new Vector2(textW, 12f), "", UiKit.Caption with { fontSize = 10 });
-            var ws = new Vector2(74f, 24f);
+            var ws = new Vector2(72f, 24f);
             watch[i] = RecordsKit.Watch(UiNames.btnReplayWatch(i), ct, ws, 11);
             watch[i].rectTransform.CenterOn(Anchor.Right, new Vector2(-10f - ws.X / 2f, 0f), ws);
             int k = i;
@@ -67,10 +67,11 @@ public sealed class ReplaysPage : RecordsPage
             if (!on) continue;
             var (path, h) = shown[i];
             bool last = Path.GetFileName(path) == ReplayLibrary.LastName;
-            tag[i].text = last ? "LAST RACE" : h.daily != null ? "BEST RUN · DAILY" : "BEST RUN";
+            // The kind and the mode on the small line, the map as the card's name, then what the run came to.
+            tag[i].text = (last ? "LAST RACE" : "BEST RUN") + " · " + RecordsText.ModeName(h.mode).ToUpperInvariant() + (h.daily != null ? " · DAILY" : "");
             tag[i].color = last ? UiKit.Cyan : UiKit.Accent;
-            name[i].text = RecordsText.MapName(h.map) + " · " + RecordsText.ModeName(h.mode);
-            line[i].text = RecordsText.Score(h.score) + "  ·  " + RecordsText.Km(h.distance) + "  ·  " + RecordsText.When(h.recorded);
+            name[i].text = RecordsText.MapName(h.map);
+            line[i].text = RecordsText.Score(h.score) + " · " + RecordsText.Km(h.distance) + " · " + RecordsText.When(h.recorded);
         }
         empty.SetActive(shown.Count == 0);
     }
