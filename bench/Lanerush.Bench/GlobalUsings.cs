@@ -35,6 +35,7 @@ global using Lanerush.Game.Ui.Frontend.Records;
 global using Lanerush.Game.Ui.Frontend.Reel;
 global using Lanerush.Game.Ui.Frontend.Settings;
 global using Lanerush.Game.Ui.Frontend.Start;
+global using Lanerush.Game.Ui.I18n;
 global using Lanerush.Game.Ui.Keys;
 global using Lanerush.Game.Ui.Prompts;
 global using Lanerush.Game.Ui.Race;

@@ -53,6 +53,9 @@ public sealed class RaylibPlatform : IPlatform
         }
         windowOpen = true;
         RL.SetExitKey(KeyboardKey.Null);
+        var icon = GameIcon.ToImage(64);
+        RL.SetWindowIcon(icon);
+        RL.UnloadImage(icon);
         RL.SetWindowMinSize(320, 240);
 
         gpu = new GpuResources(++contexts);

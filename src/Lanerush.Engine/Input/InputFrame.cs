@@ -15,6 +15,8 @@ public struct InputFrame
     /// <summary>Mouse buttons now (low three bits) and last frame (next three).</summary>
     public byte mouseButtons;
     public bool gamepadConnected, virtualPad;
+    /// <summary>The window had the focus (a race pauses itself when it loses it).</summary>
+    public bool focused;
     public float leftX, leftY, rightX, rightY, leftTrigger, rightTrigger;
     public Vector2 mousePosition, lastMouse;
     public bool hasLastMouse;
@@ -50,6 +52,7 @@ public struct InputFrame
         f.keys = k; f.prevKeys = kp; f.pads = (ushort)p; f.prevPads = (ushort)pp; f.mouseButtons = (byte)m;
         f.gamepadConnected = Input.gamepadConnected;
         f.virtualPad = Input.vPadHeld;
+        f.focused = Application.isFocused;
         f.leftX = Input.GetAxis(GamepadAxis.LeftX); f.leftY = Input.GetAxis(GamepadAxis.LeftY);
         f.rightX = Input.GetAxis(GamepadAxis.RightX); f.rightY = Input.GetAxis(GamepadAxis.RightY);
         f.leftTrigger = Input.GetAxis(GamepadAxis.LeftTrigger); f.rightTrigger = Input.GetAxis(GamepadAxis.RightTrigger);
@@ -92,6 +95,7 @@ public struct InputFrame
         }
         Input.gamepadConnected = gamepadConnected;
         Input.vPadHeld = virtualPad;
+        Application.isFocused = focused;
         Array.Clear(Input.vAxes);
         var a = Input.axes;
         a[(int)GamepadAxis.LeftX] = leftX; a[(int)GamepadAxis.LeftY] = leftY;

@@ -32,6 +32,7 @@ public static partial class UiSystem
         {
             f.world = w;
             f.current = null; f.ring = false; f.scopes.Clear(); f.heldDir = -1;
+            UiFocus.suspended = false;
             f.confirmed = f.wentBack = f.moved = false;
         }
         return f;

@@ -78,7 +78,7 @@ public static class ReplayFile
         if (a.mouseWheel != b.mouseWheel) more |= MWheel;
         if (a.acceleration != b.acceleration) more |= MAccel;
         if (a.screenWidth != b.screenWidth || a.screenHeight != b.screenHeight) more |= MScreen;
-        if (a.gamepadConnected != b.gamepadConnected || a.virtualPad != b.virtualPad || a.lastDevice != b.lastDevice) more |= MPadConnected;
+        if (a.gamepadConnected != b.gamepadConnected || a.virtualPad != b.virtualPad || a.lastDevice != b.lastDevice || a.focused != b.focused) more |= MPadConnected;
         if (more != 0) flags |= FMore;
         if (f.holds != p.holds || f.clickCount > 0) flags |= FDriver;
         w.Write(flags);
@@ -94,7 +94,7 @@ public static class ReplayFile
             if ((more & MWheel) != 0) w.Write(a.mouseWheel);
             if ((more & MAccel) != 0) { w.Write(a.acceleration.X); w.Write(a.acceleration.Y); w.Write(a.acceleration.Z); }
             if ((more & MScreen) != 0) { w.Write(a.screenWidth); w.Write(a.screenHeight); }
-            if ((more & MPadConnected) != 0) { w.Write(a.gamepadConnected); w.Write(a.virtualPad); w.Write(a.lastDevice); }
+            if ((more & MPadConnected) != 0) { w.Write(a.gamepadConnected); w.Write(a.virtualPad); w.Write(a.lastDevice); w.Write(a.focused); }
         }
         if ((flags & FDriver) != 0)
         {
@@ -205,6 +205,7 @@ public static class ReplayFile
                 f.input.virtualPad = r.ReadBoolean();
                 f.input.lastDevice = r.ReadByte();
                 if (f.input.lastDevice > 2) throw new InvalidDataException("a device is unknown");
+                f.input.focused = r.ReadBoolean();
             }
         }
         if ((flags & FDriver) != 0)

@@ -42,6 +42,8 @@ public sealed class RaceWavTests : IDisposable
         Rng.Seed(seed);
         RaceScenes.RegisterAll();
         GameScenes.RegisterAll();
+        // The real clips, not the silent stand-ins some screen tests register under the same names.
+        GameClips.RegisterAll();
         GameContext.CreateStartupObject();
         var pm = PlayerManager.Instance;
         pm.PlayGameNum = 2;

@@ -135,6 +135,17 @@ public sealed class KeyBindingsTests : IDisposable
         Input.SetVirtualAxis(GamepadAxis.RightTrigger, 0.54f);
         Frames(3);
         Assert.InRange(InputSystem.Instance!.motorInput, 0.45f, 0.55f);
+
+        // Half a pull on the brake trigger brakes in about half the physics steps (the car takes the brake as on or off).
+        Input.SetVirtualAxis(GamepadAxis.RightTrigger, 0f);
+        Input.SetVirtualAxis(GamepadAxis.LeftTrigger, 0.54f);
+        Frames(3);
+        int on = 0;
+        for (int i = 0; i < 120; i++) { Frames(1); if (InputSystem.Instance!.handBrake == 1) on++; }
+        Assert.InRange(on, 40, 80);
+        Input.SetVirtualAxis(GamepadAxis.LeftTrigger, 1f);
+        Frames(3);
+        Assert.Equal(1, InputSystem.Instance!.handBrake);
     }
 
     [Fact]

@@ -121,4 +121,26 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.True(w.pages[0].root.activeSelf);
         for (int i = 1; i < w.pages.Count; i++) Assert.False(w.pages[i].root.activeSelf);
     }
+
+    [Fact]
+    public void Every_page_keeps_its_rows_inside_the_card_and_clear_of_DONE()
+    {
+        var w = OpenSettings();
+        var card = w.imgSet!.rectTransform.screenRect;
+        var done = w.btnClose!.rectTransform.screenRect;
+        for (int i = 0; i < w.pages.Count; i++)
+        {
+            w.ShowPage(i);
+            Frames(1);
+            var rows = w.pages[i].rows.transform;
+            for (int r = 0; r < rows.childCount; r++)
+            {
+                var rect = rows.GetChild(r).gameObject.GetComponent<RectTransform>()!.screenRect;
+                string what = $"{w.pages[i].id} row {r} {rect}";
+                Assert.True(rect.x >= card.x && rect.xMax <= card.xMax && rect.y >= card.y && rect.yMax <= card.yMax, what + " leaves the card");
+                bool overlaps = rect.x < done.xMax && done.x < rect.xMax && rect.y < done.yMax && done.y < rect.yMax;
+                Assert.False(overlaps, what + " covers DONE");
+            }
+        }
+    }
 }

@@ -28,6 +28,7 @@ public sealed class ReplayFileTests
             f.input.lastDevice = (byte)(i > 150 ? 1 : 0);
             f.input.lastMouse = new System.Numerics.Vector2(i - 1, 721 - i);
             f.input.hasLastMouse = i > 0;
+            f.input.focused = i < 90 || i > 95;   // the window lost the focus for a moment
             f.holds = (byte)(i % 3);
             f.firstClick = clicks.Count;
             if (i == 42) { clicks.Add(new ReplayClick(ReplayClickKind.Tap, "btnFree")); clicks.Add(new ReplayClick(ReplayClickKind.Press, "btnPause")); }

@@ -9,8 +9,10 @@ namespace Lanerush.Game.Scenes.Garage;
 /// </summary>
 public static class SettingsWindow
 {
-    public static readonly Vector2 CardSize = new(600f, 410f);
+    public static readonly Vector2 CardSize = new(600f, 440f);
     const float Pad = 18f;
+    // What the column leaves the pages: the card less its padding, title, tabs, foot and three gaps.
+    static readonly float AreaHeight = CardSize.Y - 2f * Pad - 36f - 30f - 44f - 3f * 10f;
 
     public static SetViewPresenter Build(Transform parent)
     {
@@ -58,7 +60,7 @@ public static class SettingsWindow
                 try { section.Build(page); }
                 catch (Exception e) { Debug.LogError("settings section " + section.GetType().Name + " failed: " + e.Message); }
             }
-            page.Arrange(inner);
+            page.Arrange(inner, AreaHeight);
             string title = first?.PageTitle ?? id.ToUpperInvariant();
             page.tab = UiKit.TextButton(UiNames.SettingsTabPrefix + id, strip.transform, middle, Vector2.Zero, new Vector2(MathF.Max(96f, title.Length * 11f + 34f), 30f), title, new Color(0.16f, 0.19f, 0.26f, 1f), null, 14);
             w.pages.Add(page);

@@ -269,8 +269,9 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
 
     void SetTitle(string title, string hint)
     {
-        if (txtBiaoTi != null) txtBiaoTi.text = title;
-        if (txtPageHint != null) txtPageHint.text = GameContext.Exists && hint == "CHOOSE A MODE" ? hint + " · " + MapName(MapManager.Instance.currentMap) : hint;
+        // The rules' titles are the table's keys: in English the page reads in English.
+        if (txtBiaoTi != null) txtBiaoTi.text = Lang.T(title);
+        if (txtPageHint != null) txtPageHint.text = GameContext.Exists && hint == "CHOOSE A MODE" ? Lang.T(hint) + " · " + Lang.T(MapName(MapManager.Instance.currentMap)) : Lang.T(hint);
         if (txtKeys != null)
         {
             var keys = hint == "CHOOSE A MODE" ? "←/→ mode    {Confirm} play    {Back} maps" : "←/→ map    ↓ daily race    {Confirm} next    {Back} garage";
@@ -355,7 +356,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             txtUnlockPrice.text = ads
                 ? $"Watch {left} more sponsor break{(left == 1 ? "" : "s")} to open this map"
                 : $"Open this map for {(int)map.Price:N0} coins";
-        if (txtUnlockYes != null) txtUnlockYes.text = ads ? "WATCH" : "BUY";
+        if (txtUnlockYes != null) txtUnlockYes.text = Lang.T(ads ? "WATCH" : "BUY");
         unlockDialog.SetActive(true);
     }
 

@@ -53,10 +53,12 @@ public sealed class SettingsPage
         foreach (var r in refreshers) r();
     }
 
-    // Lays the rows out in one column of the area's width, or two half-width columns.
-    internal void Arrange(float width)
+    // Lays the rows out in one column of the area's width, or two half-width columns when more rows
+    // than fit in the area's height (or than RowsPerColumn) are on the page.
+    internal void Arrange(float width, float height = float.PositiveInfinity)
     {
-        int columns = count > RowsPerColumn ? 2 : 1;
+        int fit = Math.Max(1, (int)((height + rows.spacing.Y) / (RowHeight + rows.spacing.Y)));
+        int columns = count > Math.Min(RowsPerColumn, fit) ? 2 : 1;
         rows.columns = columns;
         rows.cellSize = new Vector2(columns == 1 ? width : (width - rows.spacing.X) / 2f, RowHeight);
     }

@@ -1,0 +1,60 @@
+#!/usr/bin/env bash
+# Builds the downloads: for each runtime (default linux-x64) a self-contained, ReadyToRun publish of the
+# game with its assets, a `lanerush` launcher, a .desktop entry and the icon, packed as
+# dist/lanerush-RUNTIME.tar.gz.
+# Usage: tools/package.sh [linux-x64] [win-x64] [osx-arm64] ...
+set -euo pipefail
+cd "$(dirname "$0")/.."
+rids=("$@")
+[ ${#rids[@]} -eq 0 ] && rids=(linux-x64)
+dist=dist
+mkdir -p "$dist"
+icon=$(mktemp --suffix=.png)
+trap 'rm -f "$icon"' EXIT
+dotnet run tools/make-icon.cs -- "$icon" 256
+
+for rid in "${rids[@]}"; do
+  name=lanerush-$rid
+  stage=$dist/stage/$name
+  rm -rf "$stage"
+  mkdir -p "$stage"
+  echo "package: publishing $rid"
+  dotnet publish src/Lanerush -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
+    -p:DebugType=none -p:DebugSymbols=false -o "$stage/bin" --nologo -v quiet
+  cp "$icon" "$stage/lanerush.png"
+  case "$rid" in
+    win-*)
+      printf '@echo off\r\n"%%~dp0bin\\Lanerush.exe" %%*\r\n' >"$stage/lanerush.cmd"
+      ;;
+    *)
+      cat >"$stage/lanerush" <<'SH'
+#!/bin/sh
+# Starts Lanerush from wherever this folder was unpacked (links to this script are followed).
+here=$(dirname "$(readlink -f "$0" 2>/dev/null || echo "$0")")
+exec "$here/bin/Lanerush" "$@"
+SH
+      chmod +x "$stage/lanerush" "$stage/bin/Lanerush"
+      ;;
+  esac
+  cat >"$stage/lanerush.desktop" <<'DESKTOP'
+[Desktop Entry]
+Type=Application
+Name=Lanerush
+GenericName=Highway racing
+Comment=An endless four-lane highway full of traffic
+Exec=lanerush
+Icon=lanerush
+Terminal=false
+Categories=Game;ArcadeGame;
+DESKTOP
+  cat >"$stage/README.txt" <<'TXT'
+Lanerush: run ./lanerush (lanerush.cmd on Windows). Options: ./lanerush --help
+
+To add it to the desktop's menu on Linux, link the launcher onto your PATH and install the entry:
+  ln -s "$PWD/lanerush" ~/.local/bin/lanerush
+  cp lanerush.png ~/.local/share/icons/ && cp lanerush.desktop ~/.local/share/applications/
+TXT
+  tar -C "$dist/stage" -czf "$dist/$name.tar.gz" "$name"
+  echo "package: $dist/$name.tar.gz ($(du -h "$dist/$name.tar.gz" | cut -f1))"
+done
+rm -rf "$dist/stage"
