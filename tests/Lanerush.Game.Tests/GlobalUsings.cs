@@ -31,6 +31,7 @@ global using Lanerush.Game.Ui.Frontend.Loading;
 global using Lanerush.Game.Ui.Frontend.Maps;
 global using Lanerush.Game.Ui.Frontend.Menu;
 global using Lanerush.Game.Ui.Frontend.Picker;
+global using Lanerush.Game.Ui.Frontend.Records;
 global using Lanerush.Game.Ui.Frontend.Reel;
 global using Lanerush.Game.Ui.Frontend.Settings;
 global using Lanerush.Game.Ui.Frontend.Start;

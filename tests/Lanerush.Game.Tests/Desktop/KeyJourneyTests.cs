@@ -152,4 +152,23 @@ public sealed class KeyJourneyTests : IDisposable
         Press(KeyCode.Enter, 10);
         Assert.True(RunUntil(() => ActiveScene == "Garage", 300), "not back in the garage");
     }
+
+    [Fact]
+    public void Painting_keeps_the_keys_on_the_paint_card_and_back_closes_it_without_leaving_the_garage()
+    {
+        SceneManager.LoadScene("Garage");
+        Frames(3);
+        Assert.True(UiSystem.TapByName(UiNames.btnColor));
+        Frames(3);
+        Assert.True(CarsViewPresenter.Instance!.PaintOpen);
+        Assert.Equal(UiNames.btnColors(0), Focused);
+        Press(KeyCode.Right); Press(KeyCode.Right);
+        Assert.Equal(UiNames.btnColors(1), Focused);
+        Press(KeyCode.Up);                                 // nothing of the garage above the card is in reach
+        Assert.Equal(UiNames.btnColors(1), Focused);
+        Press(KeyCode.Escape);
+        Assert.False(CarsViewPresenter.Instance!.PaintOpen);
+        Assert.Equal("Garage", ActiveScene);
+        Assert.Equal(UiNames.btnColor, Focused);
+    }
 }
