@@ -55,5 +55,7 @@ public static class GameScenes
     {
         if (builders.TryGetValue(scene.name, out var build)) build(scene);
         else Debug.LogWarning($"scene {scene.name} has no content yet");
+        // Every text of the new scene (and of the screens that outlive scenes) in the chosen language.
+        Ui.I18n.Lang.LocalizeAll();
     }
 }

@@ -128,4 +128,47 @@ public sealed class KeyJourneyTests : IDisposable
         Assert.True(RunUntil(() => Time.timeScale == 1f, 200), "the race did not resume");
         Assert.True(GameMgr.Instance.GameController.start);
     }
+
+    [Fact]
+    public void After_a_crash_the_continue_offer_and_the_results_go_by_keys_back_to_the_garage()
+    {
+        var pm = PlayerManager.Instance;
+        pm.PlayGameNum = 2;
+        pm.FristHS = pm.FristCC = pm.FristCCombo = pm.FristErrorRoad = false;
+        SceneManager.LoadScene("Play0");
+        Assert.True(RunUntil(() => GameMgr.Instance?.GameController?.start == true && Time.timeScale == 1f, 900), "the race did not start");
+        // Full throttle into the traffic until it ends.
+        Hold(KeyCode.W, true);
+        Assert.True(RunUntil(() => GameMgr.Instance.over, 6000), "no crash");
+        Hold(KeyCode.W, false);
+        var over = OverViewPresenter.Instance!;
+        Assert.True(RunUntil(() => over.imgCrashed!.gameObject.activeInHierarchy && Focused != null, 400), "no continue offer with the focus");
+        Assert.Equal(UiNames.btnFree, Focused);
+        Press(KeyCode.Escape);                            // back: no thanks
+        Assert.True(RunUntil(() => over.imgOver!.gameObject.activeInHierarchy && Focused != null, 200), "no final results");
+        Assert.Equal(UiNames.btnRestart, Focused);
+        Press(KeyCode.Down); Press(KeyCode.Down);
+        Assert.Equal(UiNames.btnMenu, Focused);
+        Press(KeyCode.Enter, 10);
+        Assert.True(RunUntil(() => ActiveScene == "Garage", 300), "not back in the garage");
+    }
+
+    [Fact]
+    public void Painting_keeps_the_keys_on_the_paint_card_and_back_closes_it_without_leaving_the_garage()
+    {
+        SceneManager.LoadScene("Garage");
+        Frames(3);
+        Assert.True(UiSystem.TapByName(UiNames.btnColor));
+        Frames(3);
+        Assert.True(CarsViewPresenter.Instance!.PaintOpen);
+        Assert.Equal(UiNames.btnColors(0), Focused);
+        Press(KeyCode.Right); Press(KeyCode.Right);
+        Assert.Equal(UiNames.btnColors(1), Focused);
+        Press(KeyCode.Up);                                 // nothing of the garage above the card is in reach
+        Assert.Equal(UiNames.btnColors(1), Focused);
+        Press(KeyCode.Escape);
+        Assert.False(CarsViewPresenter.Instance!.PaintOpen);
+        Assert.Equal("Garage", ActiveScene);
+        Assert.Equal(UiNames.btnColor, Focused);
+    }
 }

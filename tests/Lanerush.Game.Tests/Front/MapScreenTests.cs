@@ -59,7 +59,7 @@ public sealed class MapScreenTests : IDisposable
         var garage = CarsViewPresenter.Instance!;
         Assert.True(maps.UIGameObject!.activeSelf && maps.imgScene!.activeSelf && !maps.imgType!.activeSelf);
         Assert.False(garage.UIGameObject!.activeSelf || maps.carContatiner!.activeSelf);
-        Assert.Equal(MapViewPresenter.MapPageTitle, maps.txtBiaoTi!.text);
+        Assert.Equal(Lang.T(MapViewPresenter.MapPageTitle), maps.txtBiaoTi!.text);
         Assert.Same(maps.btnMaps[0]!.transform, Parent(maps.imgMapbg));
         // Slid in, the four cards stand side by side on the screen.
         Frames(30);
@@ -77,7 +77,7 @@ public sealed class MapScreenTests : IDisposable
         Tap(UiNames.btnMap(2));
         Assert.Same(maps.btnMaps[2]!.transform, Parent(maps.imgMapbg));
         Tap(UiNames.btnNext);
-        Assert.Equal(MapViewPresenter.ModePageTitle, maps.txtBiaoTi.text);
+        Assert.Equal(Lang.T(MapViewPresenter.ModePageTitle), maps.txtBiaoTi.text);
         Assert.Equal(new[] { "0", "4321", "0" }, maps.txtTypeScores.Select(t => t!.text));
         Tap(UiNames.btnType(2));
         Assert.Same(maps.btnTypes[2]!.transform, Parent(maps.imgMapbg2));
@@ -85,7 +85,7 @@ public sealed class MapScreenTests : IDisposable
         // Back on the mode page goes to the maps; the other map has its own mode.
         Tap(UiNames.btnBack);
         Assert.True(maps.imgScene.activeSelf && !maps.imgType.activeSelf && maps.UIGameObject.activeSelf);
-        Assert.Equal(MapViewPresenter.MapPageTitle, maps.txtBiaoTi.text);
+        Assert.Equal(Lang.T(MapViewPresenter.MapPageTitle), maps.txtBiaoTi.text);
         Tap(UiNames.btnMap(0));
         Tap(UiNames.btnNext);
         Assert.Same(maps.btnTypes[0]!.transform, Parent(maps.imgMapbg2));

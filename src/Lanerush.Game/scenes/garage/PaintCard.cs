@@ -100,6 +100,11 @@ public static class PaintCard
 
         menu.btnColors = buttons.ToArray();
         menu.imgColor = card.gameObject;
+        // While painting the keys stay on the card: the swatches first, APPLY forward, back as BACK does (no paying).
+        var keys = card.gameObject.AddComponent<FocusScope>();
+        keys.firstFocus = buttons[0];
+        keys.mainAction = apply;
+        keys.backButton = menu.btnBack;
         card.gameObject.SetActive(false);
     }
 

@@ -63,7 +63,7 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         imgOver?.gameObject.SetActive(false);
         // The banner names how the race ended: a crash, or the timer mode's clock running out.
         var title = imgCrashed?.transform.Find("Title")?.GetComponent<Text>();
-        if (title != null) title.text = GameMgr.Instance?.GameController is { timeUp: true } ? TimeUpTitle : CrashedTitle;
+        if (title != null) title.text = Lang.T(GameMgr.Instance?.GameController is { timeUp: true } ? TimeUpTitle : CrashedTitle);
         UIGameObject?.SetActive(true);
         if (UIGameObject != null) UIGameObject.transform.localScale = new Vector3(0f, 0f, 1f);
         GameInfoViewPresenter.Instance?.HidePanel();

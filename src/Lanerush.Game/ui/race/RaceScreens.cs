@@ -293,10 +293,10 @@ public static class RaceScreens
         KeyPrompt.On(pauseKeys, "{Back} resume    {Confirm} select");
 
         // The settings view: a column of rows, each a caption on the left and its control on the right.
-        var set = UiKit.Card("imgSet", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 364f), UiKit.DialogLook);
-        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new(-88f, 147f));
-        UiKit.Label("Title", set.transform, Anchor.Middle, new(14f, 147f), new(220f, 36f), "SETTINGS", UiKit.Title.WithSize(30));
-        var rows = UiBuilder.Column("Rows", set.transform, spacing: 10f).CenterOn(Anchor.Middle, new(0f, 5f), new(370f, 220f));
+        var set = UiKit.Card("imgSet", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 412f), UiKit.DialogLook);
+        UiKit.Glyph("Icon", set.transform, Icons.Gear, 26f, UiKit.Accent, new(-88f, 171f));
+        UiKit.Label("Title", set.transform, Anchor.Middle, new(14f, 171f), new(220f, 36f), "SETTINGS", UiKit.Title.WithSize(30));
+        var rows = UiBuilder.Column("Rows", set.transform, spacing: 10f).CenterOn(Anchor.Middle, new(0f, 7f), new(370f, 268f));
         rows.childAlignment = Anchor.Top;
         var sound = Toggle(SettingRow(rows.transform, "SOUND"), UiNames.btnSound, Icons.SoundOn, Icons.SoundOff, out var onSound, out var offSound);
         var mirrors = Toggle(SettingRow(rows.transform, "MIRROR"), UiNames.btnMirrors, Icons.Mirror, Icons.Mirror, out var onMirrors, out var offMirrors);
@@ -307,11 +307,14 @@ public static class RaceScreens
         var tips = Toggle(SettingRow(rows.transform, "TIPS"), UiNames.btnTips, Icons.Check, Icons.Check, out var onTips, out var offTips);
         var tipsSwitch = tips.gameObject.AddComponent<TipsSwitch>();
         tipsSwitch.button = tips; tipsSwitch.on = onTips; tipsSwitch.off = offTips;
-        var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Anchor.Middle, new(0f, -143f), "DONE", UiKit.Primary(new(180f, 44f), 18), Icons.Check);
+        var dropLanguage = Drop(SettingRow(rows.transform, "LANGUAGE"), UiNames.dropLanguage, new List<string>(Lang.Names));
+        dropLanguage.value = Math.Max(0, Array.IndexOf(Lang.Codes, Lang.Current));
+        dropLanguage.onValueChanged.AddListener(i => Lang.Current = Lang.Codes[Math.Clamp(i, 0, Lang.Codes.Length - 1)]);
+        var closeSet = UiKit.TextButton(UiNames.btnCloseSet, set.transform, Anchor.Middle, new(0f, -167f), "DONE", UiKit.Primary(new(180f, 44f), 18), Icons.Check);
         // The Controls page and the PC settings open over the settings view.
-        var keysBtn = UiKit.TextButton(UiNames.btnKeys, set.transform, new Vector2(0.5f, 0.5f), new Vector2(-160f, -143f), new Vector2(110f, 40f), "KEYS", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        var keysBtn = UiKit.TextButton(UiNames.btnKeys, set.transform, new Vector2(0.5f, 0.5f), new Vector2(-160f, -167f), new Vector2(110f, 40f), "KEYS", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
         keysBtn.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); ControlsPanel.Open(); });
-        var more = UiKit.TextButton(UiNames.btnMoreSettings, set.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, -143f), new Vector2(110f, 40f), "DISPLAY", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
+        var more = UiKit.TextButton(UiNames.btnMoreSettings, set.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, -167f), new Vector2(110f, 40f), "DISPLAY", new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
         more.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); PcSettingsPanel.Open(); });
         Keys(menu.gameObject, resume, resume, resume);
         Keys(set.gameObject, sound, closeSet, closeSet);

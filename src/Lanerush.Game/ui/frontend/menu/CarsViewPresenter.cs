@@ -47,6 +47,8 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     public Sign? sign;
     public Bonus? bonus;
     public SetViewPresenter? setView;
+    /// <summary>The records window the leaderboard button opens.</summary>
+    public RecordsPresenter? records;
     public ColorManager? colorPicker;
     public FocusScope? focus;
 
@@ -61,6 +63,8 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     const float ToastSeconds = 2f;
     static readonly Func<IGetCoinsUpdate?> coinScreen = static () => Instance;
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    /// <summary>The car counter under the name, a key of the language tables ({0} the car's place, {1} how many).</summary>
+    public const string CarIndexText = "Car {0} of {1}";
 
     /// <summary>Id of the car on show (the current car).</summary>
     public int shownCar => GameContext.Exists ? CarManager.Instance.currentCar.id : 0;
@@ -71,6 +75,9 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     protected override void Awake()
     {
         base.Awake();
+        Lang.changed += OnLanguageChanged;
+        Lang.Composed(txtCarIndex);
+        Lang.Composed(txtChoice);
         Time.timeScale = 1f;
         for (int i = 0; i < btnColors.Length; i++) RegisterBtn(btnColors[i], OnBtnColorClick);
         if (btnBack != null) RegisterBtn(btnBack, OnBtnBackClick);
@@ -125,8 +132,14 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         }
     }
 
+    void OnLanguageChanged()
+    {
+        if (GameContext.Exists) ShowCar(CarManager.Instance.currentCar.id, CarManager.Instance.currentCar);
+    }
+
     protected override void OnDestroy()
     {
+        Lang.changed -= OnLanguageChanged;
         // A colour only tried on never leaves the garage: the template gets the stored paint back.
         if (GameContext.Exists) PaintShown(CarManager.Instance.currentCar.color);
     }
@@ -155,6 +168,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     /// <summary>True while a window of the garage is over the screen and has the keys.</summary>
     public bool PopupOpen =>
         SetViewPresenter.BlocksInput
+        || RecordsPresenter.BlocksInput
         || (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy)
         || (sign != null && sign.IsOpen) || (bonus != null && bonus.IsOpen)
         || (MapViewPresenter.Instance?.UIGameObject is { activeSelf: true })
@@ -193,11 +207,11 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         if (car.unLockType == UnLockType.Coin) txtCarCoinC?.transform.parent?.gameObject.SetActive(true);
         else if (car.unLockType == UnLockType.Ads) txtCarCoinA?.transform.parent?.gameObject.SetActive(true);
         if (txtCarName != null) txtCarName.text = car.CarnName.Length > 0 ? car.CarnName : "Car " + id.ToString(Inv);
-        if (txtCarIndex != null) txtCarIndex.text = $"Car {id + 1} of {CarManager.Instance.cars.Count}";
+        if (txtCarIndex != null) txtCarIndex.text = string.Format(Inv, Lang.T(CarIndexText), id + 1, CarManager.Instance.cars.Count);
         if (txtChoice != null)
         {
             var map = MapManager.Instance.currentMap;
-            txtChoice.text = (map.MapName.Length > 0 ? map.MapName : "Map " + map.id.ToString(Inv)) + " · " + FrontKit.ModeName(map.type);
+            txtChoice.text = (map.MapName.Length > 0 ? Lang.T(map.MapName) : "Map " + map.id.ToString(Inv)) + " · " + Lang.T(FrontKit.ModeName(map.type));
         }
         UpdateInfo(car);
     }
@@ -228,7 +242,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         string price = car.Price.ToString(Inv);
         if (txtCarCoinC != null) txtCarCoinC.text = ((int)car.Price).ToString("N0", Inv);
         if (txtCarCoinA != null) txtCarCoinA.text = price;
-        if (txtBuyCar != null) txtBuyCar.text = car.unLockType == UnLockType.Ads ? "WATCH" : "BUY";
+        if (txtBuyCar != null) txtBuyCar.text = Lang.T(car.unLockType == UnLockType.Ads ? "WATCH" : "BUY");
         if (imgBuyCarIcon != null) imgBuyCarIcon.sprite = car.unLockType == UnLockType.Ads ? Icons.Play : Icons.Coin;
         foreach (var row in upgradeRows) row.Refresh(car);
         Lock = car.locked;
@@ -389,6 +403,8 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         Flash(btnRank);
         SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
         GameManager.ShowLeaderboardsRequested();
+        // The desktop host answers the message by opening the records window; without a host it opens here.
+        if (HostLink.services == null && records != null && !records.IsOpen) records.Open();
     }
 
     public void OnBtnLevelClick()
