@@ -203,7 +203,7 @@ public static class MapScreenBuilder
         var disc = UiKit.Box("Disc", ct, Anchor.Left, new Vector2(28f, 0f), new Vector2(36f, 36f), new Color(1f, 0.78f, 0.24f, 0.16f), 18f);
         disc.raycastTarget = false;
         UiKit.Glyph("Icon", disc.transform, Icons.Calendar, 20f, UiKit.Accent);
-        p.txtDailyDate = UiKit.Label("txtDailyDate", ct, Anchor.TopLeft, new Vector2(56f + 110f, -14f), new Vector2(220f, 14f), "DAILY RACE", UiKit.Caption with { fontSize = 10 });
+        p.txtDailyDate = UiKit.Label("txtDailyDate", ct, Anchor.TopLeft, new Vector2(56f + 110f, -14f), new Vector2(220f, 14f), "", UiKit.Caption with { fontSize = 10 });
         p.txtDailyRoad = UiKit.Label("txtDailyRoad", ct, Anchor.TopLeft, new Vector2(56f + 110f, -34f), new Vector2(220f, 20f), "", UiKit.Plain with { fontSize = 15, alignment = TextAnchor.MiddleLeft });
         p.txtDailyState = UiKit.Label("txtDailyState", ct, Anchor.Right, new Vector2(-34f - 60f, 8f), new Vector2(120f, 16f), "", UiKit.Plain with { fontSize = 11, alignment = TextAnchor.MiddleRight });
         UiKit.Label("Race", ct, Anchor.Right, new Vector2(-34f - 60f, -10f), new Vector2(120f, 14f), "RACE IT", UiKit.Caption with { fontSize = 10, color = UiKit.Accent, alignment = TextAnchor.MiddleRight });

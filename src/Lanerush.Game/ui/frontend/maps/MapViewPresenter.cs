@@ -505,14 +505,13 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     public void UpdateDaily()
     {
         var day = DailyRace.Today();
-        if (txtDailyDate != null) txtDailyDate.text = "DAILY RACE  ·  " + RecordsText.Day(day.date).ToUpperInvariant();
+        if (txtDailyDate != null) txtDailyDate.text = Lang.T("DAILY RACE") + "  ·  " + RecordsText.Day(day.date).ToUpperInvariant();
         if (txtDailyRoad != null)
-            txtDailyRoad.text = (GameContext.Exists && day.map < MapManager.Instance.mapList.Count ? MapName(MapManager.Instance.mapList[day.map]) : "Map " + day.map)
-                + "  ·  " + FrontKit.ModeName(day.mode);
+            txtDailyRoad.text = RecordsText.MapName(day.map) + "  ·  " + RecordsText.ModeName(day.mode);
         if (txtDailyState != null)
         {
             bool left = DailyRace.CountedAttemptLeft(day);
-            txtDailyState.text = left ? "1 counted attempt left" : "Practice";
+            txtDailyState.text = Lang.T(left ? "1 counted attempt left" : "Practice");
             txtDailyState.color = left ? UiKit.Green : UiKit.Dim;
         }
     }

@@ -72,10 +72,10 @@ public sealed class DailyBoardPage : RecordsPage
     protected override void Refresh()
     {
         var day = DailyRace.Today();
-        todayCaption.text = "TODAY'S DAILY RACE  ·  " + RecordsText.Day(day.date).ToUpperInvariant();
-        todayRoad.text = RecordsText.MapName(day.map) + "  ·  " + FrontKit.ModeName(day.mode);
+        todayCaption.text = Lang.T("TODAY'S DAILY RACE") + "  ·  " + RecordsText.Day(day.date).ToUpperInvariant();
+        todayRoad.text = RecordsText.MapName(day.map) + "  ·  " + RecordsText.ModeName(day.mode);
         bool left = DailyRace.CountedAttemptLeft(day);
-        todayState.text = left ? "1 counted attempt left" : "Counted attempt raced · practice only";
+        todayState.text = Lang.T(left ? "1 counted attempt left" : "Counted attempt raced · practice only");
         todayState.color = left ? UiKit.Green : UiKit.Dim;
 
         board = data == null ? new List<RaceRecord>() : DailyRace.Board(data.history);

@@ -126,7 +126,7 @@ public sealed class LeaderboardPage : RecordsPage
             rank[i].color = RecordsKit.Place(e.rank);
             score[i].text = RecordsText.Score(e.race.score);
             score[i].color = e.rank == 1 ? RecordsKit.Gold : Color.white;
-            date[i].text = RecordsText.When(e.race.date) + (e.race.daily != null ? "  · daily" : "");
+            date[i].text = RecordsText.When(e.race.date) + (e.race.daily != null ? "  · " + Lang.T("daily") : "");
             car[i].text = RecordsText.CarName(e.race.car);
             distance[i].text = RecordsText.Km(e.race.distance);
             paths[i] = e.replayPath;
@@ -144,7 +144,8 @@ public sealed class LeaderboardPage : RecordsPage
         header.SetActive(entries.Count > 0);
         empty.SetActive(entries.Count == 0);
         if (entries.Count == 0)
-            emptyLine.text = "Race " + RecordsText.MapName(map) + " in " + FrontKit.ModeName((ModeType)mode).ToLowerInvariant() + " mode and your best runs show here";
+            emptyLine.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Lang.T("Race {0} in {1} mode and your best runs show here"),
+                RecordsText.MapName(map), RecordsText.ModeName((ModeType)mode).ToLowerInvariant());
     }
 
     void Watch(int row)

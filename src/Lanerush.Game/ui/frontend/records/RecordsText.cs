@@ -3,23 +3,25 @@ using Lanerush.Engine;
 
 namespace Lanerush.Game.Ui.Frontend.Records;
 
-/// <summary>How the records window writes maps, modes, cars, dates, distances and times.</summary>
+/// <summary>How the records window writes maps, modes, cars, dates, distances and times, in the current language where the tables have the words.</summary>
 public static class RecordsText
 {
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static string MapName(int map)
     {
-        if (GameContext.Exists && map >= 0 && map < MapManager.Instance.mapList.Count) return MapViewPresenter.MapName(MapManager.Instance.mapList[map]);
+        if (GameContext.Exists && map >= 0 && map < MapManager.Instance.mapList.Count) return Lang.T(MapViewPresenter.MapName(MapManager.Instance.mapList[map]));
         return "Map " + (map + 1).ToString(Inv);
     }
 
     /// <summary>A mode by its stored name ("One", "Two", "Timer", "No") as the player reads it.</summary>
-    public static string ModeName(string mode) => Enum.TryParse<ModeType>(mode, out var m) ? FrontKit.ModeName(m) : mode;
+    public static string ModeName(string mode) => Enum.TryParse<ModeType>(mode, out var m) ? ModeName(m) : mode;
+
+    public static string ModeName(ModeType mode) => Lang.T(FrontKit.ModeName(mode));
 
     public static string CarName(int car)
     {
-        if (car == CareerStats.Others) return "Others";
+        if (car == CareerStats.Others) return Lang.T("Others");
         if (GameContext.Exists && car >= 0 && car < CarManager.Instance.cars.Count && CarManager.Instance.cars[car].CarnName.Length > 0)
             return CarManager.Instance.cars[car].CarnName;
         return "Car " + (car + 1).ToString(Inv);

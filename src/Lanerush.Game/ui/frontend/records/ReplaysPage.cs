@@ -68,7 +68,7 @@ public sealed class ReplaysPage : RecordsPage
             var (path, h) = shown[i];
             bool last = Path.GetFileName(path) == ReplayLibrary.LastName;
             // The kind and the mode on the small line, the map as the card's name, then what the run came to.
-            tag[i].text = (last ? "LAST RACE" : "BEST RUN") + " · " + RecordsText.ModeName(h.mode).ToUpperInvariant() + (h.daily != null ? " · DAILY" : "");
+            tag[i].text = Lang.T(last ? "LAST RACE" : "BEST RUN") + " · " + RecordsText.ModeName(h.mode).ToUpperInvariant() + (h.daily != null ? " · " + Lang.T("DAILY") : "");
             tag[i].color = last ? UiKit.Cyan : UiKit.Accent;
             name[i].text = RecordsText.MapName(h.map);
             line[i].text = RecordsText.Score(h.score) + " · " + RecordsText.Km(h.distance) + " · " + RecordsText.When(h.recorded);

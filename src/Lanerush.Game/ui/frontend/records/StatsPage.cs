@@ -56,11 +56,11 @@ public sealed class StatsPage : RecordsPage
         x += widths[0] + gap;
         kmChart = Card(page, "KmCard", x, top, widths[1], h, "KM PER DAY", out var kmLine, ChartKind.Bars, UiKit.Green);
         kmLine.text = "the last 30 days, today on the right";
-        kmChart.emptyText = "No driving in the last 30 days";
+        kmChart.emptyText = Lang.T("No driving in the last 30 days");
         x += widths[1] + gap;
         carChart = Card(page, "CarCard", x, top, widths[2], h, "RACES PER CAR", out var carLine, ChartKind.Rows, UiKit.Orange);
         carLine.text = "share of all your races";
-        carChart.emptyText = "No races yet";
+        carChart.emptyText = Lang.T("No races yet");
         carChart.tickSuffix = "%";
         carChart.maxIntervals = 2;
     }
@@ -112,7 +112,7 @@ public sealed class StatsPage : RecordsPage
         var dayNames = new string?[km.Length];
         // Every seventh day is named, counting back from today, so the newest bar always has its name.
         for (int i = km.Length - 1; i >= 0; i -= 7)
-            dayNames[i] = i == km.Length - 1 ? "today" : today.AddDays(i - km.Length + 1).ToString("d MMM", Inv);
+            dayNames[i] = i == km.Length - 1 ? Lang.T("today") : today.AddDays(i - km.Length + 1).ToString("d MMM", Inv);
         bool anyKm = false;
         foreach (var v in km) if (v > 0f) anyKm = true;
         if (anyKm) kmChart.SetData(km, dayNames);
@@ -146,8 +146,8 @@ public sealed class StatsPage : RecordsPage
             // The races are numbered from the oldest shown: the first, then every tenth.
             if (i == 0 || (i + 1) % 10 == 0) names[i] = (i + 1).ToString(Inv);
         }
-        scoreChart.markLabel = best >= 0 ? "BEST " + RecordsText.Score(races[best].score) : "";
-        scoreChart.emptyText = "No " + FrontKit.ModeName((ModeType)mode).ToLowerInvariant() + " races yet";
+        scoreChart.markLabel = best >= 0 ? Lang.T("BEST") + " " + RecordsText.Score(races[best].score) : "";
+        scoreChart.emptyText = string.Format(Inv, Lang.T("No {0} races yet"), RecordsText.ModeName((ModeType)mode).ToLowerInvariant());
         scoreChart.SetData(values, names, best);
     }
 }
