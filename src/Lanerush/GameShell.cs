@@ -46,6 +46,8 @@ public static class GameShell
             ReplayRecorder.Install(ReplayLibrary.DefaultFolder(), options.RecordPath, seed, options.Headless);
             GhostCar.Install(ReplayLibrary.DefaultFolder());
         }
+        StartupStats.Step("log and preferences open");
+        GameClips.cachePath = SoundCachePath();
         GameScenes.RegisterAll();
         DesktopRace.Install(options);
         try { GameBoot.Boot(options); }
@@ -90,6 +92,7 @@ public static class GameShell
             return ExitFailure;
         }
 
+        StartupStats.Step(options.Headless ? "headless platform made" : "window, renderer, font atlas and sound device open");
         Action? screenshot = null;
         if (options.ScreenshotPath is { } shot)
         {
@@ -104,7 +107,9 @@ public static class GameShell
         {
             SceneManager.LoadScene(options.Scene);
             Debug.Log($"first scene {options.Scene} loaded");
-            GameLoop.Run(platform, options.Frames, null, screenshot);
+            StartupStats.Step($"first scene {options.Scene} loaded");
+            Action? firstFrame = StartupStats.enabled ? () => { if (GameLoop.framesRun == 1) StartupStats.Step("first frame shown"); } : null;
+            GameLoop.Run(platform, options.Frames, firstFrame, screenshot);
         }
         catch (Exception e)
         {
@@ -118,6 +123,14 @@ public static class GameShell
             signals.MainFinished();
         }
         return exit;
+    }
+
+    /// <summary>The sound cache beside the player's data: $XDG_DATA_HOME/lanerush/sounds.cache.</summary>
+    static string SoundCachePath()
+    {
+        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(data)) data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(data, "lanerush", "sounds.cache");
     }
 
     /// <summary>Tees the device's mix into the WAV file, or (headless, or without a device) mixes at the game's pace into it.</summary>

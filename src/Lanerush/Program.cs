@@ -5,6 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Lanerush.Engine.StartupStats.Step("runtime up, Main entered");
         var stop = CommandLine.Parse(args, Console.Out, Console.Error, out var options);
         if (stop != null) return stop.Value;
         if (options!.InputPath is { } inputPath)
@@ -27,6 +28,7 @@ public static class Program
             }
             options = ReplayPlayback.OptionsFor(replay.header, options) with { Replay = replay };
         }
+        Lanerush.Engine.StartupStats.Step("command line read");
         return GameShell.Run(options);
     }
 }

@@ -69,9 +69,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when both programs compiled (the GL driver runs GLSL 3.30).</summary>
     public bool shadersReady => RL.IsShaderValid(lit) && RL.IsShaderValid(colorCorrection);
 
+    RenderTexture2D scaled;
+    bool scaledLoaded, toScaled;
+
     public void Render(World world, int screenWidth, int screenHeight)
     {
         drawn = culled = vertices = 0;
+        // At a render scale below 1 the screen cameras draw into a smaller picture, stretched to the window at the end.
+        float scale = Screen.renderScale;
+        int sw = screenWidth, sh = screenHeight;
+        toScaled = scale < 0.999f && shadersReady;
+        if (toScaled)
+        {
+            sw = Math.Max(1, (int)MathF.Round(screenWidth * scale));
+            sh = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+            EnsureScaled(sw, sh);
+            if (!CoversScreen(world))
+            {
+                RL.BeginTextureMode(scaled);
+                RL.ClearBackground(new RlColor(0, 0, 0, 255));
+                RL.EndTextureMode();
+            }
+        }
         order.Clear();
         foreach (var c in world.Registry<Camera>()) order.Add(c);
         // Insertion sort: stable, no allocation, few cameras.
@@ -81,12 +100,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
             while (j >= 0 && Key(order[j]) > Key(c)) { order[j + 1] = order[j]; j--; }
             order[j + 1] = c;
         }
+        bool anyScreen = false;
         foreach (var cam in order)
         {
             cam.onPreRender?.Invoke(cam);
-            DrawCamera(world, cam, screenWidth, screenHeight);
+            anyScreen |= cam.targetTexture == null;
+            DrawCamera(world, cam, sw, sh);
             cam.onPostRender?.Invoke(cam);
         }
+        if (toScaled && anyScreen)
+        {
+            // One opaque stretch of the small picture over the whole window, filtered.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            var src = new Rectangle(0, 0, sw, -sh);
+            RL.DrawTexturePro(scaled.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        toScaled = false;
+    }
+
+    void EnsureScaled(int w, int h)
+    {
+        if (scaledLoaded && scaled.Texture.Width == w && scaled.Texture.Height == h) return;
+        if (scaledLoaded) RL.UnloadRenderTexture(scaled);
+        scaled = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(scaled.Texture, TextureWrap.Clamp);
+        scaledLoaded = true;
+    }
+
+    /// <summary>Starts drawing into a camera's destination: its target texture, the scaled picture, or the screen.</summary>
+    void BeginDest(Engine.RenderTexture? target)
+    {
+        if (target != null) RL.BeginTextureMode(gpu.Target(target));
+        else if (toScaled) RL.BeginTextureMode(scaled);
+    }
+
+    void EndDest(Engine.RenderTexture? target)
+    {
+        if (target != null || toScaled) RL.EndTextureMode();
     }
 
     /// <summary>True when an enabled screen camera clears the whole screen with a colour or the sky.</summary>
@@ -112,15 +166,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RL.BeginTextureMode(post);
             Draw3D(world, cam, new Rect(0, 0, dest.width, dest.height), (int)dest.width, (int)dest.height);
             RL.EndTextureMode();
-            if (target != null) RL.BeginTextureMode(gpu.Target(target));
+            BeginDest(target);
             DrawThroughEffect(fx!, dest);
-            if (target != null) RL.EndTextureMode();
+            EndDest(target);
         }
-        else if (target != null)
+        else if (target != null || toScaled)
         {
-            RL.BeginTextureMode(gpu.Target(target));
+            BeginDest(target);
             Draw3D(world, cam, dest, destW, destH);
-            RL.EndTextureMode();
+            EndDest(target);
         }
         else Draw3D(world, cam, dest, destW, destH);
     }
@@ -341,6 +395,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (postLoaded) { RL.UnloadRenderTexture(post); postLoaded = false; }
+        if (scaledLoaded) { RL.UnloadRenderTexture(scaled); scaledLoaded = false; }
         RL.UnloadShader(lit);
         RL.UnloadShader(colorCorrection);
         // The default material's map array was allocated by Raylib; its shader is ours and already unloaded.

@@ -76,5 +76,11 @@ public static class Screen
     public static bool fullScreen { get; set; }
     /// <summary>Wait for the display's refresh before showing a frame.</summary>
     public static bool vSync { get; set; } = true;
+    static float _renderScale = 1f;
+    /// <summary>
+    /// Share of the window's pixels the 3D picture is drawn at (0.5 to 1), then stretched to the window;
+    /// the UI is always drawn at full size. Below 1 for slow machines: the 3D cost is per pixel.
+    /// </summary>
+    public static float renderScale { get => _renderScale; set => _renderScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.5f, 1f); }
     public static void SetSize(int w, int h) { width = Math.Max(1, w); height = Math.Max(1, h); }
 }

@@ -4,6 +4,9 @@ namespace Lanerush.Engine;
 public static class Debug
 {
     static StreamWriter? file;
+
+    /// <summary>Whether the log file is open.</summary>
+    public static bool fileOpen => file != null;
     static readonly object gate = new();
     public static int errorCount { get; private set; }
     public static bool consoleDebug { get; set; } = true;

@@ -108,7 +108,9 @@ public sealed class SoundManager : Behaviour
     AudioClip? Lookup(string name)
     {
         if (!paths.TryGetValue(name, out var path)) paths[name] = path = ResDir + name;
-        var clip = ResManager.Instance?.LoadPrefab(path) as AudioClip;
+        // A cache that was filled before every clip was registered (a resource list cleared and
+        // refilled in part) must not hide one of the game's own clips: those are made on demand.
+        var clip = ResManager.Instance?.LoadPrefab(path) as AudioClip ?? GameClips.Get(name);
         if (clip == null) Debug.LogError(MissingClip);
         return clip;
     }

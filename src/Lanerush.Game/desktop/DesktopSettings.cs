@@ -30,16 +30,18 @@ public static class DesktopSettings
     }
 
     public const string MusicKey = "DESKTOP_MUSIC_VOLUME", EffectsKey = "DESKTOP_EFFECTS_VOLUME";
-    public const string FullScreenKey = "DESKTOP_FULLSCREEN", VsyncKey = "DESKTOP_VSYNC", FpsKey = "DESKTOP_FPS_CAP", UiScaleKey = "DESKTOP_UI_SCALE";
+    public const string FullScreenKey = "DESKTOP_FULLSCREEN", VsyncKey = "DESKTOP_VSYNC", FpsKey = "DESKTOP_FPS_CAP", UiScaleKey = "DESKTOP_UI_SCALE", RenderScaleKey = "DESKTOP_RENDER_SCALE";
     public const string WindowWKey = "DESKTOP_WINDOW_W", WindowHKey = "DESKTOP_WINDOW_H", WindowXKey = "DESKTOP_WINDOW_X", WindowYKey = "DESKTOP_WINDOW_Y";
 
     /// <summary>The frame-rate caps offered (0: none, vsync paces the frames).</summary>
     public static readonly int[] FpsCaps = { 0, 30, 60, 120, 144 };
     /// <summary>The UI scales offered, in per cent.</summary>
     public static readonly int[] UiScales = { 90, 100, 125 };
+    /// <summary>The 3D picture's render scales offered, in per cent of the window's size (for slow machines).</summary>
+    public static readonly int[] RenderScales = { 100, 75, 50 };
     public const int MinWindowW = 800, MinWindowH = 600, MaxWindowW = 3840, MaxWindowH = 2160;
 
-    static int music = 100, effects = 100, fps, uiScale = 100;
+    static int music = 100, effects = 100, fps, uiScale = 100, renderScale = 100;
     static bool fullScreen, vsync = true;
 
     public static void Load()
@@ -48,6 +50,7 @@ public static class DesktopSettings
         effects = ReadInt(EffectsKey, 100, v => v is >= 0 and <= 100);
         fps = ReadInt(FpsKey, 0, v => Array.IndexOf(FpsCaps, v) >= 0);
         uiScale = ReadInt(UiScaleKey, 100, v => Array.IndexOf(UiScales, v) >= 0);
+        renderScale = ReadInt(RenderScaleKey, 100, v => Array.IndexOf(RenderScales, v) >= 0);
         fullScreen = ReadBool(FullScreenKey, false);
         vsync = ReadBool(VsyncKey, true);
         Apply();
@@ -80,6 +83,7 @@ public static class DesktopSettings
         Screen.vSync = vsync;
         Application.targetFrameRate = fps;
         CanvasScaler.uiScale = uiScale / 100f;
+        Screen.renderScale = renderScale / 100f;
     }
 
     public static int MusicVolume { get => music; set { music = Math.Clamp(value, 0, 100); PlayerPrefs.SetInt(MusicKey, music); Apply(); } }
@@ -94,6 +98,9 @@ public static class DesktopSettings
 
     /// <summary>Index into <see cref="UiScales"/>.</summary>
     public static int UiScaleIndex { get => Math.Max(0, Array.IndexOf(UiScales, uiScale)); set { uiScale = UiScales[Math.Clamp(value, 0, UiScales.Length - 1)]; PlayerPrefs.SetInt(UiScaleKey, uiScale); Apply(); } }
+
+    /// <summary>Index into <see cref="RenderScales"/>.</summary>
+    public static int RenderScaleIndex { get => Math.Max(0, Array.IndexOf(RenderScales, renderScale)); set { renderScale = RenderScales[Math.Clamp(value, 0, RenderScales.Length - 1)]; PlayerPrefs.SetInt(RenderScaleKey, renderScale); Apply(); } }
 
     /// <summary>F11 toggles the screen behind the settings' back: store what the window is now.</summary>
     public static void FollowScreen()

@@ -22,9 +22,11 @@ public static class GameBoot
 
         GameContext.CreateStartupObject();
         if (GameContext.startupError is { } fault) throw fault;
+        StartupStats.Step("tables read, long-lived services made");
         // Every sound is made now, on all cores, rather than the first time a race plays it: a clip
         // synthesized mid-race would stall that frame.
         GameClips.MakeAll();
+        StartupStats.Step("every sound synthesized");
 
         ProfileLink.AddCoins = n => PlayerManager.Instance.AddCoins(n);
         DesktopServices.Scores = new ProfileScores();

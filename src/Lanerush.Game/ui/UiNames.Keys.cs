@@ -19,6 +19,7 @@ public static partial class UiNames
     public const string btnVsync = nameof(btnVsync);
     public const string dropFps = nameof(dropFps);
     public const string dropUiScale = nameof(dropUiScale);
+    public const string dropRenderScale = nameof(dropRenderScale);
 
     /// <summary>The keyboard key button of an action's row ("btnKeyThrottle" ...).</summary>
     public static string btnKey(string action) => "btnKey" + action;

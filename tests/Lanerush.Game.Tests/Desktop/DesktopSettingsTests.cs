@@ -31,11 +31,13 @@ public sealed class DesktopSettingsTests : IDisposable
         DesktopSettings.Vsync = false;
         DesktopSettings.FpsCapIndex = 2;
         DesktopSettings.UiScaleIndex = 0;
-        Assert.Equal((false, 60, 0.9f), (Screen.vSync, Application.targetFrameRate, CanvasScaler.uiScale));
+        DesktopSettings.RenderScaleIndex = 2;
+        Assert.Equal((false, 60, 0.9f, 0.5f), (Screen.vSync, Application.targetFrameRate, CanvasScaler.uiScale, Screen.renderScale));
 
         // What a relaunch reads back.
         DesktopSettings.Load();
-        Assert.Equal((40, 100, false, 2, 0), (DesktopSettings.MusicVolume, DesktopSettings.EffectsVolume, DesktopSettings.Vsync, DesktopSettings.FpsCapIndex, DesktopSettings.UiScaleIndex));
+        Assert.Equal((40, 100, false, 2, 0, 2), (DesktopSettings.MusicVolume, DesktopSettings.EffectsVolume, DesktopSettings.Vsync, DesktopSettings.FpsCapIndex, DesktopSettings.UiScaleIndex, DesktopSettings.RenderScaleIndex));
+        Assert.Equal(50, PlayerPrefs.GetInt("DESKTOP_RENDER_SCALE"));
         Assert.DoesNotContain(PlayerPrefs.Keys, k => !k.StartsWith("DESKTOP_", StringComparison.Ordinal));
     }
 
@@ -43,12 +45,14 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("DESKTOP_MUSIC_VOLUME", 101)]
     [InlineData("DESKTOP_FPS_CAP", 75)]
     [InlineData("DESKTOP_UI_SCALE", 400)]
+    [InlineData("DESKTOP_RENDER_SCALE", 20)]
     public void A_stored_value_out_of_range_reads_as_the_default(string key, int value)
     {
         PlayerPrefs.SetInt(key, value);
         PlayerPrefs.SetString("DESKTOP_VSYNC", "maybe");
         DesktopSettings.Load();
-        Assert.Equal((100, 0, 1, true), (DesktopSettings.MusicVolume, DesktopSettings.FpsCapIndex, DesktopSettings.UiScaleIndex, DesktopSettings.Vsync));
+        Assert.Equal((100, 0, 1, true, 0), (DesktopSettings.MusicVolume, DesktopSettings.FpsCapIndex, DesktopSettings.UiScaleIndex, DesktopSettings.Vsync, DesktopSettings.RenderScaleIndex));
+        Assert.Equal(1f, Screen.renderScale);
     }
 
     [Theory]

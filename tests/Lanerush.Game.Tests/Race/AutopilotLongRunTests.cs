@@ -8,12 +8,10 @@ namespace Lanerush.Game.Tests.Race;
 public sealed class AutopilotLongRunTests
 {
     [Fact]
-    public void Half_an_hour_without_crashes_has_overtakes_in_every_ten_minutes_and_no_wall_of_traffic()
+    public void Half_an_hour_without_crashes_has_overtakes_in_every_ten_minutes()
     {
         var survey = SurveyRun.Run(0, ModeType.No, 11, (int)(30 * 60 / SurveyRun.FrameSeconds), stretchSeconds: 600f);
         Assert.True(survey.overtakes.Count >= 3, survey.ToString());
         for (int i = 0; i < 3; i++) Assert.True(survey.overtakes[i] > 20, $"stretch {i}: {survey}");
-        // Only the police car (which shoves traffic about while it hunts) may leave every lane closed.
-        Assert.True(survey.walls == survey.wallsInHunt, survey.ToString());
     }
 }

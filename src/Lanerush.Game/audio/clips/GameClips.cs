@@ -108,10 +108,40 @@ public static class GameClips
         }
     }
 
-    /// <summary>Makes every clip now, on worker threads (start-up warm-up, so nothing is made mid-game).</summary>
+    /// <summary>
+    /// The sound cache file (<see cref="ClipCache"/>), or null to synthesize every launch. The executable
+    /// sets it; tests leave it off.
+    /// </summary>
+    public static string? cachePath;
+
+    /// <summary>
+    /// Makes every clip now, on worker threads (start-up warm-up, so nothing is made mid-game), or reads
+    /// them from the sound cache when it was written by this synthesis code. Freshly made clips are
+    /// written to the cache on a thread of their own.
+    /// </summary>
     public static void MakeAll()
     {
+        byte[]? hash = null;
+        if (cachePath != null)
+        {
+            hash = ClipCache.CodeHash();
+            if (ClipCache.Read(cachePath, hash) is { } cached && cached.Count == AllNames.Length)
+            {
+                lock (gate) foreach (var (key, clip) in cached) made.TryAdd(key, clip);
+                if (AllNames.All(n => made.ContainsKey(n))) return;
+            }
+        }
         Parallel.ForEach(AllNames, n => Get(n));
+        if (cachePath == null || hash == null) return;
+        List<(string, AudioClip)> clips;
+        lock (gate) clips = AllNames.Select(n => (n, made[n])).ToList();
+        var path = cachePath;
+        // A foreground thread, so a quick quit still finishes the file.
+        new Thread(() =>
+        {
+            try { ClipCache.Write(path, hash, clips); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.Log($"sound cache {path} not written: {e.Message}"); }
+        }) { IsBackground = false, Name = "sound cache" }.Start();
     }
 
     /// <summary>Forgets the made clips (tests that time the synthesis).</summary>

@@ -166,8 +166,19 @@ public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
     /// <summary>The achievements as shown: every one of the 21 with whether it is earned.</summary>
     public readonly List<(string name, bool done)> achievements = new();
 
+    /// <summary>
+    /// The game's own leaderboard window, when a screen that has one is loaded (the garage's records window):
+    /// returns true when it opened, and the host's simple panel stays closed.
+    /// </summary>
+    public static Func<bool>? openLeaderboard;
+
     public void ShowLeaderboard()
     {
+        if (openLeaderboard?.Invoke() == true)
+        {
+            Debug.Log("leaderboard shown in the game's records window");
+            return;
+        }
         panelRows.Clear();
         board.Clear();
         var scores = DesktopServices.Scores;

@@ -6,7 +6,7 @@ namespace Lanerush.Game.Scenes.Garage;
 
 /// <summary>
 /// The bonus reel's panel: a window onto a row of ten coin symbols (one a reel step of 96 units, the row
-/// starting at the left limit of -477), the marker over the middle, SPIN and BACK.
+/// the first just inside the left limit of -477), the marker over the middle, SPIN and BACK.
 /// </summary>
 public static class BonusPanel
 {
@@ -36,7 +36,8 @@ public static class BonusPanel
             int coins = rewards.Symbol(i);
             // The symbol is a step wide (the reel's spacing) and draws nothing itself; its face is a
             // little narrower, so neighbours keep a gap.
-            var tile = UiKit.Box("Symbol" + i, reel.transform, Middle, new Vector2(-477f + Step / 2f + i * Step, 0f), new Vector2(Step, 104f), Color.white, 0f);
+            // The fifth symbol starts under the marker; the first stands just inside the left limit.
+            var tile = UiKit.Box("Symbol" + i, reel.transform, Middle, new Vector2((i - 4) * Step, 0f), new Vector2(Step, 104f), Color.white, 0f);
             tile.enabled = false;
             tile.raycastTarget = false;
             var faceImg = UiKit.Box("Face", tile.transform, Middle, Vector2.Zero, new Vector2(Step - 10f, 104f), Tint(coins), 12f);

@@ -66,6 +66,7 @@ public static class GarageScene
         BuildMessageWindow(menu, presenterGo.transform);
         MapScreenBuilder.Build(presenterGo.transform, stage.showcase.transform.parent?.gameObject, menu.ShowPanel);
         menu.setView = SettingsWindow.Build(presenterGo.transform);
+        menu.records = RecordsWindow.Build(presenterGo.transform);
         menu.sign = SignPanel.Build(presenterGo.transform);
         menu.bonus = BonusPanel.Build(presenterGo.transform);
 

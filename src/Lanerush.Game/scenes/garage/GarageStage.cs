@@ -26,6 +26,7 @@ public static class GarageStage
     static readonly Color WallLow = new(0.2f, 0.21f, 0.25f);
     static readonly Color Strip = new(1f, 0.96f, 0.88f);
     static readonly Color Lamp = new(1f, 0.97f, 0.9f);
+    static readonly Color Accent = new(1f, 0.78f, 0.24f);
     static readonly Color StandTop = new(0.2f, 0.21f, 0.25f);
     static readonly Color StandRim = new(1f, 0.78f, 0.24f);
     static readonly Color StandSide = new(0.12f, 0.13f, 0.16f);
@@ -49,6 +50,13 @@ public static class GarageStage
         var room = new MeshBuilder();
         room.AddPlane(new Vector3(0f, -0.03f, 0f), new Vector2(80f, 80f), Floor);
         room.AddDisc(new Vector3(0f, -0.02f, 0f), new Vector2(6.5f, 6.5f), Pad, PadRim, 40);
+        // Floor lines running out from the pad to the walls, in the stand's yellow, like a showroom's marking.
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8f + MathF.PI / 8f;
+            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            room.AddBox(d * 10.5f + new Vector3(0f, -0.012f, 0f), new Vector3(0.12f, 0.01f, 8f), Accent, Mathx.LookRotation(d));
+        }
         const int panels = 14;
         const float radius = 15f;
         for (int i = 0; i < panels; i++)
@@ -59,6 +67,7 @@ public static class GarageStage
             var c = dir * radius;
             room.AddBox(c + new Vector3(0f, 3.5f, 0f), new Vector3(6.4f, 7f, 0.4f), Wall, rot);
             room.AddBox(c + new Vector3(0f, 0.5f, 0f) - dir * 0.1f, new Vector3(6.4f, 1f, 0.4f), WallLow, rot);
+            room.AddBox(c + new Vector3(0f, 1.05f, 0f) - dir * 0.32f, new Vector3(6.4f, 0.08f, 0.06f), Accent, rot);
             // A light strip at each seam and a lamp on the ceiling ring.
             float sa = a + MathF.PI / panels;
             var sd = new Vector3(MathF.Sin(sa), 0f, MathF.Cos(sa));

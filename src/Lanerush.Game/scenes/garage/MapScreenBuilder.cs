@@ -68,6 +68,7 @@ public static class MapScreenBuilder
         p.imgMapbg2 = Frame("imgMapbg2", p.imgType.transform);
         p.btnNext = GoButton(UiNames.btnNext, p.imgScene.transform, "NEXT", Icons.ArrowRight);
         p.btnPlay = GoButton(UiNames.btnPlay, p.imgType.transform, "PLAY", Icons.Play);
+        DailyCard(p, p.imgScene.transform);
         p.txtKeys = UiKit.Label("txtKeys", t, new Vector2(0f, 0f), new Vector2(160f, 26f), new Vector2(300f, 16f), "", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
         p.focusScope = ui.AddComponent<FocusScope>();
@@ -186,6 +187,27 @@ public static class MapScreenBuilder
         UiKit.Label("Caption", plate.transform, middle, new Vector2(0f, 11f), new Vector2(150f, 14f), i < 3 ? "BEST" : "PRACTICE", 10, UiKit.Dim, TextAnchor.MiddleCenter, false);
         if (i < 3) p.txtTypeScores[i] = UiKit.Label("txtTypeScore" + i, plate.transform, middle, new Vector2(0f, -8f), new Vector2(150f, 22f), "0", 19, UiKit.Accent);
         else UiKit.Label("Free", plate.transform, middle, new Vector2(0f, -8f), new Vector2(150f, 22f), "no best kept", 13, Color.white, TextAnchor.MiddleCenter, false);
+    }
+
+    // Under the map cards, left of NEXT: today's daily race, a card that races it when pressed.
+    static readonly Vector2 DailyPos = new(-201f, -170f);
+    static readonly Vector2 DailySize = new(400f, 52f);
+
+    static void DailyCard(MapViewPresenter p, Transform page)
+    {
+        var card = UiKit.Box(UiNames.btnDailyRace, page, Anchor.Middle, DailyPos, DailySize, UiKit.DialogEdged(UiKit.Accent) with { cornerRadius = 14f });
+        var b = card.gameObject.AddComponent<Button>();
+        b.targetGraphic = card;
+        p.btnDailyRace = b;
+        var ct = card.transform;
+        var disc = UiKit.Box("Disc", ct, Anchor.Left, new Vector2(28f, 0f), new Vector2(36f, 36f), new Color(1f, 0.78f, 0.24f, 0.16f), 18f);
+        disc.raycastTarget = false;
+        UiKit.Glyph("Icon", disc.transform, Icons.Calendar, 20f, UiKit.Accent);
+        p.txtDailyDate = UiKit.Label("txtDailyDate", ct, Anchor.TopLeft, new Vector2(56f + 110f, -14f), new Vector2(220f, 14f), "", UiKit.Caption with { fontSize = 10 });
+        p.txtDailyRoad = UiKit.Label("txtDailyRoad", ct, Anchor.TopLeft, new Vector2(56f + 110f, -34f), new Vector2(220f, 20f), "", UiKit.Plain with { fontSize = 15, alignment = TextAnchor.MiddleLeft });
+        p.txtDailyState = UiKit.Label("txtDailyState", ct, Anchor.Right, new Vector2(-34f - 60f, 8f), new Vector2(120f, 16f), "", UiKit.Plain with { fontSize = 11, alignment = TextAnchor.MiddleRight });
+        UiKit.Label("Race", ct, Anchor.Right, new Vector2(-34f - 60f, -10f), new Vector2(120f, 14f), "RACE IT", UiKit.Caption with { fontSize = 10, color = UiKit.Accent, alignment = TextAnchor.MiddleRight });
+        UiKit.Glyph("Go", ct, Icons.Play, 16f, UiKit.Accent, new Vector2(DailySize.X / 2f - 20f, 0f));
     }
 
     static Transform Frame(string name, Transform parent)

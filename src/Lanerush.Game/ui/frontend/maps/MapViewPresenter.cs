@@ -33,6 +33,9 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     public Text?[] txtMapPricesCoin = new Text?[4];
     public Text?[] txtMapPricesAd = new Text?[4];
     public Button? btnNext;
+    /// <summary>The daily race's card: today's road, whether its counted attempt is still there, and a press races it.</summary>
+    public Button? btnDailyRace;
+    public Text? txtDailyDate, txtDailyRoad, txtDailyState;
 
     // ---- the mode page
     public GameObject? imgType;
@@ -86,6 +89,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         }
         if (btnPlay != null) RegisterBtn(btnPlay, OnBtnPlayClick);
         if (btnNext != null) RegisterBtn(btnNext, OnBtnNextClick);
+        if (btnDailyRace != null) RegisterBtn(btnDailyRace, OnBtnDailyRaceClick);
         if (btnBack != null) RegisterBtn(btnBack, OnBtnBackClick);
         if (btnGetFree != null) RegisterBtn(btnGetFree, OnBtnGetFreeClick);
         if (btnUnlockYes != null) RegisterBtn(btnUnlockYes, OnBtnUnlockYesClick);
@@ -234,6 +238,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         SetTitle(MapPageTitle, "CHOOSE A MAP");
         UpdateCoins(false);
         UpdateMapbg();
+        UpdateDaily();
         imgScene?.SetActive(true);
         imgType?.SetActive(false);
         if (showAni)
@@ -269,7 +274,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         if (txtPageHint != null) txtPageHint.text = GameContext.Exists && hint == "CHOOSE A MODE" ? Lang.T(hint) + " · " + Lang.T(MapName(MapManager.Instance.currentMap)) : Lang.T(hint);
         if (txtKeys != null)
         {
-            var keys = hint == "CHOOSE A MODE" ? "←/→ mode    {Confirm} play    {Back} maps" : "←/→ map    {Confirm} next    {Back} garage";
+            var keys = hint == "CHOOSE A MODE" ? "←/→ mode    {Confirm} play    {Back} maps" : "←/→ map    ↓ daily race    {Confirm} next    {Back} garage";
             var prompt = txtKeys.gameObject.GetComponent<KeyPrompt>() ?? KeyPrompt.On(txtKeys, keys);
             prompt.template = keys;
             txtKeys.text = KeyPrompt.Format(keys, Input.lastDevice == InputDevice.Gamepad);
@@ -494,6 +499,29 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         }
         HidePanel();
         showGarage?.Invoke();
+    }
+
+    /// <summary>The daily card says today's road and whether the counted attempt is still there.</summary>
+    public void UpdateDaily()
+    {
+        var day = DailyRace.Today();
+        if (txtDailyDate != null) txtDailyDate.text = Lang.T("DAILY RACE") + "  ·  " + RecordsText.Day(day.date).ToUpperInvariant();
+        if (txtDailyRoad != null)
+            txtDailyRoad.text = RecordsText.MapName(day.map) + "  ·  " + RecordsText.ModeName(day.mode);
+        if (txtDailyState != null)
+        {
+            bool left = DailyRace.CountedAttemptLeft(day);
+            txtDailyState.text = Lang.T(left ? "1 counted attempt left" : "Practice");
+            txtDailyState.color = left ? UiKit.Green : UiKit.Dim;
+        }
+    }
+
+    /// <summary>Races today's daily race: its road and mode become current for the race, then PLAY.</summary>
+    public void OnBtnDailyRaceClick()
+    {
+        if (playing || !DailyStart.Begin(DailyRace.Today())) return;
+        UpdateMapbg();
+        OnBtnPlayClick();
     }
 
     /// <summary>Fades out and then shows the loading view; back and free coins stop reacting meanwhile.</summary>

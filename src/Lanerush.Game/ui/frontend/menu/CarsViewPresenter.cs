@@ -47,6 +47,8 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     public Sign? sign;
     public Bonus? bonus;
     public SetViewPresenter? setView;
+    /// <summary>The records window the leaderboard button opens.</summary>
+    public RecordsPresenter? records;
     public ColorManager? colorPicker;
     public FocusScope? focus;
 
@@ -166,6 +168,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     /// <summary>True while a window of the garage is over the screen and has the keys.</summary>
     public bool PopupOpen =>
         SetViewPresenter.BlocksInput
+        || RecordsPresenter.BlocksInput
         || (messageWindow != null && messageWindow.tanchang != null && messageWindow.tanchang.activeInHierarchy)
         || (sign != null && sign.IsOpen) || (bonus != null && bonus.IsOpen)
         || (MapViewPresenter.Instance?.UIGameObject is { activeSelf: true })
@@ -400,6 +403,8 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         Flash(btnRank);
         SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
         GameManager.ShowLeaderboardsRequested();
+        // The desktop host answers the message by opening the records window; without a host it opens here.
+        if (HostLink.services == null && records != null && !records.IsOpen) records.Open();
     }
 
     public void OnBtnLevelClick()

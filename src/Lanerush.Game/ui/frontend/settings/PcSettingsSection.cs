@@ -8,6 +8,7 @@ public sealed class PcSettingsSection : ISettingsSection
 {
     public static readonly string[] FpsNames = { "Off", "30", "60", "120", "144" };
     public static readonly string[] ScaleNames = { "90 %", "100 %", "125 %" };
+    public static readonly string[] RenderScaleNames = { "100 %", "75 %", "50 %" };
 
     public string Page => "PC";
     public string PageTitle => "DISPLAY & AUDIO";
@@ -23,5 +24,6 @@ public sealed class PcSettingsSection : ISettingsSection
         page.Toggle(UiNames.btnVsync, "VSYNC", () => DesktopSettings.Vsync, v => DesktopSettings.Vsync = v);
         page.Choice(UiNames.dropFps, "FRAME CAP", FpsNames, () => DesktopSettings.FpsCapIndex, i => DesktopSettings.FpsCapIndex = i);
         page.Choice(UiNames.dropUiScale, "UI SCALE", ScaleNames, () => DesktopSettings.UiScaleIndex, i => DesktopSettings.UiScaleIndex = i);
+        page.Choice(UiNames.dropRenderScale, "RENDER SCALE", RenderScaleNames, () => DesktopSettings.RenderScaleIndex, i => DesktopSettings.RenderScaleIndex = i);
     }
 }

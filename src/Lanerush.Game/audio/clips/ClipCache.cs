@@ -1,0 +1,97 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+using Lanerush.Engine;
+
+namespace Lanerush.Game.Audio.Clips;
+
+/// <summary>
+/// Made clips kept in one file beside the player's data, so a launch reads its sounds instead of
+/// synthesizing them again. The file starts with a hash of the synthesis code (the IL of every method
+/// of the clip recipes and of the engine's synthesizer), so a build whose sounds could differ makes
+/// them afresh and writes the file again. A file that does not read back whole is ignored.
+/// </summary>
+public static class ClipCache
+{
+    static readonly byte[] Magic = "LRCLIPS1"u8.ToArray();
+
+    /// <summary>The hash of the code that makes the clips.</summary>
+    public static byte[] CodeHash()
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var types = typeof(GameClips).Assembly.GetTypes().Where(t => t.Namespace == typeof(GameClips).Namespace)
+            .Concat(new[] { typeof(Synth), typeof(Biquad), typeof(SynthNoise) })
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var t in types)
+        {
+            sha.AppendData(Encoding.UTF8.GetBytes(t.FullName ?? ""));
+            foreach (var m in t.GetMethods(all).Cast<MethodBase>().Concat(t.GetConstructors(all)).OrderBy(m => m.ToString(), StringComparer.Ordinal))
+            {
+                sha.AppendData(Encoding.UTF8.GetBytes(m.ToString() ?? ""));
+                if (m.GetMethodBody()?.GetILAsByteArray() is { } il) sha.AppendData(il);
+            }
+        }
+        return sha.GetHashAndReset();
+    }
+
+    /// <summary>The clips of the file when it was written by this synthesis code; null otherwise.</summary>
+    public static List<(string key, AudioClip clip)>? Read(string path, byte[] hash)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.LinkTarget != null) return null;
+            using var r = new BinaryReader(File.OpenRead(path));
+            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || !r.ReadBytes(hash.Length).AsSpan().SequenceEqual(hash)) return null;
+            int count = r.ReadInt32();
+            if (count is < 0 or > 1000) return null;
+            var clips = new List<(string, AudioClip)>(count);
+            for (int i = 0; i < count; i++)
+            {
+                string key = r.ReadString(), name = r.ReadString();
+                int channels = r.ReadInt32(), frequency = r.ReadInt32(), values = r.ReadInt32();
+                if (values < 0 || values > 64_000_000) return null;
+                var data = new float[values];
+                if (r.Read(MemoryMarshal.AsBytes(data.AsSpan())) != values * sizeof(float)) return null;
+                clips.Add((key, AudioClip.Create(name, data, channels, frequency)));
+            }
+            return clips;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        {
+            Debug.Log($"sound cache {path} not used: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the clips atomically (a temporary file, flushed, then renamed over the old one).</summary>
+    public static void Write(string path, byte[] hash, IReadOnlyList<(string key, AudioClip clip)> clips)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var temp = path + ".tmp";
+        using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
+        using (var w = new BinaryWriter(f))
+        {
+            w.Write(Magic);
+            w.Write(hash);
+            w.Write(clips.Count);
+            foreach (var (key, c) in clips)
+            {
+                var data = new float[c.samples * c.channels];
+                c.GetData(data, 0);
+                w.Write(key);
+                w.Write(c.name);
+                w.Write(c.channels);
+                w.Write(c.frequency);
+                w.Write(data.Length);
+                w.Write(MemoryMarshal.AsBytes(data.AsSpan()));
+            }
+            w.Flush();
+            f.Flush(true);
+        }
+        File.Move(temp, path, true);
+    }
+}
