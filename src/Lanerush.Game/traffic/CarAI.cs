@@ -16,6 +16,8 @@ public sealed class CarAI : Behaviour
     public Dir Dir;
     public float getCarInitAngle;
     public Rigidbody? rigid;
+    /// <summary>The car's solid box, found when the car is created (what others would push against).</summary>
+    public Collider? solid;
     public Transform? RayPoint;
     public bool TurnRight, TurnLeft;
     public float[] roadWay = Array.Empty<float>();
@@ -49,6 +51,7 @@ public sealed class CarAI : Behaviour
     protected override void Awake()
     {
         rigid = GetComponent<Rigidbody>();
+        solid = GetComponent<Collider>();
         if (RoadSetting.Instance != null) roadWay = RoadSetting.Instance.roadWay;
         var f = (RayPoint != null ? RayPoint : transform).forward;
         var up = transform.up;

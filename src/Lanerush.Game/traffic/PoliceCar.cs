@@ -6,7 +6,8 @@ namespace Lanerush.Game.Traffic;
 /// <summary>
 /// A police car hunting the player: behind or level it accelerates and steers into the most open lane;
 /// once more than 10 units ahead it holds just under the player's speed and slides across in front of
-/// the player to block. It moves by setting its own pose each physics step.
+/// the player to block. It moves by setting its own pose each physics step, and never shoves a traffic
+/// car into a row that would close every lane (<see cref="Advance"/>).
 /// </summary>
 public sealed class PoliceCar : Behaviour
 {
@@ -32,6 +33,10 @@ public sealed class PoliceCar : Behaviour
     /// <summary>The lead at which the car stops accelerating: 10 while catching up, 0 once ahead.</summary>
     public float d = 10f;
     public LayerMask lm = TrafficLayers.PoliceScan;
+    /// <summary>The car's solid box: what it shoves traffic with.</summary>
+    Collider? box;
+
+    protected override void Awake() => box = GetComponent<Collider>();
 
     // The siren starts with the chase; a chase that begins while the race is paused (its sources are
     // switched off then) starts it at the first step after the resume.
@@ -86,7 +91,7 @@ public sealed class PoliceCar : Behaviour
     public void Move()
     {
         float dt = Time.deltaTime;
-        transform.position += transform.forward * (speed * dt);
+        Advance(speed * dt);
         Wheel1?.Rotate(speed, 0f, 0f);
         Wheel2?.Rotate(speed, 0f, 0f);
         BlueLight?.Rotate(0f, 10f, 0f);
@@ -97,8 +102,8 @@ public sealed class PoliceCar : Behaviour
         if (pos.Z < p.Z + 10f)
         {
             float dx = pos.X - gotoRoad;
-            if (dx >= 0.2f) { transform.position -= transform.right * (5f * dt); steer = -1f; }
-            else if (dx <= -0.2f) { transform.position += transform.right * (5f * dt); steer = 1f; }
+            if (dx >= 0.2f) { Slide(-5f * dt); steer = -1f; }
+            else if (dx <= -0.2f) { Slide(5f * dt); steer = 1f; }
             else steer = 0f;
         }
         else
@@ -106,11 +111,40 @@ public sealed class PoliceCar : Behaviour
             float dx = pos.X - p.X;
             float aim = 0f;
             float side = speed * 0.04f * dt;
-            if (dx >= 0.2f) { transform.position -= transform.right * side; aim = -1f; }
-            else if (dx <= -0.2f) { transform.position += transform.right * side; aim = 1f; }
+            if (dx >= 0.2f) { Slide(-side); aim = -1f; }
+            else if (dx <= -0.2f) { Slide(side); aim = 1f; }
             steer = Mathx.Lerp(steer, aim, 2f * dt);
         }
         target = Mathx.Euler(0f, steer * angle, 0f);
         if (body != null) body.rotation = Mathx.Lerp(body.rotation, target, dt * angleSpeed);
+    }
+
+    /// <summary>
+    /// Moves the car forward by <paramref name="distance"/>, short of shoving a traffic car ahead into a row
+    /// that would close every lane (<see cref="TrafficSpacing.HoldShove"/>): held behind one, it keeps to
+    /// that car's speed until it has steered out of the way. Any other car in the way is shoved as before.
+    /// </summary>
+    public void Advance(float distance)
+    {
+        var move = transform.forward * distance;
+        if (box != null)
+        {
+            move = TrafficSpacing.HoldShove(box.bounds, move, out var held);
+            if (held != null)
+            {
+                float vz = held.rigid != null ? held.rigid.velocity.Z : held.speed;
+                speed = MathF.Min(speed, MathF.Max(0f, vz));
+            }
+        }
+        transform.position += move;
+    }
+
+    // Sideways to the car's right by the given amount (left when negative), short of shoving a traffic car
+    // alongside into the last open lane.
+    void Slide(float distance)
+    {
+        var move = transform.right * distance;
+        if (box != null) move = TrafficSpacing.HoldShove(box.bounds, move, out _);
+        transform.position += move;
     }
 }

@@ -102,7 +102,7 @@ public sealed class PoliceChase : Behaviour
         phaseTime += dt;
         pc.speed = MathF.Max(0f, pc.speed - retreatBrake * dt);
         var t = pc.transform;
-        t.position += t.forward * (pc.speed * dt);
+        pc.Advance(pc.speed * dt);
         if (pc.body != null) pc.body.localRotation = Mathx.Lerp(pc.body.localRotation, Quaternion.Identity, 3f * dt);
         bool gone = car == null || t.position.Z < car.transform.position.Z - leaveBehind || phaseTime > 15f;
         if (!gone) return;

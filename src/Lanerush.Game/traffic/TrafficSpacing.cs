@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanerush.Engine;
 
 namespace Lanerush.Game.Traffic;
@@ -12,7 +13,9 @@ namespace Lanerush.Game.Traffic;
 /// goes back to the traffic speed and keeps its place.
 /// In the two-way mode the oncoming lanes pass the others all the time, so there the rule is kept on the
 /// player's own side: its two lanes never both hold a car within the window.
-/// The police car is not traffic (blocking the player is its job) and is not counted.
+/// The police car is not traffic (blocking the player is its job) and is not counted, but it moves by
+/// setting its pose and so shoves whatever it runs into: it never shoves a traffic car into a place
+/// that would close the last open lane (<see cref="HoldShove"/>), and stays behind or beside it instead.
 /// Everything here runs every frame over at most a dozen cars and allocates nothing.
 /// </summary>
 public static class TrafficSpacing
@@ -105,6 +108,48 @@ public static class TrafficSpacing
         int mask = LanesAt(c.transform.position.X, lanesX);
         if (c.TurnRight || c.TurnLeft) mask |= 1 << (int)c.targetWay;
         return mask;
+    }
+
+    /// <summary>
+    /// What is left of <paramref name="move"/> (one axis at a time: forward or sideways) for a body that is
+    /// moved by setting its pose (the police car) and takes up <paramref name="mover"/> now, once every
+    /// push that would put a traffic car where it closes every lane is taken out. The physics pushes a car
+    /// out of such a body along the shallower overlap, so that is where the car would end up; a push that
+    /// leaves the road open is kept. <paramref name="held"/> is the car the move stops short behind or
+    /// beside (null when nothing held it).
+    /// </summary>
+    public static Vector3 HoldShove(Bounds mover, Vector3 move, out CarAI? held)
+    {
+        held = null;
+        var pool = PoolW.Instance;
+        var road = RoadSetting.Instance;
+        if (pool == null || road == null || pool.destroyed || road.destroyed || move == Vector3.Zero) return move;
+        var active = pool.caraiActive;
+        var half = mover.extents;
+        for (int k = 0; k < active.Count; k++)
+        {
+            var c = active[k];
+            if (c.solid == null) continue;
+            var box = c.solid.bounds;
+            var to = mover.center + move;
+            float dx = box.center.X - to.X, dz = box.center.Z - to.Z;
+            float ox = half.X + box.extents.X - MathF.Abs(dx), oz = half.Z + box.extents.Z - MathF.Abs(dz);
+            if (ox <= 0f || oz <= 0f) continue;
+            // A move away from the car (or past it) pushes nothing new.
+            if (move.X * dx + move.Z * dz <= 0f) continue;
+            bool sideways = ox < oz;
+            var at = c.transform.position;
+            float px = sideways ? at.X + MathF.CopySign(ox, dx) : at.X;
+            float pz = sideways ? at.Z : at.Z + MathF.CopySign(oz, dz);
+            if (!ClosesRoad(LanesAt(px, road.roadWay), pz, c, 0f)) continue;
+            // Stop where the two would touch (or where they touch already). A move along one axis can push
+            // along the other (a corner caught at speed): it is cut short all the same.
+            var now = mover.center;
+            if (move.X != 0f) move.X = MathF.CopySign(MathF.Max(0f, MathF.Abs(box.center.X - now.X) - half.X - box.extents.X), move.X);
+            if (move.Z != 0f) move.Z = MathF.CopySign(MathF.Max(0f, MathF.Abs(box.center.Z - now.Z) - half.Z - box.extents.Z), move.Z);
+            held = c;
+        }
+        return move;
     }
 
     /// <summary>

@@ -111,6 +111,58 @@ public class TrafficWallTests : TrafficFixture
         Assert.Equal(Way.Foure, ai.targetWay);
     }
 
+    // The police car holding ahead of the player (it follows the player's x there) at about the given speed.
+    PoliceCar Police(float x, float z, float speed)
+    {
+        var police = PoliceTemplate.Build(Lanes);
+        police.player = car;
+        police.transform.position = new Vector3(x, 0f, z);
+        police.speed = speed;
+        police.d = 0f;
+        car.CurrentSpeed = (speed + 2f) / 0.277f;
+        return police;
+    }
+
+    // Runs the race for some seconds with the player at playerX, 20 m behind the police car.
+    void Chase(PoliceCar police, float playerX, float seconds, bool walls, string how = "")
+    {
+        new GameObject("SpawnParent").AddComponent<SpawnParent>();
+        for (int i = 0; i < seconds / Step; i++)
+        {
+            car.transform.position = new Vector3(playerX, 0f, police.transform.position.Z - 20f);
+            Frames(1);
+            if (walls) Assert.False(Walled(), $"{how}: every lane closed after {i * Step:F2} s");
+        }
+    }
+
+    [Theory]
+    // One, Two and Four are taken 60 m on; the car ahead of the police in Three is the last open lane's.
+    [InlineData("rammed from behind into the row", new[] { 0, 1, 3 }, new[] { 60f, 62f, 58f }, 2, 20f, 1.75f, 12f, 28f, 1.75f)]
+    // One and Four are taken; the car alongside the police in Two is pushed towards Three.
+    [InlineData("shoved sideways into the open lane", new[] { 0, 3 }, new[] { 75f, 56f }, 1, 50f, -5.25f, 50f, 12f, 5.25f)]
+    // Three and Four are taken; the police, half a lane over, catches the car's corner at speed and pushes it towards One.
+    [InlineData("a corner caught at speed", new[] { 2, 3 }, new[] { 40f, 38f }, 1, 30f, -1f, 10f, 70f, -1f)]
+    public void The_police_never_shoves_a_traffic_car_into_a_row_that_closes_every_lane(string how, int[] rowLanes, float[] rowZs, int lane, float z, float policeX, float policeZ, float policeSpeed, float playerX)
+    {
+        for (int i = 0; i < rowLanes.Length; i++) Place(rowLanes[i], rowZs[i]);
+        Place(lane, z);
+        var police = Police(policeX, policeZ, policeSpeed);
+        Assert.False(Walled());
+        Chase(police, playerX, 10f, walls: true, how);
+    }
+
+    [Fact]
+    public void The_police_still_shoves_a_car_ahead_while_the_road_stays_open()
+    {
+        Place(0, 60f);
+        var ahead = Place(2, 20f);
+        var police = Police(Lanes[2], 12f, 28f);
+        Chase(police, Lanes[2], 3f, walls: false);
+        // Left alone it would be at 20 + 3 s at 12 m/s; pushed it keeps ahead of the police at its speed.
+        Assert.True(ahead.transform.position.Z > 20f + 3f * 12f + 15f, $"the car ahead is at {ahead.transform.position.Z:F1}");
+        Assert.True(ahead.transform.position.Z > police.transform.position.Z);
+    }
+
     [Fact]
     public void A_full_pool_takes_back_the_car_farthest_out_beyond_the_spawn_line()
     {
