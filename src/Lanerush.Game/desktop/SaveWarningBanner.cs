@@ -43,7 +43,7 @@ public sealed class SaveWarningBanner : Behaviour
         float s = Scale();
         var r = Box();
         p.FillRoundedRect(r, 12f * s, Fill * new Color(1f, 1f, 1f, alpha));
-        p.DrawText(Headline, new Vector2(r.x + 20f * s, r.y + 10f * s), 26f * s, new Color(1f, 1f, 1f, alpha));
+        p.DrawText(Lang.T(Headline), new Vector2(r.x + 20f * s, r.y + 10f * s), 26f * s, new Color(1f, 1f, 1f, alpha));
         // The reason is long (it names the file): smaller type until it fits the banner.
         float size = 16f * s, room = r.width - 40f * s;
         float width = p.MeasureText(reason, size).X;

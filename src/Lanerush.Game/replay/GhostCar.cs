@@ -129,7 +129,10 @@ public sealed class GhostCar : Behaviour
             shownGap = rounded;
             lineLength = 0;
             var span = line.AsSpan();
-            "BEST RUN ".AsSpan().CopyTo(span); lineLength = 9;
+            // The table's string is kept by the table: looking it up allocates nothing.
+            var label = Lang.T("BEST RUN");
+            label.AsSpan().CopyTo(span); lineLength = label.Length;
+            span[lineLength++] = ' ';
             if (rounded >= 0) span[lineLength++] = '+';
             ((int)rounded).TryFormat(span[lineLength..], out int w, default, System.Globalization.CultureInfo.InvariantCulture);
             lineLength += w;

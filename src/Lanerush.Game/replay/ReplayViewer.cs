@@ -21,7 +21,9 @@ public sealed class ReplayViewer : Behaviour
     public const string FromVariable = "LANERUSH_REPLAY_FROM", ViewVariable = "LANERUSH_REPLAY_VIEW";
 
     public enum View { Race, Chase, Cockpit, High, Orbit }
-    static readonly string[] viewNames = { "race camera", "chase", "cockpit", "high", "orbit" };
+    /// <summary>The overlay's key line, a key of the language tables.</summary>
+    public const string KeyLine = "[Space] pause  [\u2190][\u2192] 5 s  [\u2191][\u2193] speed  [C] camera  [Esc] close";
+    public static readonly string[] ViewNames = { "race camera", "chase", "cockpit", "high", "orbit" };
     static readonly float[] speeds = { 0.5f, 1f, 2f, 4f };
     const int MaxFramesPerPicture = 900;
 
@@ -255,7 +257,7 @@ public sealed class ReplayViewer : Behaviour
         p.FillArc(knob, 0, 9 * s, 0, 360, Color.white);
 
         // Play state and speed at the left, time over the bar, view at the right.
-        Write(p, paused ? "REPLAY  ‖ PAUSED" : "REPLAY  ▶", new Vector2(panel.x + 18 * s, panel.y + 12 * s), 17 * s, paused ? new Color(1f, 0.8f, 0.3f, 1f) : Color.white);
+        Write(p, Lang.T(paused ? "REPLAY  ‖ PAUSED" : "REPLAY  ▶"), new Vector2(panel.x + 18 * s, panel.y + 12 * s), 17 * s, paused ? new Color(1f, 0.8f, 0.3f, 1f) : Color.white);
         int n = Format(text, 0, Speed == 0.5f ? "0.5x" : Speed == 1f ? "1x" : Speed == 2f ? "2x" : "4x");
         p.DrawText(text.AsSpan(0, n), new Vector2(panel.x + 18 * s, panel.y + 36 * s), 22 * s, new Color(1f, 0.62f, 0.12f, 1f));
         n = Clock(text, 0, Elapsed(now));
@@ -263,10 +265,10 @@ public sealed class ReplayViewer : Behaviour
         n = Clock(text, n, Elapsed(total - 1));
         var ts = p.MeasureText(text.AsSpan(0, n), 17 * s);
         p.DrawText(text.AsSpan(0, n), new Vector2(bar.x + (bar.width - ts.X) / 2, panel.y + 12 * s), 17 * s, Color.white);
-        var viewName = viewNames[(int)view];
+        var viewName = Lang.T(ViewNames[(int)view]);
         var size = p.MeasureText(viewName, 17 * s);
         p.DrawText(viewName, new Vector2(panel.x + panel.width - 18 * s - size.X, panel.y + 12 * s), 17 * s, Color.white);
-        const string keys = "[Space] pause  [\u2190][\u2192] 5 s  [\u2191][\u2193] speed  [C] camera  [Esc] close";
+        var keys = Lang.T(KeyLine);
         var ks = p.MeasureText(keys, 13 * s);
         p.DrawText(keys, new Vector2(bar.x + (bar.width - ks.X) / 2, panel.y + 62 * s), 13 * s, new Color(0.82f, 0.86f, 0.92f, 1f));
     }

@@ -78,6 +78,59 @@ public sealed class LanguageTests : IDisposable
         finally { dir.Delete(true); }
     }
 
+    [Fact]
+    public void Every_chinese_line_composed_from_code_fills_the_same_places_as_its_english_key()
+    {
+        var zh = Lang.Table(Lang.Chinese);
+        var wrong = Lang.Table(Lang.English).Keys.Where(k => k.Contains('{') && zh.ContainsKey(k))
+            .Where(k => !Places(k).SetEquals(Places(zh[k]))).Select(k => k + " -> " + zh[k]).ToList();
+        Assert.True(wrong.Count == 0, "places differ: " + string.Join(" | ", wrong));
+        Assert.Equal("Day 3: 1,500 coins are waiting", Lang.F("Day {0}: {1} coins are waiting", 3, "1,500"));
+    }
+
+    static HashSet<string> Places(string text) => Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).ToHashSet();
+
+    [Fact]
+    public void The_keys_that_screens_compose_from_code_are_in_the_english_table()
+    {
+        var keys = new List<string>();
+        for (int i = 0; i < KeyBindings.Count; i++) keys.Add(KeyBindings.Label((BindAction)i));
+        keys.AddRange(ReplayViewer.ViewNames);
+        keys.Add(ReplayViewer.KeyLine);
+        keys.AddRange(DesktopHost.ModeNames);
+        foreach (var family in new[] { "No Brake", "Around the World", "The Champion", "On Fire", "Coffee Break", "Undeath", "Richie Rich" })
+            keys.Add(DesktopHostView.FamilyGoal(family));
+        keys.Add(SaveWarningBanner.Headline);
+        var missing = keys.Where(k => !Lang.Has(k)).ToList();
+        Assert.True(missing.Count == 0, "not in the English table: " + string.Join(" | ", missing));
+    }
+
+    [Fact]
+    public void The_Controls_page_speaks_chinese_in_its_prompts_and_messages()
+    {
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+        SceneManager.LoadScene("Start");
+        for (int i = 0; i < 3; i++) World.Current.Frame(1f / 60f);
+        Lang.Current = Lang.Chinese;
+        var page = ControlsPanel.Open();
+        World.Current.Frame(1f / 60f);
+        Assert.Equal("油门", page.gameObject.GetComponentsInChildren<Text>(true).First(t => t.gameObject.name == "txt" + BindAction.Throttle).text);
+
+        page.Pick((int)BindAction.Nitro, false);
+        Assert.Equal("请按下「氮气」的新按键    （Esc：取消）", page.txtMessage!.text);
+        Assert.True(KeyBindings.Rebind(BindAction.Horn, KeyCode.W, out var message));
+        Assert.Equal("W 原是「油门」的按键：「油门」现在使用 H", message);
+        page.RestoreDefaults();
+        Assert.Equal("所有按键和按钮已恢复默认", page.txtMessage.text);
+
+        // A change of language redoes the row names but leaves the line the page composed.
+        Lang.Current = Lang.English;
+        Assert.Equal("Throttle", page.gameObject.GetComponentsInChildren<Text>(true).First(t => t.gameObject.name == "txt" + BindAction.Throttle).text);
+        Assert.Equal("所有按键和按钮已恢复默认", page.txtMessage.text);
+        Assert.Empty(Lang.Missed);
+    }
+
     // What the screens show that is not a wording of their own: numbers with their units, the cars'
     // names (names, the same in every language), key prompts (they name the player's own keys).
     static bool Wording(string text)
@@ -109,6 +162,7 @@ public sealed class LanguageTests : IDisposable
         Assert.NotEmpty(marked);
         var wrong = marked.Where(t => Lang.T(t.gameObject.GetComponent<LocalText>()!.key, Lang.Chinese) != t.text).Select(t => t.transform.parent?.gameObject.name + "/" + t.gameObject.name + ": " + t.text).ToList();
         Assert.True(wrong.Count == 0, "not in Chinese: " + string.Join(" | ", wrong));
+        Assert.True(Lang.Missed.Count == 0, "looked up and missing: " + string.Join(" | ", Lang.Missed));
         Lang.Current = Lang.English;
         Assert.All(marked, t => Assert.Equal(Lang.T(t.gameObject.GetComponent<LocalText>()!.key, Lang.English), t.text));
     }

@@ -114,7 +114,7 @@ public static class KeyBindings
         message = null;
         if (Array.IndexOf(reserved, k) >= 0 || k == KeyCode.Count)
         {
-            message = $"{Name(k)} is kept for the game itself: pick another key";
+            message = Ui.I18n.Lang.F("{0} is kept for the game itself: pick another key", Name(k));
             return false;
         }
         for (int i = 0; i < Count; i++)
@@ -123,7 +123,7 @@ public static class KeyBindings
             if (other == a || IsMenu(other) != IsMenu(a)) continue;
             if (Array.IndexOf(fixedKeys[i], k) >= 0)
             {
-                message = $"{Name(k)} always does {Label(other)}: pick another key";
+                message = Ui.I18n.Lang.F("{0} always does {1}: pick another key", Name(k), Ui.I18n.Lang.T(Label(other)));
                 return false;
             }
         }
@@ -135,7 +135,7 @@ public static class KeyBindings
             if (other == a || IsMenu(other) != IsMenu(a) || keys[i] != k) continue;
             keys[i] = old;
             PlayerPrefs.SetString(KeyPref(other), old.ToString());
-            message = $"{Name(k)} was {Label(other)}'s key: {Label(other)} now uses {Name(old)}";
+            message = Ui.I18n.Lang.F("{0} was {1}'s key: {1} now uses {2}", Name(k), Ui.I18n.Lang.T(Label(other)), Name(old));
         }
         keys[(int)a] = k;
         PlayerPrefs.SetString(KeyPref(a), k.ToString());
@@ -156,7 +156,7 @@ public static class KeyBindings
             if (other == a || IsMenu(other) != IsMenu(a) || pads[i] != b) continue;
             pads[i] = old;
             PlayerPrefs.SetString(PadPref(other), old.ToString());
-            message = $"{PadName(b)} was {Label(other)}'s button: {Label(other)} now uses {PadName(old)}";
+            message = Ui.I18n.Lang.F("{0} was {1}'s button: {1} now uses {2}", PadName(b), Ui.I18n.Lang.T(Label(other)), PadName(old));
         }
         pads[(int)a] = b;
         PlayerPrefs.SetString(PadPref(a), b.ToString());

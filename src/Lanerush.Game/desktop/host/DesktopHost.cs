@@ -153,8 +153,8 @@ public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
             Debug.Log("share \"" + subject + "\": " + text);
             return;
         }
-        if (clipboard(text)) ShowToast("Copied to the clipboard");
-        else ShowToast("Could not copy to the clipboard");
+        if (clipboard(text)) ShowToast(Lang.T("Copied to the clipboard"));
+        else ShowToast(Lang.T("Could not copy to the clipboard"));
     }
 
     public void SubmitScore(string leaderboardId, string score) => Debug.Log("score " + score + " for " + leaderboardId + " kept locally");
@@ -194,13 +194,13 @@ public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
             }
             var all = new int[ModeNames.Length];
             for (int m = 0; m < all.Length; m++) all[m] = scores.Best(m);
-            board.Add(("Best of all", all));
+            board.Add((Lang.T("Best of all"), all));
         }
-        if (scores == null) panelRows.Add("No scores yet");
+        if (scores == null) panelRows.Add(Lang.T("No scores yet"));
         else
             for (int m = 0; m < ModeNames.Length; m++)
-                panelRows.Add(ModeNames[m] + ": " + scores.Best(m).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Open(DesktopPanel.Leaderboard, "Leaderboard");
+                panelRows.Add(Lang.T(ModeNames[m]) + ": " + scores.Best(m).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Open(DesktopPanel.Leaderboard, Lang.T("Leaderboard"));
     }
 
     public void ShowAchievements()
@@ -209,10 +209,10 @@ public sealed class DesktopHost : IHostChannel, IHostServices, IRewardChoice
         achievements.Clear();
         var list = DesktopServices.Scores?.Achievements();
         if (list != null) achievements.AddRange(list);
-        if (list == null || list.Count == 0) panelRows.Add("No achievements yet");
+        if (list == null || list.Count == 0) panelRows.Add(Lang.T("No achievements yet"));
         else
             foreach (var (name, done) in list) panelRows.Add((done ? "[x] " : "[ ] ") + name);
-        Open(DesktopPanel.Achievements, "Achievements");
+        Open(DesktopPanel.Achievements, Lang.T("Achievements"));
     }
 
     void Open(DesktopPanel which, string title)

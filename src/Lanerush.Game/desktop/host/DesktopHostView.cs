@@ -106,15 +106,15 @@ public sealed class DesktopHostView : Behaviour
         p.FillRect(new Rect(0, 0, sw, sh), Dim);
         var card = DesktopHostLayout.SponsorCard(sw, sh);
         DrawCard(p, card, s);
-        Centered(p, "Sponsor break", card.center.X, card.y + 34 * s, 30 * s, Accent);
+        Centered(p, Lang.T("Sponsor break"), card.center.X, card.y + 34 * s, 30 * s, Accent);
         int secs = (int)MathF.Ceiling(b.SecondsLeft);
         if (secs != shownSeconds)
         {
             shownSeconds = secs;
-            countdownText = "Reward in " + secs.ToString(CultureInfo.InvariantCulture) + " s";
+            countdownText = Lang.F("Reward in {0} s", secs);
         }
         Centered(p, countdownText, card.center.X, card.y + 96 * s, 40 * s, Color.white);
-        Centered(p, "Close now and get nothing", card.center.X, card.y + 168 * s, 18 * s, Muted);
+        Centered(p, Lang.T("Close now and get nothing"), card.center.X, card.y + 168 * s, 18 * s, Muted);
         // Time bar along the bottom of the card.
         var bar = new Rect(card.x + 30 * s, card.yMax - 28 * s, card.width - 60 * s, 8 * s);
         p.FillRoundedRect(bar, 4 * s, CloseFill);
@@ -138,7 +138,7 @@ public sealed class DesktopHostView : Behaviour
             for (int i = 0; i < rows.Count && y < card.yMax - step; i++, y += step)
                 p.DrawText(rows[i], new Vector2(card.x + 40 * s, y), 22 * s, Color.white);
         }
-        Centered(p, "Esc or Backspace: close", card.center.X, card.yMax - 30 * s, 15 * s, Muted);
+        Centered(p, Lang.T("Esc or Backspace: close"), card.center.X, card.yMax - 30 * s, 15 * s, Muted);
         DrawClose(p, DesktopHostLayout.CloseButton(card, sh), s);
     }
 
@@ -151,7 +151,7 @@ public sealed class DesktopHostView : Behaviour
         float left = card.x + 30 * s, width = card.width - 60 * s, top = card.y + 78 * s, rowH = 46 * s;
         float nameW = width * 0.37f, colW = (width - nameW) / DesktopHost.ModeNames.Length;
         for (int m = 0; m < DesktopHost.ModeNames.Length; m++)
-            Centered(p, DesktopHost.ModeNames[m].ToUpperInvariant(), left + nameW + colW * (m + 0.5f), top, 15 * s, Muted);
+            Centered(p, Lang.T(DesktopHost.ModeNames[m]).ToUpperInvariant(), left + nameW + colW * (m + 0.5f), top, 15 * s, Muted);
         float y = top + 28 * s;
         for (int r = 0; r < h.board.Count; r++, y += rowH + 6 * s)
         {
@@ -194,7 +194,7 @@ public sealed class DesktopHostView : Behaviour
         {
             shownEarned = earned;
             shownTotal = list.Count;
-            earnedText = earned.ToString(CultureInfo.InvariantCulture) + " of " + list.Count.ToString(CultureInfo.InvariantCulture) + " earned";
+            earnedText = Lang.F("{0} of {1} earned", earned, list.Count);
         }
         Centered(p, earnedText, card.center.X, card.y + 62 * s, 16 * s, Muted);
         float left = card.x + 26 * s, width = card.width - 52 * s, y = card.y + 90 * s, rowH = 40 * s;
@@ -206,13 +206,13 @@ public sealed class DesktopHostView : Behaviour
             int dash = name.IndexOf(" - ", StringComparison.Ordinal);
             string family = dash > 0 ? name.Substring(0, dash) : name;
             p.DrawText(family, new Vector2(left + 12 * s, y + 3 * s), 17 * s, Color.white);
-            p.DrawText(FamilyGoal(family), new Vector2(left + 12 * s, y + 22 * s), 12 * s, Muted);
+            p.DrawText(Lang.T(FamilyGoal(family)), new Vector2(left + 12 * s, y + 22 * s), 12 * s, Muted);
             for (int t = 0; t < 3 && i + t < list.Count; t++)
             {
                 bool done = list[i + t].done;
                 var chip = new Rect(left + width - (3 - t) * (chipW + 6 * s), y + (rowH - chipH) / 2f, chipW, chipH);
                 p.FillRoundedRect(chip, chipH / 2f, done ? TierColors[t] : ChipOff);
-                Centered(p, TierNames[t], chip.center.X, chip.y + 5 * s, 13 * s, done ? new Color(0.12f, 0.1f, 0.08f, 1f) : Muted);
+                Centered(p, Lang.T(TierNames[t]), chip.center.X, chip.y + 5 * s, 13 * s, done ? new Color(0.12f, 0.1f, 0.08f, 1f) : Muted);
             }
         }
     }

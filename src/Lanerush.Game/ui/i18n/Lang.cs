@@ -89,10 +89,20 @@ public static class Lang
         return key;
     }
 
+    /// <summary>
+    /// A line composed from code: <paramref name="key"/> is the English wording with {0}, {1}, ... where
+    /// the values go, translated like any key, then filled with the values (invariant culture).
+    /// </summary>
+    public static string F(string key, params object?[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, T(key), values);
+
+    /// <summary>The keys looked up and missing so far, as "code: key" (a debug build only keeps them).</summary>
+    public static IReadOnlyCollection<string> Missed => reported;
+
     [System.Diagnostics.Conditional("DEBUG")]
     static void Missing(string code, string key)
     {
-        if (reported.Add(code + "\u0001" + key)) Debug.Log($"language {code} has no text for \"{key}\"");
+        if (reported.Add(code + ": " + key)) Debug.Log($"language {code} has no text for \"{key}\"");
     }
 
     /// <summary>
@@ -105,25 +115,44 @@ public static class Lang
     }
 
     /// <summary>
+    /// Shows <paramref name="key"/> in <paramref name="text"/> now and again at every change of language
+    /// (a text set from code after its screen was built, or set to another key later).
+    /// </summary>
+    public static void Mark(Text? text, string key)
+    {
+        if (text == null) return;
+        var mark = text.gameObject.GetComponent<LocalText>() ?? text.gameObject.AddComponent<LocalText>();
+        mark.key = key;
+        if (key.Length == 0) text.text = "";
+        else mark.Apply();
+    }
+
+    /// <summary>
     /// Marks every text on screen (shown or not) whose wording is a key of the English table, and shows it
     /// in the current language. Run after each scene is built; copies of marked templates keep their mark.
     /// </summary>
     public static void LocalizeAll()
     {
-        var world = World.Current;
-        var en = Table(English);
-        foreach (var t in world.FindObjectsOfType<Text>(includeInactive: true))
+        foreach (var t in World.Current.FindObjectsOfType<Text>(includeInactive: true)) Localize(t);
+    }
+
+    /// <summary>The marking pass over one screen built after its scene (a page opened later).</summary>
+    public static void Localize(GameObject root)
+    {
+        foreach (var t in root.GetComponentsInChildren<Text>(true)) Localize(t);
+    }
+
+    static void Localize(Text t)
+    {
+        if (t.destroyed) return;
+        var mark = t.gameObject.GetComponent<LocalText>();
+        if (mark == null)
         {
-            if (t.destroyed) continue;
-            var mark = t.gameObject.GetComponent<LocalText>();
-            if (mark == null)
-            {
-                var text = t.text;
-                if (string.IsNullOrEmpty(text) || !en.ContainsKey(text)) continue;
-                mark = t.gameObject.AddComponent<LocalText>();
-                mark.key = text;
-            }
-            mark.Apply();
+            var text = t.text;
+            if (string.IsNullOrEmpty(text) || !Table(English).ContainsKey(text)) return;
+            mark = t.gameObject.AddComponent<LocalText>();
+            mark.key = text;
         }
+        mark.Apply();
     }
 }

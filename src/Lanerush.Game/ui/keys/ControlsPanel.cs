@@ -35,6 +35,7 @@ public sealed class ControlsPanel : Behaviour
         var panel = canvas.AddComponent<ControlsPanel>();
         panel.closed = onClose;
         panel.Build(canvas.transform);
+        Lang.Localize(canvas);
         Current = panel;
         return panel;
     }
@@ -72,6 +73,7 @@ public sealed class ControlsPanel : Behaviour
             y -= RowH + RowGap;
         }
         txtMessage = UiKit.Label(UiNames.txtKeysMessage, ct, Middle, new Vector2(0f, -top + 62f), new Vector2(size.X - 30f, 18f), "", 12, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        Lang.Composed(txtMessage);
         var restore = UiKit.TextButton(UiNames.btnRestoreKeys, ct, Middle, new Vector2(-96f, -top + 30f), new Vector2(176f, 38f), "RESTORE DEFAULTS", new Color(0.22f, 0.26f, 0.34f, 1f), Icons.Restart, 13);
         var done = UiKit.TextButton(UiNames.btnKeysDone, ct, Middle, new Vector2(106f, -top + 30f), new Vector2(150f, 38f), "DONE", UiKit.Green, Icons.Check, 16);
         restore.onClick.AddListener(RestoreDefaults);
@@ -90,6 +92,8 @@ public sealed class ControlsPanel : Behaviour
         var b = img.gameObject.AddComponent<Button>();
         caption = UiKit.FillLabel("Text", img.transform, "", 14, Color.white);
         caption.outlineColor = Color.clear;
+        // Key names are shown as they are; only the prompts are translated, by Refresh.
+        Lang.Composed(caption);
         return b;
     }
 
@@ -103,7 +107,7 @@ public sealed class ControlsPanel : Behaviour
         armed = false;
         UiFocus.suspended = true;
         UiFocus.Focus(pad ? padButtons[row] : keyButtons[row], false);
-        if (txtMessage != null) txtMessage.text = pad ? "Press a pad button for " + KeyBindings.Label((BindAction)row) + "    (Esc: cancel)" : "Press a key for " + KeyBindings.Label((BindAction)row) + "    (Esc: cancel)";
+        if (txtMessage != null) txtMessage.text = Lang.F(pad ? "Press a pad button for {0}    (Esc: cancel)" : "Press a key for {0}    (Esc: cancel)", Lang.T(KeyBindings.Label((BindAction)row)));
         Refresh();
     }
 
@@ -117,7 +121,7 @@ public sealed class ControlsPanel : Behaviour
         }
         if (Input.GetKeyDown(KeyCode.Escape) || (Input.padPresent && Input.GetButtonDown(GamepadButton.Back)))
         {
-            Stop("Nothing changed");
+            Stop(Lang.T("Nothing changed"));
             return;
         }
         string? message;
@@ -126,14 +130,14 @@ public sealed class ControlsPanel : Behaviour
             var b = Input.padPresent ? Input.AnyButtonDown() : GamepadButton.Count;
             if (b == GamepadButton.Count) return;
             bool ok = KeyBindings.Rebind((BindAction)waiting, b, out message);
-            Stop(message ?? (ok ? $"{KeyBindings.Label((BindAction)waiting)}: {KeyBindings.PadName(b)}" : "That button cannot be used"));
+            Stop(message ?? (ok ? Lang.T(KeyBindings.Label((BindAction)waiting)) + ": " + KeyBindings.PadName(b) : Lang.T("That button cannot be used")));
         }
         else
         {
             var k = Input.AnyKeyDown();
             if (k == KeyCode.None) return;
             bool ok = KeyBindings.Rebind((BindAction)waiting, k, out message);
-            Stop(message ?? (ok ? $"{KeyBindings.Label((BindAction)waiting)}: {KeyBindings.Name(k)}" : "That key cannot be used"));
+            Stop(message ?? (ok ? Lang.T(KeyBindings.Label((BindAction)waiting)) + ": " + KeyBindings.Name(k) : Lang.T("That key cannot be used")));
         }
     }
 
@@ -164,7 +168,7 @@ public sealed class ControlsPanel : Behaviour
     {
         SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
         KeyBindings.RestoreDefaults();
-        if (txtMessage != null) txtMessage.text = "Every key and button is back to its default";
+        if (txtMessage != null) txtMessage.text = Lang.T("Every key and button is back to its default");
         Refresh();
     }
 
@@ -174,8 +178,8 @@ public sealed class ControlsPanel : Behaviour
         for (int i = 0; i < KeyBindings.Count; i++)
         {
             var a = (BindAction)i;
-            keyTexts[i].text = waiting == i && !waitingPad ? "press a key…" : KeyBindings.Name(KeyBindings.Key(a));
-            padTexts[i].text = waiting == i && waitingPad ? "press a button…" : KeyBindings.PadName(KeyBindings.Pad(a));
+            keyTexts[i].text = waiting == i && !waitingPad ? Lang.T("press a key…") : KeyBindings.Name(KeyBindings.Key(a));
+            padTexts[i].text = waiting == i && waitingPad ? Lang.T("press a button…") : KeyBindings.PadName(KeyBindings.Pad(a));
             keyTexts[i].color = waiting == i && !waitingPad ? UiKit.Accent : Color.white;
             padTexts[i].color = waiting == i && waitingPad ? UiKit.Accent : Color.white;
         }

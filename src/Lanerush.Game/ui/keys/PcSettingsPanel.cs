@@ -25,6 +25,7 @@ public sealed class PcSettingsPanel : Behaviour
         var panel = canvas.AddComponent<PcSettingsPanel>();
         panel.closed = onClose;
         panel.Build(canvas.transform);
+        Lang.Localize(canvas);
         Current = panel;
         return panel;
     }
@@ -86,9 +87,10 @@ public sealed class PcSettingsPanel : Behaviour
         var box = UiKit.Box(name, ct, Middle, new Vector2(SlotX, y), new Vector2(110f, 30f), new Color(0.16f, 0.19f, 0.26f, 1f), 15f);
         box.outlineColor = UiKit.Edge; box.outlineWidth = 1.5f;
         var text = UiKit.FillLabel("Text", box.transform, "", 14, Color.white);
+        Lang.Composed(text);
         text.outlineColor = Color.clear;
         var b = box.gameObject.AddComponent<Button>();
-        void Show() { bool on = get(); text.text = on ? "ON" : "OFF"; box.color = on ? new Color(UiKit.Green.r * 0.6f, UiKit.Green.g * 0.6f, UiKit.Green.b * 0.6f, 1f) : new Color(0.16f, 0.19f, 0.26f, 1f); }
+        void Show() { bool on = get(); text.text = Lang.T(on ? "ON" : "OFF"); box.color = on ? new Color(UiKit.Green.r * 0.6f, UiKit.Green.g * 0.6f, UiKit.Green.b * 0.6f, 1f) : new Color(0.16f, 0.19f, 0.26f, 1f); }
         b.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); set(!get()); Show(); });
         refreshers.Add(Show);
         y -= RowH;

@@ -34,6 +34,7 @@ public sealed class SponsorOfferCard : Behaviour
         UiKit.Glyph("Coin", badge.transform, Icons.Coin, 40f, UiKit.Accent);
         UiKit.Label("Title", c.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(400f, 32f), "BONUS COINS", 26, Color.white);
         var offer = UiKit.Label("Text", c.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(400f, 28f), "", 16, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, false);
+        Lang.Composed(offer);
         var watch = UiKit.TextButton(UiNames.btnSponsorWatch, c.transform, new Vector2(0.5f, 0.5f), new Vector2(-96f, -58f), new Vector2(172f, 44f), "WATCH", UiKit.Green, Icons.Play, 17);
         var no = UiKit.TextButton(UiNames.btnSponsorNo, c.transform, new Vector2(0.5f, 0.5f), new Vector2(96f, -58f), new Vector2(172f, 44f), "NO THANKS", new Color(0.3f, 0.33f, 0.4f, 1f), null, 15);
         UiKit.Label("Keys", c.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -104f), new Vector2(420f, 20f), "Enter  watch      Esc  no thanks      ← →  choose", 12, UiKit.Dim, TextAnchor.MiddleCenter, false);
@@ -66,8 +67,8 @@ public sealed class SponsorOfferCard : Behaviour
         if (offered != null && txtOffer != null)
         {
             var inv = CultureInfo.InvariantCulture;
-            txtOffer.text = "Watch a " + Host!.breakSeconds.ToString("0", inv) + "-second sponsor break for "
-                + GameManager.ThirdAdRewardCoins.ToString("N0", inv) + " coins?";
+            txtOffer.text = Lang.F("Watch a {0}-second sponsor break for {1} coins?",
+                Host!.breakSeconds.ToString("0", inv), GameManager.ThirdAdRewardCoins.ToString("N0", inv));
         }
         if (card != null) card.SetActive(offered != null);
     }

@@ -29,6 +29,7 @@ public sealed class WatchReplayButton : Behaviour
         var w = card.gameObject.AddComponent<WatchReplayButton>();
         w.button = b;
         w.caption = b.GetComponentInChildren<Text>();
+        w.SetWatching(false);
         b.onClick.AddListener(w.Watch);
         return b;
     }
@@ -46,7 +47,7 @@ public sealed class WatchReplayButton : Behaviour
     {
         watching = on;
         if (button != null) button.interactable = !on;
-        if (caption != null) caption.text = on ? "WATCHING…" : "WATCH REPLAY";
+        Lang.Mark(caption, on ? "WATCHING…" : "WATCH REPLAY");
     }
 
     protected override void Update()

@@ -102,9 +102,10 @@ public sealed class Sign : Behaviour
     void ShowStatus()
     {
         if (txtStatus == null) return;
-        txtStatus.text = signNum > 6 ? "All seven days claimed. Well driven!"
-            : canSign ? $"Day {signNum + 1}: {DailyRewards.Current.SignDay(signNum).ToString("N0", CultureInfo.InvariantCulture)} coins are waiting"
-            : "Come back tomorrow for the next day's coins";
+        Lang.Composed(txtStatus);
+        txtStatus.text = signNum > 6 ? Lang.T("All seven days claimed. Well driven!")
+            : canSign ? Lang.F("Day {0}: {1} coins are waiting", signNum + 1, DailyRewards.Current.SignDay(signNum).ToString("N0", CultureInfo.InvariantCulture))
+            : Lang.T("Come back tomorrow for the next day's coins");
     }
 
     public IEnumerator UpdateTime()

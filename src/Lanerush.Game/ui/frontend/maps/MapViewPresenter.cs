@@ -466,7 +466,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     {
         var window = MessageWindow.Instance;
         if (window == null) return;
-        window.ShowMessageTusi(message);
+        window.ShowMessageTusi(Lang.T(message));
         StopCoroutine("toast");
         StartCoroutine("toast", HideToast());
     }

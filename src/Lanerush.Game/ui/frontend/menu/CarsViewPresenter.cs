@@ -465,7 +465,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     public void Toast(string message)
     {
         if (messageWindow == null) return;
-        messageWindow.ShowMessageTusi(message);
+        messageWindow.ShowMessageTusi(Lang.T(message));
         StopCoroutine("toast");
         StartCoroutine("toast", HideToast());
     }

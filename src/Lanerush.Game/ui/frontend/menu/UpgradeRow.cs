@@ -24,7 +24,7 @@ public sealed class UpgradeRow
         bar.fillAmount = CarUpgrades.Fill(car, track);
         bool max = CarUpgrades.IsMax(car, track);
         bool diamond = !max && CarUpgrades.NextCurrency(car, track) == CoinDiamond.Diamond;
-        price.text = max ? "Max" : diamond ? "—" : CarUpgrades.NextPrice(car, track).ToString("N0", CultureInfo.InvariantCulture);
+        price.text = max ? Lang.T("Max") : diamond ? "—" : CarUpgrades.NextPrice(car, track).ToString("N0", CultureInfo.InvariantCulture);
         coin.gameObject.SetActive(!max && !diamond);
         price.color = max ? UiKit.Dim : Color.white;
         buttonFill.color = max || diamond ? Closed : Open;

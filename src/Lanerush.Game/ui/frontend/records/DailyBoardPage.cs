@@ -65,8 +65,8 @@ public sealed class DailyBoardPage : RecordsPage
         }
         var area = UiBuilder.Element("EmptyArea", page).CenterOn(Anchor.TopLeft, At(0f, 72f, new Vector2(size.X, size.Y - 72f)), new Vector2(size.X, size.Y - 72f));
         empty = RecordsKit.Empty("Empty", area.transform, Icons.Calendar, out var title, out var line);
-        title.text = "No daily race counted yet";
-        line.text = "The first daily race of each day counts; its result stays here";
+        Lang.Mark(title, "No daily race counted yet");
+        Lang.Mark(line, "The first daily race of each day counts; its result stays here");
     }
 
     protected override void Refresh()

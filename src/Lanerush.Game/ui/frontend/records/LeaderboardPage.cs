@@ -80,7 +80,7 @@ public sealed class LeaderboardPage : RecordsPage
 
         var listArea = UiBuilder.Element("EmptyArea", page).CenterOn(Anchor.TopLeft, At(0f, 56f, new Vector2(size.X, size.Y - 56f)), new Vector2(size.X, size.Y - 56f));
         empty = RecordsKit.Empty("Empty", listArea.transform, Icons.Trophy, out emptyTitle, out emptyLine);
-        emptyTitle.text = "No races on this road yet";
+        Lang.Mark(emptyTitle, "No races on this road yet");
     }
 
     // Left-aligned columns start a little in from their edge; the place is centred, the distance ends clear of WATCH.

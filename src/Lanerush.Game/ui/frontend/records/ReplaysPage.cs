@@ -44,8 +44,8 @@ public sealed class ReplaysPage : RecordsPage
             cards[i] = card.gameObject;
         }
         empty = RecordsKit.Empty("Empty", page, Icons.Camera, out var title, out var hint);
-        title.text = "No replays kept yet";
-        hint.text = "Every race you finish is kept here: the last one, and the best run of each road and mode";
+        Lang.Mark(title, "No replays kept yet");
+        Lang.Mark(hint, "Every race you finish is kept here: the last one, and the best run of each road and mode");
     }
 
     /// <summary>The last race first, then the bests by map and mode.</summary>

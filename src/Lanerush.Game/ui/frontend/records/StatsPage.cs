@@ -55,11 +55,11 @@ public sealed class StatsPage : RecordsPage
         }
         x += widths[0] + gap;
         kmChart = Card(page, "KmCard", x, top, widths[1], h, "KM PER DAY", out var kmLine, ChartKind.Bars, UiKit.Green);
-        kmLine.text = "the last 30 days, today on the right";
+        Lang.Mark(kmLine, "the last 30 days, today on the right");
         kmChart.emptyText = Lang.T("No driving in the last 30 days");
         x += widths[1] + gap;
         carChart = Card(page, "CarCard", x, top, widths[2], h, "RACES PER CAR", out var carLine, ChartKind.Rows, UiKit.Orange);
-        carLine.text = "share of all your races";
+        Lang.Mark(carLine, "share of all your races");
         carChart.emptyText = Lang.T("No races yet");
         carChart.tickSuffix = "%";
         carChart.maxIntervals = 2;

@@ -71,7 +71,7 @@ public sealed class Bonus : Behaviour
         panel?.SetActive(true);
         // Lay the row out now: a spin or the fade may read the symbols' places before the next frame's layout.
         foreach (var img in imgBonus) _ = img.rectTransform.screenRect;
-        if (!isStart && txtPrize != null) txtPrize.text = PaidToday() ? "Today's prize is taken: spin for fun" : "Spin for today's coins";
+        if (!isStart) Lang.Mark(txtPrize, PaidToday() ? "Today's prize is taken: spin for fun" : "Spin for today's coins");
         Fade();
     }
 
@@ -81,7 +81,7 @@ public sealed class Bonus : Behaviour
         isStart = true;
         SetButtons(false);
         SoundManager.Instance?.PlayAudio(MusicName.ButtonClick);
-        if (txtPrize != null) txtPrize.text = "";
+        Lang.Mark(txtPrize, "");
         StartCoroutine(StartGame());
     }
 
