@@ -11,7 +11,9 @@ namespace Lanerush.Game.Scenes.Garage;
 public static class MapScreenBuilder
 {
     static readonly Vector2 CardSize = new(190f, 236f);
-    static readonly float[] CardX = { -306f, -102f, 102f, 306f };
+    /// <summary>Room between two map cards' centres; the row of cards is centred whatever the map count.</summary>
+    const float CardPitch = 204f;
+    static float CardX(int i, int count) => (i - (count - 1) / 2f) * CardPitch;
     const float CardY = 4f;
     static readonly Vector2 GoPos = new(306f, -188f);
     static readonly Color Grey = new(0.22f, 0.24f, 0.3f, 0.95f);
@@ -59,11 +61,8 @@ public static class MapScreenBuilder
         p.imgType = UiKit.Full("imgType", t);
         p.imgType.SetActive(false);
         var maps = GameContext.Exists ? MapManager.Instance.mapList : new List<Map>();
-        for (int i = 0; i < 4; i++)
-        {
-            if (i < maps.Count) MapCard(p, i, maps[i]);
-            ModeCard(p, i);
-        }
+        for (int i = 0; i < maps.Count && i < MapList.Count; i++) MapCard(p, i, maps[i]);
+        for (int i = 0; i < MapViewPresenter.ModeCount; i++) ModeCard(p, i);
         p.imgMapbg = Frame("imgMapbg", p.imgScene.transform);
         p.imgMapbg2 = Frame("imgMapbg2", p.imgType.transform);
         p.btnNext = GoButton(UiNames.btnNext, p.imgScene.transform, "NEXT", Icons.ArrowRight);
@@ -90,7 +89,7 @@ public static class MapScreenBuilder
     {
         var middle = new Vector2(0.5f, 0.5f);
         var look = RaceLook.For(i);
-        var card = UiKit.Card(UiNames.btnMap(i), p.imgScene!.transform, middle, new Vector2(CardX[i], CardY), CardSize, FrontKit.ChipFill, 14f);
+        var card = UiKit.Card(UiNames.btnMap(i), p.imgScene!.transform, middle, new Vector2(CardX(i, MapList.Count), CardY), CardSize, FrontKit.ChipFill, 14f);
         var b = card.gameObject.AddComponent<Button>();
         b.targetGraphic = card;
         p.btnMaps[i] = b;
@@ -169,7 +168,7 @@ public static class MapScreenBuilder
     static void ModeCard(MapViewPresenter p, int i)
     {
         var middle = new Vector2(0.5f, 0.5f);
-        var card = UiKit.Card(UiNames.btnType(i), p.imgType!.transform, middle, new Vector2(CardX[i], CardY), CardSize, FrontKit.ChipFill, 14f);
+        var card = UiKit.Card(UiNames.btnType(i), p.imgType!.transform, middle, new Vector2(CardX(i, MapList.Count), CardY), CardSize, FrontKit.ChipFill, 14f);
         var b = card.gameObject.AddComponent<Button>();
         b.targetGraphic = card;
         p.btnTypes[i] = b;

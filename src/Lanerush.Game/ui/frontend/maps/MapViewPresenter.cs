@@ -26,12 +26,13 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
 
     // ---- the map page
     public GameObject? imgScene;
-    public Button?[] btnMaps = new Button?[4];
+    // One map card per map of the game's map list; the mode page always has the four modes.
+    public Button?[] btnMaps = new Button?[MapList.Count];
     /// <summary>The lock buttons over the map buttons, by map id.</summary>
-    public Button?[] btnLockeds = new Button?[4];
+    public Button?[] btnLockeds = new Button?[MapList.Count];
     public Transform? imgMapbg;
-    public Text?[] txtMapPricesCoin = new Text?[4];
-    public Text?[] txtMapPricesAd = new Text?[4];
+    public Text?[] txtMapPricesCoin = new Text?[MapList.Count];
+    public Text?[] txtMapPricesAd = new Text?[MapList.Count];
     public Button? btnNext;
     /// <summary>The daily race's card: today's road, whether its counted attempt is still there, and a press races it.</summary>
     public Button? btnDailyRace;
@@ -39,7 +40,9 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
 
     // ---- the mode page
     public GameObject? imgType;
-    public Button?[] btnTypes = new Button?[4];
+    public Button?[] btnTypes = new Button?[ModeCount];
+    /// <summary>The race modes, One to No.</summary>
+    public const int ModeCount = (int)ModeType.No + 1;
     public Transform? imgMapbg2;
     /// <summary>Best scores of the modes One, Two and Timer.</summary>
     public Text?[] txtTypeScores = new Text?[3];
@@ -68,8 +71,8 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     /// <summary>Map the unlock question is about, or -1.</summary>
     public int dialogMap = -1;
 
-    readonly Vector3[] btnMapRctPos = new Vector3[4];
-    readonly Vector3[] btnTypeRctPos = new Vector3[4];
+    readonly Vector3[] btnMapRctPos = new Vector3[MapList.Count];
+    readonly Vector3[] btnTypeRctPos = new Vector3[ModeCount];
     PositionAni? positionAni, positionPlayAni;
     static readonly Func<IGetCoinsUpdate?> coinScreen = static () => Instance;
     bool playing;
@@ -81,12 +84,13 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     protected override void Awake()
     {
         base.Awake();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < btnMaps.Length; i++)
         {
             if (btnMaps[i] is { } map) RegisterBtn(map, SelectedMap, i);
-            if (btnTypes[i] is { } type) RegisterBtn(type, SelectedType, i);
             if (btnLockeds[i] is { } locked) RegisterBtn(locked, AskUnlock, i);
         }
+        for (int i = 0; i < btnTypes.Length; i++)
+            if (btnTypes[i] is { } type) RegisterBtn(type, SelectedType, i);
         if (btnPlay != null) RegisterBtn(btnPlay, OnBtnPlayClick);
         if (btnNext != null) RegisterBtn(btnNext, OnBtnNextClick);
         if (btnDailyRace != null) RegisterBtn(btnDailyRace, OnBtnDailyRaceClick);
@@ -100,11 +104,8 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     protected override void Start()
     {
         // Laid out first, so the recorded local positions are where the buttons are shown.
-        for (int i = 0; i < 4; i++)
-        {
-            btnMapRctPos[i] = Shown(btnMaps[i]);
-            btnTypeRctPos[i] = Shown(btnTypes[i]);
-        }
+        for (int i = 0; i < btnMaps.Length; i++) btnMapRctPos[i] = Shown(btnMaps[i]);
+        for (int i = 0; i < btnTypes.Length; i++) btnTypeRctPos[i] = Shown(btnTypes[i]);
         positionAni = btnNext?.gameObject.GetComponent<PositionAni>();
         Shown(btnNext);
         positionAni?.Init();
@@ -187,7 +188,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     {
         if (!GameContext.Exists) return;
         int mode = (int)MapManager.Instance.currentMap.type;
-        SelectedType(((mode + step) % 4 + 4) % 4);
+        SelectedType(((mode + step) % ModeCount + ModeCount) % ModeCount);
     }
 
     public void ShowPanel()
@@ -207,7 +208,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     {
         if (!GameContext.Exists) return;
         var maps = MapManager.Instance.mapList;
-        for (int i = 0; i < maps.Count && i < 4; i++)
+        for (int i = 0; i < maps.Count && i < btnMaps.Length; i++)
         {
             var map = maps[i];
             var lockBtn = btnLockeds[i];
