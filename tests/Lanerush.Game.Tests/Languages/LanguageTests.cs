@@ -88,7 +88,7 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("Day 3: 1,500 coins are waiting", Lang.F("Day {0}: {1} coins are waiting", 3, "1,500"));
     }
 
-    static HashSet<string> Places(string text) => Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).ToHashSet();
+    static HashSet<string> Places(string text) => Regex.Matches(text, @"\{\w+\}").Select(m => m.Value).ToHashSet();
 
     [Fact]
     public void The_keys_that_screens_compose_from_code_are_in_the_english_table()

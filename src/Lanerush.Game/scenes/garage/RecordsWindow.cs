@@ -45,7 +45,7 @@ public static class RecordsWindow
         foot.sizeDelta = new Vector2(inner, 42f);
         var hint = UiKit.Label("txtHint", foot.transform, Anchor.Left, new Vector2(260f, 0f), new Vector2(520f, 18f), "",
             UiKit.Caption with { fontSize = 12 });
-        KeyPrompt.On(hint, Lang.T("Arrows: move and choose   {Confirm} press   {PrevCar}/{NextCar} tab   {Back} close"));
+        KeyPrompt.On(hint, "Arrows: move and choose   {Confirm} press   {PrevCar}/{NextCar} tab   {Back} close");
         w.btnClose = UiKit.TextButton(UiNames.btnRecordsClose, foot.transform, Anchor.Right, new Vector2(-80f, 0f), "CLOSE", UiKit.Secondary(new Vector2(160f, 40f), 17), Icons.Cross);
 
         w.imgRecords = card;

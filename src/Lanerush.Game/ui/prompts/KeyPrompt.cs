@@ -20,12 +20,13 @@ public sealed class KeyPrompt : Behaviour
     int shownVersion = -1;
     InputDevice shownDevice;
     string shownTemplate = "";
+    string? shownLanguage;
 
     protected override void Start() => Refresh();
 
     protected override void Update()
     {
-        if (shownVersion != KeyBindings.version || shownDevice != Pad() || !ReferenceEquals(shownTemplate, template)) Refresh();
+        if (shownVersion != KeyBindings.version || shownDevice != Pad() || !ReferenceEquals(shownTemplate, template) || !ReferenceEquals(shownLanguage, Lang.Current)) Refresh();
     }
 
     static InputDevice Pad() => Input.lastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard;
@@ -35,7 +36,8 @@ public sealed class KeyPrompt : Behaviour
         shownVersion = KeyBindings.version;
         shownDevice = Pad();
         shownTemplate = template;
-        if (text != null) text.text = Format(template, shownDevice == InputDevice.Gamepad);
+        shownLanguage = Lang.Current;
+        if (text != null) text.text = Format(Lang.T(template), shownDevice == InputDevice.Gamepad);
     }
 
     /// <summary>The template with its tokens replaced by the glyphs of the keyboard or the pad.</summary>
@@ -73,7 +75,9 @@ public sealed class KeyPrompt : Behaviour
         var p = text.gameObject.AddComponent<KeyPrompt>();
         p.text = text;
         p.template = template;
-        text.text = Format(template, Input.lastDevice == InputDevice.Gamepad);
+        // The template is the key of the tables; the marking pass leaves the text to the prompt.
+        Lang.Composed(text);
+        text.text = Format(Lang.T(template), Input.lastDevice == InputDevice.Gamepad);
         return p;
     }
 }

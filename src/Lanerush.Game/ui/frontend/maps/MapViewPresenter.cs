@@ -278,7 +278,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             var keys = hint == "CHOOSE A MODE" ? "←/→ mode    {Confirm} play    {Back} maps" : "←/→ map    ↓ daily race    {Confirm} next    {Back} garage";
             var prompt = txtKeys.gameObject.GetComponent<KeyPrompt>() ?? KeyPrompt.On(txtKeys, keys);
             prompt.template = keys;
-            txtKeys.text = KeyPrompt.Format(keys, Input.lastDevice == InputDevice.Gamepad);
+            txtKeys.text = KeyPrompt.Format(Lang.T(keys), Input.lastDevice == InputDevice.Gamepad);
         }
     }
 
