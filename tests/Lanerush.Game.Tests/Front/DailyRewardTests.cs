@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>The daily sign-in's due rule and claims, and the bonus reel's prize, on a clock the test sets.</summary>
@@ -20,28 +22,6 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     public void Dispose() => Sign.Now = static () => DateTime.Now;
-
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
-
-    static CarsViewPresenter OpenGarage()
-    {
-        SceneManager.LoadScene("Garage");
-        Frames(2);
-        return CarsViewPresenter.Instance!;
-    }
-
-    static void Tap(string name)
-    {
-        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
-        Frames(2);
-    }
 
     [Theory]
     [InlineData("2026-12-24 23:59", "2026-12-25 00:01", 3, true)]   // the date changed, a minute later

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>The garage's orbit camera and idle tour, and the colour picker's square and strip.</summary>
@@ -13,15 +15,6 @@ public sealed class GarageCameraTests : IDisposable
     }
 
     public void Dispose() => Time.timeScale = 1f;
-
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
 
     static CameraRotate Orbit(float rotateOnOff = 1f)
     {

@@ -1,5 +1,7 @@
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>Paint, the Richie Rich tiers and the upgrade at its top, pressed in the garage as a player would.</summary>
@@ -20,33 +22,7 @@ public sealed class GaragePaintTests : IDisposable
         Time.timeScale = 1f;
     }
 
-    static CarsViewPresenter OpenGarage()
-    {
-        SceneManager.LoadScene("Garage");
-        Frames(2);
-        return CarsViewPresenter.Instance!;
-    }
-
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
-
-    static void Tap(string name)
-    {
-        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
-        Frames(2);
-    }
-
-    static void SetCoins(int coins) => PlayerManager.Instance.AddCoins(coins - PlayerManager.Instance.Coins);
-
     static Color BodyOf(int id) => GameContext.gameContext!.carTemplates![id].bodyMaterial.color;
-
-    static string? LastSound => SoundManager.Instance?.btnAudioSource?.clip?.name;
 
     [Fact]
     public void A_colour_applied_one_coin_short_stays_a_preview_until_back_and_nothing_is_stored()

@@ -1,5 +1,7 @@
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>Spending in the garage, pressed as a player would: cars and upgrades for coins, and ads cars after sponsor breaks.</summary>
@@ -24,32 +26,6 @@ public sealed class GaragePurchaseTests : IDisposable
         HostLink.Connect(null, null);
         Time.timeScale = 1f;
     }
-
-    static CarsViewPresenter OpenGarage()
-    {
-        SceneManager.LoadScene("Garage");
-        Frames(2);
-        return CarsViewPresenter.Instance!;
-    }
-
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
-
-    static void Tap(string name)
-    {
-        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
-        Frames(2);
-    }
-
-    static void SetCoins(int coins) => PlayerManager.Instance.AddCoins(coins - PlayerManager.Instance.Coins);
-
-    static string? LastSound => SoundManager.Instance?.btnAudioSource?.clip?.name;
 
     [Theory]
     [InlineData(0)]

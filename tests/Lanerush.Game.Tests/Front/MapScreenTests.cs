@@ -1,5 +1,7 @@
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>The garage's map screen, pressed as a player would: maps and modes, unlocks, and the way into a race through the loading view.</summary>
@@ -23,21 +25,6 @@ public sealed class MapScreenTests : IDisposable
         Time.timeScale = 1f;
     }
 
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
-
-    static void Tap(string name)
-    {
-        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
-        Frames(2);
-    }
-
     static MapViewPresenter OpenMaps()
     {
         SceneManager.LoadScene("Garage");
@@ -45,8 +32,6 @@ public sealed class MapScreenTests : IDisposable
         Tap(UiNames.btnNext);
         return MapViewPresenter.Instance!;
     }
-
-    static void SetCoins(int coins) => PlayerManager.Instance.AddCoins(coins - PlayerManager.Instance.Coins);
 
     static Transform? Parent(Transform? t) => t?.parent;
 

@@ -1,5 +1,7 @@
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>
@@ -33,21 +35,6 @@ public sealed class RecordsWindowTests : IDisposable
         HostLink.Connect(null, null);
         DesktopHost.SentMessages.Clear();
         Directory.Delete(dir, true);
-    }
-
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
-
-    static void Tap(string name)
-    {
-        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
-        Frames(2);
     }
 
     static void Key(KeyCode key)

@@ -1,5 +1,7 @@
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>The garage's settings window: its switches and lists store at once, it opens on what is stored, and it closes back to the garage.</summary>
@@ -18,21 +20,6 @@ public sealed class SettingsWindowTests : IDisposable
     {
         Input.SetKey(KeyCode.Escape, false);
         Input.BeginFrame();
-    }
-
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
-
-    static void Tap(string name)
-    {
-        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
-        Frames(2);
     }
 
     static SetViewPresenter OpenSettings()

@@ -1,5 +1,7 @@
 using Lanerush.Engine;
 
+using static Lanerush.Game.Tests.Front.FrontSteps;
+
 namespace Lanerush.Game.Tests.Front;
 
 /// <summary>The title scene: its persistent roots, the quit and more-games panel and the promotion panel.</summary>
@@ -31,21 +33,6 @@ public sealed class TitleTests : IDisposable
     }
 
     static string Scene => SceneManager.GetActiveScene().name;
-
-    static void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Input.BeginFrame();
-            World.Current.Frame(1f / 60f);
-        }
-    }
-
-    static void Tap(string name)
-    {
-        Assert.True(UiSystem.TapByName(name), $"no button {name} to press");
-        Frames(2);
-    }
 
     static bool InTitle(string name) => SceneManager.GetActiveScene().GetRootGameObjects().Any(g => g.name == name && !g.destroyed);
 
