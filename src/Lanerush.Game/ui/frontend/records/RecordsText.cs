@@ -32,12 +32,18 @@ public static class RecordsText
     {
         if (!DateTimeOffset.TryParse(iso, Inv, DateTimeStyles.AssumeUniversal, out var at)) return "—";
         var local = at.ToLocalTime();
+        if (Lang.Current == Lang.Chinese)
+            return local.Year == Clock.Now.Year ? local.ToString("M月d日 HH:mm", Inv) : local.ToString("yyyy年M月d日", Inv);
         return local.Year == Clock.Now.Year ? local.ToString("d MMM HH:mm", Inv) : local.ToString("d MMM yyyy", Inv);
     }
 
     /// <summary>A day (yyyy-MM-dd) as "Thu 24 Dec".</summary>
-    public static string Day(string date) =>
-        DateOnly.TryParseExact(date, "yyyy-MM-dd", Inv, DateTimeStyles.None, out var d) ? d.ToString("ddd d MMM", Inv) : date;
+    public static string Day(string date)
+    {
+        if (!DateOnly.TryParseExact(date, "yyyy-MM-dd", Inv, DateTimeStyles.None, out var d)) return date;
+        // In Chinese: "12月24日 周四".
+        return Lang.Current == Lang.Chinese ? d.ToString("M月d日 ", Inv) + "周" + "日一二三四五六"[(int)d.DayOfWeek] : d.ToString("ddd d MMM", Inv);
+    }
 
     public static string Km(double km) => km.ToString(km >= 100 ? "#,0" : "0.0", Inv) + " km";
 
