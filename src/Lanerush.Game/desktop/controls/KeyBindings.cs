@@ -268,7 +268,7 @@ public static class KeyBindings
         _ => k.ToString(),
     };
 
-    /// <summary>A pad button's short name, as pads print them ("A", "LT", "Start").</summary>
+    /// <summary>A pad button's short name, as pads print them ("A", "LT", "Start"); the d-pad's in the player's language.</summary>
     public static string PadName(GamepadButton b) => b switch
     {
         GamepadButton.LeftShoulder => "LB",
@@ -277,10 +277,10 @@ public static class KeyBindings
         GamepadButton.RightTrigger => "RT",
         GamepadButton.LeftStick => "LS",
         GamepadButton.RightStick => "RS",
-        GamepadButton.DpadUp => "D-pad Up",
-        GamepadButton.DpadDown => "D-pad Down",
-        GamepadButton.DpadLeft => "D-pad Left",
-        GamepadButton.DpadRight => "D-pad Right",
+        GamepadButton.DpadUp => Ui.I18n.Lang.T("D-pad Up"),
+        GamepadButton.DpadDown => Ui.I18n.Lang.T("D-pad Down"),
+        GamepadButton.DpadLeft => Ui.I18n.Lang.T("D-pad Left"),
+        GamepadButton.DpadRight => Ui.I18n.Lang.T("D-pad Right"),
         _ => b.ToString(),
     };
 
