@@ -56,6 +56,9 @@ public static class DesktopHostSetup
         return host;
     }
 
+    /// <summary>True when the host's view lives in the current world (a host left from an earlier world shows nothing).</summary>
+    public static bool ViewInWorld => Current != null && viewObject is { destroyed: false };
+
     /// <summary>Closes the sponsor break of the current desktop host early (no reward).</summary>
     public static bool CloseSponsorBreak() => Current != null && Current.CloseSponsorBreak();
 

@@ -104,9 +104,9 @@ public sealed class PauseViewPresenter : PanelBase<PauseViewPresenter>
     public void UpdatePauseInfo(int score, float dis, int miss, float high)
     {
         if (txtScore != null) txtScore.text = score.ToString(Inv);
-        if (txtDistance != null) txtDistance.text = dis.ToString("0.0", Inv) + "KM";
+        if (txtDistance != null) txtDistance.text = dis.ToString("0.0", Inv) + Ui.I18n.Lang.T("KM");
         if (txtMiss != null) txtMiss.text = miss.ToString(Inv);
-        if (txtHightSpeed != null) txtHightSpeed.text = high.ToString("0.0", Inv) + "SEC";
+        if (txtHightSpeed != null) txtHightSpeed.text = high.ToString("0.0", Inv) + Ui.I18n.Lang.T("SEC");
     }
 
     void ResumeGame()

@@ -175,7 +175,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         || HostCardOpen;
 
     // The desktop host's sponsor break or leaderboard and achievement cards are over the garage.
-    static bool HostCardOpen => DesktopHostSetup.Current is { } h && (h.panel != DesktopPanel.None || h.sponsorBreak.IsShowing);
+    static bool HostCardOpen => DesktopHostSetup.ViewInWorld && DesktopHostSetup.Current is { } h && (h.panel != DesktopPanel.None || h.sponsorBreak.IsShowing);
 
     protected override void Update()
     {
