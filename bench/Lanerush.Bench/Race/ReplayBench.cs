@@ -23,16 +23,8 @@ public class ReplayBench
 
     static void StartRace()
     {
-        World.Reset();
-        PlayerPrefs.ResetInMemory();
-        DesktopControls.Clear();
-        Rng.Seed(1);
-        GameScenes.RegisterAll();
-        GameContext.CreateStartupObject();
-        var pm = PlayerManager.Instance;
-        pm.PlayGameNum = 5;
-        pm.FristHS = pm.FristCC = pm.FristCCombo = pm.FristErrorRoad = false;
-        MapManager.Instance.currentMap.type = ModeType.No;
+        InProcessRace.Prepare(map: 0, ModeType.No, seed: 1);
+        InProcessRace.AsVeteran();
     }
 
     static void WarmUp(ReplayRecorder? r)

@@ -23,19 +23,8 @@ public sealed class RaceAllocationTests
     [InlineData(1, ModeType.Two, 389777292)]
     public void A_race_frame_allocates_nothing_after_warm_up(int map, ModeType mode, int raceSeed = 0)
     {
-        World.Reset();
-        PlayerPrefs.ResetInMemory();
-        DesktopControls.Clear();
-        Rng.Seed(1);
-        GameScenes.RegisterAll();
-        GameContext.CreateStartupObject();
-        // A player who has raced before: no first-race reminder or first-time tips hold the race.
-        var pm = PlayerManager.Instance;
-        pm.PlayGameNum = 5;
-        pm.FristHS = pm.FristCC = pm.FristCCombo = pm.FristErrorRoad = false;
-        var maps = MapManager.Instance;
-        maps.currentMap = maps.mapList[map];
-        maps.currentMap.type = mode;
+        InProcessRace.Prepare(map, mode, seed: 1);
+        InProcessRace.AsVeteran();
         Autopilot.Install(1);
         // Every race records itself: the recorder's copy of each frame is part of what is measured.
         var recorder = ReplayRecorder.Install(keepFolder: null, recordPath: null, launchSeed: 1, headless: true);

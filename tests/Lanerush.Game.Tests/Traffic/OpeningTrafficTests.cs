@@ -13,15 +13,7 @@ public class OpeningTrafficTests
     [InlineData(3, ModeType.No, 4)]
     public void Traffic_placed_at_the_start_stands_ahead_in_the_other_spawn_lanes_with_the_spawn_spacing(int map, ModeType mode, int seed)
     {
-        World.Reset();
-        PlayerPrefs.ResetInMemory();
-        DesktopControls.Clear();
-        Rng.Seed(seed);
-        GameScenes.RegisterAll();
-        GameContext.CreateStartupObject();
-        var maps = MapManager.Instance;
-        maps.currentMap = maps.mapList[map];
-        maps.currentMap.type = mode;
+        InProcessRace.Prepare(map, mode, seed);
         SceneManager.LoadScene("Play" + map);
         World.Current.Frame(0.02f);
 

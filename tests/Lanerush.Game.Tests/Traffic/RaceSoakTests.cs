@@ -18,16 +18,8 @@ public class RaceSoakTests
     [MemberData(nameof(MapsAndModes))]
     public void Five_minutes_with_the_autopilot_keep_road_pool_and_score_sound(int map, ModeType mode)
     {
-        World.Reset();
-        PlayerPrefs.ResetInMemory();
-        DesktopControls.Clear();
-        Rng.Seed(1);
         int errorsBefore = Debug.errorCount;
-        GameScenes.RegisterAll();
-        GameContext.CreateStartupObject();
-        var maps = MapManager.Instance;
-        maps.currentMap = maps.mapList[map];
-        maps.currentMap.type = mode;
+        InProcessRace.Prepare(map, mode, seed: 1);
         Autopilot.Install(1);
         SceneManager.LoadScene("Play" + map);
 

@@ -17,15 +17,7 @@ public static class SurveyRun
     /// </summary>
     public static RoadSurvey Run(int map, ModeType mode, int seed, int frames, float stretchSeconds = 600f, float racingSeconds = float.PositiveInfinity)
     {
-        World.Reset();
-        PlayerPrefs.ResetInMemory();
-        DesktopControls.Clear();
-        Rng.Seed(seed);
-        GameScenes.RegisterAll();
-        GameContext.CreateStartupObject();
-        var maps = MapManager.Instance;
-        maps.currentMap = maps.mapList[map];
-        maps.currentMap.type = mode;
+        InProcessRace.Prepare(map, mode, seed);
         Autopilot.Install(seed);
         SceneManager.LoadScene("Play" + map);
 
