@@ -54,6 +54,13 @@ public static class GarageScene
         BuildTopBar(menu, t);
         BuildCarSide(menu, t);
         BuildUpgrades(menu, t);
+        // The upgrade card's top button sits under the coins, off to the side of the toolbar's last button:
+        // name the way up and back, so the toolbar is reached from the card by the keys.
+        if (menu.upgradeRows.Length > 0 && menu.upgradeRows[0].button is { } topUpgrade && menu.btnGetFree is { } free)
+        {
+            var up = topUpgrade.navigation; up.selectOnUp = free; topUpgrade.navigation = up;
+            var down = free.navigation; down.selectOnDown = topUpgrade; free.navigation = down;
+        }
         PaintCard.Build(menu, t);
         BuildGoOn(menu, t);
         BuildEffects(menu, t);
