@@ -121,6 +121,8 @@ public static class GameClips
     /// </summary>
     public static void MakeAll()
     {
+        // Made already (the sound manager's start-up asks first): hashing the code and reading the cache again would change nothing.
+        lock (gate) if (made.Count >= AllNames.Length && AllNames.All(made.ContainsKey)) return;
         byte[]? hash = null;
         if (cachePath != null)
         {
