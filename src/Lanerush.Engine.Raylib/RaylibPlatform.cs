@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lanerush.Engine.Raylib.Audio;
 using Lanerush.Engine.Raylib.Render;
 using Raylib_cs;
@@ -46,6 +47,13 @@ public sealed class RaylibPlatform : IPlatform
         if (windowOpen) throw new InvalidOperationException("a Lanerush window is already open in this process");
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException($"window size {options.Width}x{options.Height} is not positive");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        try { EnsureDisplay(); }
+        catch (InvalidOperationException)
+        {
+            // Nothing else starts without a display; the action's own failure still comes first.
+            alongside?.Invoke();
+            throw;
+        }
         // The glyphs are rasterised, the icon drawn and the sound device opened while the window and its
         // GL context are made (none of them needs the context). The device plays silence until the
         // window is ready and the game's mix is handed to it.
@@ -143,12 +151,29 @@ public sealed class RaylibPlatform : IPlatform
         return renderer;
     }
 
+    /// <summary>
+    /// Without a display server the windowing library crashes the process instead of failing, so on Linux
+    /// the display is checked first: one is named, and an X display named without Wayland answers.
+    /// </summary>
+    static unsafe void EnsureDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        if (string.IsNullOrEmpty(x)) throw new InvalidOperationException("no display (DISPLAY and WAYLAND_DISPLAY are unset)");
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return;   // the windowing library reports it
+        try
+        {
+            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return;
+            var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            if (display == IntPtr.Zero) throw new InvalidOperationException($"the X display \"{x}\" does not answer");
+            ((delegate* unmanaged<IntPtr, int>)close)(display);
+        }
+        finally { NativeLibrary.Free(lib); }
+    }
+
     static void Open(WindowOptions options, ConfigFlags flags)
     {
-        // Without a display server the windowing library crashes the process instead of failing.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display (DISPLAY and WAYLAND_DISPLAY are unset)");
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display or no OpenGL 3.3)");
