@@ -363,6 +363,7 @@ public sealed class RaylibPlatform : IPlatform
             audio.Dispose();
         }
         painter.EndFrame();
+        painter.Dispose();
         font.Dispose();
         scene.Dispose();
         gpu.Dispose();

@@ -21,6 +21,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            owner?.transform.MarkUiChanged();
             if (owner == null || destroyed || !owner.activeInHierarchy) return;
             if (value) World.Current.EnableBehaviour(this);
             else World.Current.DisableBehaviour(this, false);

@@ -23,6 +23,7 @@ internal static class Cloner
         {
             root.transform._parent = parent;
             parent.children.Add(root.transform);
+            parent.MarkUiChanged();
             world.SetSceneRecursive(root, parent.gameObject.scene, parent.gameObject.dontDestroy);
         }
         else

@@ -59,6 +59,7 @@ public sealed class GameObject
         if (destroyed) throw new InvalidOperationException($"object \"{name}\" is destroyed");
         c.owner = this;
         components.Add(c);
+        transform.MarkUiChanged();
         c.OnAttached();
         if (activeInHierarchyCached) World.Current.ActivateComponent(c);
     }
@@ -131,6 +132,7 @@ public sealed class GameObject
     {
         if (_activeSelf == value || destroyed) return;
         _activeSelf = value;
+        transform.MarkUiChanged();
         bool parentActive = transform.parent == null || transform.parent.gameObject.activeInHierarchyCached;
         World.Current.PropagateActive(this, parentActive && value);
     }

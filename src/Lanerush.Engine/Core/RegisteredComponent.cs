@@ -15,6 +15,7 @@ public abstract class RegisteredComponent<T> : Component where T : RegisteredCom
         {
             if (_enabled == value) return;
             _enabled = value;
+            owner?.transform.MarkUiChanged();
             if (owner != null && owner.activeInHierarchy && !destroyed) { if (value) OnActivated(); else OnDeactivated(); }
         }
     }

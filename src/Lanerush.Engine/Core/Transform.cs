@@ -25,6 +25,25 @@ public sealed class Transform : Component
     /// <summary>Set when the drawn pose should be interpolated between physics states.</summary>
     public bool interpolate;
 
+    // ---- bookkeeping of the UI's node list (see UiSystem.BuildNodes) ----
+    /// <summary>The change epoch in which this object or something below it last changed in a way the UI lays out.</summary>
+    internal int uiMark;
+    /// <summary>This object's place in the UI's node list of build <see cref="uiBuild"/>.</summary>
+    internal int uiNode = -1, uiBuild;
+    /// <summary>The current change epoch; a UI build moves it on before it walks the canvases.</summary>
+    internal static int uiEpoch = 1;
+
+    /// <summary>
+    /// Notes that this object changed in a way the UI lays out (pose, parent, children, activity, components,
+    /// rectangle): it and every object above it are marked with the current epoch. A chain already marked in
+    /// this epoch is marked up to the root, so the walk stops at the first marked object.
+    /// </summary>
+    internal void MarkUiChanged()
+    {
+        int e = uiEpoch;
+        for (var t = this; t != null && t.uiMark != e; t = t._parent) t.uiMark = e;
+    }
+
     public Transform? parent
     {
         get => _parent;
@@ -188,12 +207,14 @@ public sealed class Transform : Component
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
         var world = World.Current;
         bool wasRoot = _parent == null;
-        if (_parent != null) _parent.children.Remove(this);
+        if (_parent != null) { _parent.MarkUiChanged(); _parent.children.Remove(this); }
         else world.UnregisterRoot(gameObject);
         _parent = newParent;
         if (newParent != null)
         {
             newParent.children.Add(this);
+            // This object may be marked already (under its old parent), which would stop the walk before the new one.
+            newParent.MarkUiChanged();
             // An object follows the scene of its new parent.
             world.SetSceneRecursive(gameObject, newParent.gameObject.scene, newParent.gameObject.dontDestroy);
         }
@@ -221,6 +242,7 @@ public sealed class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) { World.Current.SetRootIndex(gameObject, index); return; }
+        _parent.MarkUiChanged();
         var list = _parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -257,11 +279,19 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        MarkUiChanged();
+        MarkDirtyBelow(uiEpoch);
+    }
+
+    // The objects below a moved one move too: each is marked (its parents are already).
+    void MarkDirtyBelow(int epoch)
+    {
+        uiMark = epoch;
         if (_dirty) { version++; return; }
         _dirty = true;
         version++;
         var list = children;
-        for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
+        for (int i = 0; i < list.Count; i++) list[i].MarkDirtyBelow(epoch);
     }
 
     void Refresh()

@@ -305,6 +305,7 @@ public sealed class World
         DestroyTree(go);
         if (go.transform._parent != null)
         {
+            go.transform._parent.MarkUiChanged();
             go.transform._parent.children.Remove(go.transform);
             go.transform._parent = null;
         }
@@ -332,6 +333,7 @@ public sealed class World
         if (c is Behaviour b && b.awoken) { routines.StopAll(b); Safe(b, Callback.OnDestroy); }
         c.OnDestroyed();
         c.destroyed = true;
+        c.owner.transform.MarkUiChanged();
         c.owner.components.Remove(c);
     }
 

@@ -24,13 +24,17 @@ public abstract class LayoutGroup : Component
     Vector2 _lastSize = new(float.NaN);
 
     /// <summary>Space kept free inside the group's edges.</summary>
-    public Padding padding { get => _padding; set { _padding = value; _dirty = true; } }
+    public Padding padding { get => _padding; set { _padding = value; SetDirty(); } }
 
     /// <summary>Where the block of children sits when it does not fill the group, and where each child sits across the group.</summary>
-    public Anchor childAlignment { get => _childAlignment; set { _childAlignment = value; _dirty = true; } }
+    public Anchor childAlignment { get => _childAlignment; set { _childAlignment = value; SetDirty(); } }
 
     /// <summary>Places the children again at the next layout.</summary>
-    public void SetDirty() => _dirty = true;
+    public void SetDirty()
+    {
+        _dirty = true;
+        owner?.transform.MarkUiChanged();
+    }
 
     protected internal override void OnAttached()
     {

@@ -31,10 +31,13 @@ public sealed class RectTransform : Component
         _anchoredPosition = _lastWritten;
     }
 
-    public Vector2 anchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 anchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 pivot { get => _pivot; set => _pivot = value; }
-    public Vector2 sizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
+    public Vector2 pivot { get => _pivot; set { _pivot = value; Changed(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+
+    // Tells the UI's node list that this element must be laid out again.
+    void Changed() => owner?.transform.MarkUiChanged();
 
     /// <summary>The pivot's offset from the anchor reference point, canvas units.</summary>
     public Vector2 anchoredPosition
@@ -43,6 +46,7 @@ public sealed class RectTransform : Component
         set
         {
             _anchoredPosition = value;
+            Changed();
             if (_hasParentRect && _layoutParent == transform.parent)
             {
                 var target = AnchorRef(_parentRect) + value;
@@ -66,6 +70,7 @@ public sealed class RectTransform : Component
         {
             var d = value - offsetMin;
             _sizeDelta -= d;
+            Changed();
             anchoredPosition += d * (Vector2.One - _pivot);
         }
     }
@@ -78,6 +83,7 @@ public sealed class RectTransform : Component
         {
             var d = value - offsetMax;
             _sizeDelta += d;
+            Changed();
             anchoredPosition += d * _pivot;
         }
     }
@@ -89,6 +95,7 @@ public sealed class RectTransform : Component
     public void Stretch()
     {
         _anchorMin = Vector2.Zero; _anchorMax = Vector2.One; _sizeDelta = Vector2.Zero;
+        Changed();
         anchoredPosition = Vector2.Zero;
     }
 
@@ -103,6 +110,7 @@ public sealed class RectTransform : Component
         _anchorMin = _anchorMax = a;
         _pivot = a;
         _sizeDelta = size;
+        Changed();
         anchoredPosition = offset;
         return this;
     }
@@ -116,6 +124,7 @@ public sealed class RectTransform : Component
         _anchorMin = _anchorMax = anchor.Point();
         _pivot = new Vector2(0.5f);
         _sizeDelta = size;
+        Changed();
         anchoredPosition = offset;
         return this;
     }
@@ -126,6 +135,7 @@ public sealed class RectTransform : Component
         _anchorMin = Vector2.Zero; _anchorMax = Vector2.One;
         _pivot = new Vector2(0.5f);
         _sizeDelta = new Vector2(-inset.left - inset.right, -inset.top - inset.bottom);
+        Changed();
         anchoredPosition = new Vector2((inset.left - inset.right) / 2f, (inset.bottom - inset.top) / 2f);
         return this;
     }
@@ -146,6 +156,7 @@ public sealed class RectTransform : Component
             default: throw new ArgumentException($"{edge} is not an edge: use Top, Bottom, Left or Right", nameof(edge));
         }
         _pivot = edge.Point();
+        Changed();
         anchoredPosition = Vector2.Zero;
         return this;
     }
@@ -158,6 +169,7 @@ public sealed class RectTransform : Component
         float parentSize = i == 0 ? _parentRect.width : _parentRect.height;
         float span = (i == 0 ? _anchorMax.X - _anchorMin.X : _anchorMax.Y - _anchorMin.Y) * (_hasParentRect ? parentSize : 0f);
         if (i == 0) _sizeDelta.X = size - span; else _sizeDelta.Y = size - span;
+        Changed();
     }
 
     // ---- screen queries (pixels, origin top left, like Input.mousePosition) ----

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Lanerush.Engine;
 
@@ -15,6 +16,10 @@ public static partial class UiSystem
         public GameObject go;
         public Graphic? graphic;
         public UiQuad quad;
+        /// <summary>The rectangle the element was laid out in (its parent's; a canvas's own).</summary>
+        public Rect parentRect;
+        /// <summary>The index just past the element's last descendant in the list.</summary>
+        public int end;
     }
 
     /// <summary>Pointer and layout state of one world; a new world starts clean.</summary>
@@ -22,7 +27,12 @@ public static partial class UiSystem
     {
         public World? world;
         public readonly List<Canvas> canvases = new(8);
-        public readonly List<Node> nodes = new(256);
+        public List<Node> nodes = new(256), lastNodes = new(256);
+        /// <summary>The build that made <see cref="lastNodes"/>, its change epoch and the screen it was laid out for.</summary>
+        public int lastBuild, lastEpoch;
+        public int lastWidth = -1, lastHeight = -1;
+        /// <summary>A list made for a comparison only: it reuses nothing and leaves the objects' bookkeeping alone.</summary>
+        public bool scratch;
         public readonly PointerEventData pointer = new(), keyPointer = new() { isVirtual = true };
         public readonly List<GameObject> hover = new(8), nextHover = new(8);
         public GameObject? press, click, drag;
@@ -54,7 +64,7 @@ public static partial class UiSystem
         if (s.world != world)
         {
             s.world = world;
-            s.canvases.Clear(); s.nodes.Clear(); s.hover.Clear(); s.nextHover.Clear();
+            s.canvases.Clear(); s.nodes.Clear(); s.lastNodes.Clear(); s.lastBuild = 0; s.hover.Clear(); s.nextHover.Clear();
             s.press = s.click = s.drag = null; s.pressing = false;
             s.hasLastPosition = false; s.overUi = false;
             s.keyNames.Clear(); s.keyObjects.Clear();
@@ -66,9 +76,42 @@ public static partial class UiSystem
 
     // ---------------- layout ----------------
 
+    static int builds;
+
+    /// <summary>Elements laid out (not copied from the last list) by the last build.</summary>
+    internal static int laidOut;
+
+    /// <summary>
+    /// The visible elements in drawing order with their graphics and quads, as the next build lists them or,
+    /// with <paramref name="fresh"/>, as a build that lays everything out afresh lists them (that build leaves
+    /// the reuse bookkeeping alone). For tests.
+    /// </summary>
+    internal static void SnapshotNodes(World world, bool fresh, List<(GameObject go, Graphic? graphic, UiQuad quad)> into)
+    {
+        var s = fresh ? new State { world = world, scratch = true } : For(world);
+        BuildNodes(s, world);
+        into.Clear();
+        foreach (var n in s.nodes) into.Add((n.go, n.graphic, n.quad));
+    }
+
+    /// <summary>Lays every element out afresh on each build, reusing nothing (for tests that compare the two).</summary>
+    internal static bool reuseNothing;
+
+    /// <summary>
+    /// Lists every visible element in drawing order with its screen quad, laying them out on the way. An
+    /// element whose subtree has not changed since the last build (no object in it marked with a later change
+    /// epoch, see <see cref="Transform.MarkUiChanged"/>) and that sits in the same rectangle keeps its part of
+    /// the last list: its layout and its quads are copied, not worked out again. A still screen therefore costs
+    /// a copy of its list, and a changing HUD lays out only the elements that moved.
+    /// </summary>
     static void BuildNodes(State s, World world)
     {
+        (s.nodes, s.lastNodes) = (s.lastNodes, s.nodes);
+        int build = ++builds, epoch = Interlocked.Increment(ref Transform.uiEpoch);
+        // The quads are in screen pixels from the top: a new screen size moves every one.
+        bool reuse = !reuseNothing && !s.scratch && s.lastBuild != 0 && Screen.width == s.lastWidth && Screen.height == s.lastHeight;
         s.canvases.Clear(); s.nodes.Clear();
+        laidOut = 0;
         var all = world.Registry<Canvas>();
         for (int i = 0; i < all.Count; i++)
         {
@@ -84,27 +127,63 @@ public static partial class UiSystem
         {
             var c = s.canvases[i];
             c.UpdateRootLayout();
-            Visit(s, c.transform, c.rectTransform._rect);
+            var t = c.transform;
+            var rect = c.rectTransform._rect;
+            if (reuse && Reuse(s, t, rect, build)) continue;
+            Visit(s, t, rect, rect, reuse, build);
         }
+        s.lastBuild = build; s.lastEpoch = epoch;
+        s.lastWidth = Screen.width; s.lastHeight = Screen.height;
     }
 
-    static void Visit(State s, Transform t, in Rect rect)
+    static void Visit(State s, Transform t, in Rect rect, in Rect parentRect, bool reuse, int build)
     {
         var go = t.gameObject;
         Graphic? g = null;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic gr && !gr.destroyed && gr.enabled) { g = gr; break; }
-        s.nodes.Add(new Node { go = go, graphic = g, quad = UiQuad.Of(t, rect) });
+        int at = s.nodes.Count;
+        s.nodes.Add(new Node { go = go, graphic = g, quad = UiQuad.Of(t, rect), parentRect = parentRect });
+        if (!s.scratch) { t.uiNode = at; t.uiBuild = build; }
+        laidOut++;
         var kids = t.children;
         for (int i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
             if (!k.gameObject.activeInHierarchy) continue;
+            if (reuse && Reuse(s, k, rect, build)) continue;
             var kr = UiLayout.ChildRect(k, rect);
-            Visit(s, k, kr);
+            Visit(s, k, kr, rect, reuse, build);
         }
+        CollectionsMarshal.AsSpan(s.nodes)[at].end = s.nodes.Count;
     }
+
+    /// <summary>
+    /// Copies an element's part of the last list when nothing in its subtree changed since the last build
+    /// began and it is laid out in the same rectangle; false when it has to be laid out again.
+    /// </summary>
+    static bool Reuse(State s, Transform t, in Rect parentRect, int build)
+    {
+        if (t.uiBuild != s.lastBuild || t.uiMark >= s.lastEpoch) return false;
+        var last = s.lastNodes;
+        int from = t.uiNode;
+        if ((uint)from >= (uint)last.Count) return false;
+        var n = last[from];
+        if (n.go != t.gameObject || !SameRect(n.parentRect, parentRect)) return false;
+        int shift = s.nodes.Count - from;
+        for (int i = from; i < n.end; i++)
+        {
+            var m = last[i];
+            m.end += shift;
+            s.nodes.Add(m);
+            var mt = m.go.transform;
+            mt.uiNode = i + shift; mt.uiBuild = build;
+        }
+        return true;
+    }
+
+    static bool SameRect(in Rect a, in Rect b) => a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;
 
     /// <summary>The topmost raycast target under a screen point, or -1.</summary>
     static int RaycastIndex(State s, Vector2 p)
