@@ -7,13 +7,15 @@ namespace Lanerush.Engine.Raylib.Render;
 
 /// <summary>
 /// The UI's 2D drawing through Raylib's batch, in screen pixels with the origin at the top left.
+/// Rounded panels, outlines and shadows are nine-piece pictures from the <see cref="UiAtlas"/>.
 /// Text uses the bundled <see cref="FontAtlas"/> glyph by glyph (no string marshalling), so no
 /// call allocates.
 /// </summary>
-internal sealed unsafe class RaylibPainter : IPainter
+internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 {
     readonly GpuResources gpu;
     readonly FontAtlas font;
+    readonly UiAtlas shapes = new();
     readonly Rect[] clips = new Rect[32];
     int clipDepth;
 
@@ -23,6 +25,47 @@ internal sealed unsafe class RaylibPainter : IPainter
     public RaylibPainter(GpuResources gpu, FontAtlas font)
     {
         this.gpu = gpu; this.font = font;
+    }
+
+    public void Dispose()
+    {
+        shapes.Dispose();
+    }
+
+    // The corner radius a rounded shape really has: at most half its shorter side (a pill).
+    static float Radius(Rect r, float radius) => MathF.Min(radius, MathF.Min(r.width, r.height) * 0.5f);
+
+    /// <summary>
+    /// Draws an atlas picture as nine pieces over <paramref name="dest"/>: the corners <paramref name="border"/>
+    /// pixels square (the picture's corner stretched to that), the edges stretched along, the middle filled.
+    /// </summary>
+    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float border, Color c)
+    {
+        var tex = shapes.Texture;
+        var tint = Rl(c);
+        float b = MathF.Min(border, MathF.Min(dest.width, dest.height) * 0.5f);
+        var s = sprite.source;
+        float k = sprite.border;
+        // Source and destination columns and rows: border, middle, border.
+        float sx0 = s.X, sx1 = s.X + k, sx2 = s.X + s.Width - k, sx3 = s.X + s.Width;
+        float sy0 = s.Y, sy1 = s.Y + k, sy2 = s.Y + s.Height - k, sy3 = s.Y + s.Height;
+        float dx0 = dest.x, dx1 = dest.x + b, dx2 = dest.xMax - b, dx3 = dest.xMax;
+        float dy0 = dest.y, dy1 = dest.y + b, dy2 = dest.yMax - b, dy3 = dest.yMax;
+        Piece(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, tint);
+        Piece(tex, sx1, sy0, sx2, sy1, dx1, dy0, dx2, dy1, tint);
+        Piece(tex, sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, tint);
+        Piece(tex, sx0, sy1, sx1, sy2, dx0, dy1, dx1, dy2, tint);
+        Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
+        Piece(tex, sx2, sy1, sx3, sy2, dx2, dy1, dx3, dy2, tint);
+        Piece(tex, sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, tint);
+        Piece(tex, sx1, sy2, sx2, sy3, dx1, dy2, dx2, dy3, tint);
+        Piece(tex, sx2, sy2, sx3, sy3, dx2, dy2, dx3, dy3, tint);
+    }
+
+    static void Piece(Raylib_cs.Texture2D tex, float sx0, float sy0, float sx1, float sy1, float dx0, float dy0, float dx1, float dy1, RlColor tint)
+    {
+        if (dx1 - dx0 <= 0f || dy1 - dy0 <= 0f) return;
+        RL.DrawTexturePro(tex, new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0), new Rectangle(dx0, dy0, dx1 - dx0, dy1 - dy0), Vector2.Zero, 0f, tint);
     }
 
     static RlColor Rl(Color c) => new(GpuResources.ToByte(c.r), GpuResources.ToByte(c.g), GpuResources.ToByte(c.b), GpuResources.ToByte(c.a));
@@ -45,8 +88,10 @@ internal sealed unsafe class RaylibPainter : IPainter
     {
         calls++;
         if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
-        if (radius <= 0.5f) { RL.DrawRectangleRec(Rl(r), Rl(c)); return; }
-        RL.DrawRectangleRounded(Rl(r), Roundness(r, radius), 0, Rl(c));
+        float rad = Radius(r, radius);
+        if (rad < 0.75f) { RL.DrawRectangleRec(Rl(r), Rl(c)); return; }
+        if (shapes.Fill(UiAtlas.Step(rad)) is { } fill) NinePatch(fill, r, rad, c);
+        else RL.DrawRectangleRounded(Rl(r), Roundness(r, radius), 0, Rl(c));
     }
 
     public void StrokeRoundedRect(Rect r, float radius, float thickness, Color c)
@@ -57,19 +102,39 @@ internal sealed unsafe class RaylibPainter : IPainter
         var inner = new Rect(r.x + thickness, r.y + thickness, MathF.Max(0f, r.width - 2 * thickness), MathF.Max(0f, r.height - 2 * thickness));
         float rad = MathF.Max(0f, radius - thickness);
         if (rad <= 0.5f) { RL.DrawRectangleLinesEx(Rl(r), thickness, Rl(c)); return; }
-        RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, thickness, Rl(c));
+        // The picture's border is the whole pixel nearest to the corner (or the line, if wider), the line scaled alike.
+        float outer = Radius(r, radius), border = MathF.Max(outer, thickness);
+        int k = UiAtlas.Step(border);
+        float f = k / border;
+        if (shapes.Stroke(Math.Max(1, (int)MathF.Round(outer * f)), Math.Max(1, (int)MathF.Round(thickness * f))) is { } stroke) NinePatch(stroke, r, border, c);
+        else RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, thickness, Rl(c));
     }
 
     /// <summary>
     /// Five stacked rounded layers, each wider and fainter. Stacked layers of one colour blend to one layer
-    /// whose alpha is 1 − Π(1 − aᵢ), so each pixel is drawn once: the inner rectangle with all five layers'
-    /// alpha, then the four outer bands as rings with the alpha of the layers that reach them. Same picture
-    /// as drawing the five layers, a fifth of the blended pixels (CPU rasterisers pay for each).
+    /// whose alpha is 1 − Π(1 − aᵢ), so each pixel is drawn once. Normally that is one nine-piece picture from
+    /// the UI atlas (with the bands' edges smoothed); while its picture is not made yet, the inner rectangle
+    /// with all five layers' alpha, then the four outer bands as rings with the alpha of the layers that reach them.
     /// </summary>
     public void DrawShadow(Rect r, float radius, float spread, Color c)
     {
         if (c.a <= 0 || r.width <= 0 || r.height <= 0) return;
         calls++;
+        float sr = Radius(r, radius);
+        if (spread >= 1f)
+        {
+            // The picture's border is the whole pixel nearest to corner and spread together, split in the same shares.
+            float reach = spread + 1f, border = sr + reach;
+            int k = UiAtlas.Step(border);
+            float f = k / border;
+            int pr = (int)MathF.Round(sr * f), ps = Math.Max(1, k - 1 - pr);
+            int strength = Math.Clamp((int)MathF.Round(c.a * 16f), 1, 16);
+            if (shapes.Shadow(pr, ps, strength) is { } shadow)
+            {
+                NinePatch(shadow, new Rect(r.x - reach, r.y - reach, r.width + 2 * reach, r.height + 2 * reach), border, c.WithAlpha(1f));
+                return;
+            }
+        }
         const int layers = 5;
         float la = c.a / layers * 1.6f;
         float step = spread / layers;
@@ -220,7 +285,11 @@ internal sealed unsafe class RaylibPainter : IPainter
     }
 
     /// <summary>Starts a frame's 2D drawing with no clip.</summary>
-    public void BeginFrame() { clipDepth = 0; calls = 0; }
+    public void BeginFrame()
+    {
+        clipDepth = 0; calls = 0;
+        shapes.BeginFrame();
+    }
 
     /// <summary>Ends the frame's 2D drawing, dropping clips left open by mistake.</summary>
     public void EndFrame()

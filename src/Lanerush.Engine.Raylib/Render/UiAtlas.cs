@@ -1,0 +1,194 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lanerush.Engine.Raylib.Render;
+
+/// <summary>
+/// One texture of nine-piece pictures for the UI's rounded shapes: rounded rectangles, rounded outlines and soft
+/// panel shadows, each made once for its corner radius (and line width, spread or strength) and packed in rows.
+/// A panel is then nine textured quads, where Raylib's rounded shapes are hundreds of thin triangles worked out
+/// with sines and cosines every frame (the CPU pays for each, and a CPU rasteriser again) and a shadow five of them.
+/// The pictures are worked out from the shape's exact distance, so their edges are anti-aliased, and are made
+/// at the whole-pixel size they are drawn at, so they can be sampled without filtering (much cheaper per pixel
+/// on a CPU rasteriser) and still come out exact. A growing or pulsing button makes a picture per size it passes
+/// through; at most <see cref="NewPerFrame"/> are made in a frame, and a shape whose picture is not made yet is
+/// drawn by the painter's plain shapes for that frame. When the texture is full it is emptied and refilled with
+/// what later frames ask for.
+/// </summary>
+internal sealed unsafe class UiAtlas : IDisposable
+{
+    public const int Size = 2048;
+    /// <summary>Pictures made in one frame at most (each costs its pixels' worth of work on the CPU).</summary>
+    public const int NewPerFrame = 3;
+    /// <summary>Borders (corner radius, line width, spread) up to this size get a picture; larger shapes use the plain ones.</summary>
+    public const int MaxBorder = 200;
+
+    readonly struct Key : IEquatable<Key>
+    {
+        public readonly byte kind; public readonly short a, b, c;
+        public Key(byte kind, int a, int b, int c) { this.kind = kind; this.a = (short)a; this.b = (short)b; this.c = (short)c; }
+        public bool Equals(Key o) => kind == o.kind && a == o.a && b == o.b && c == o.c;
+        public override bool Equals(object? o) => o is Key k && Equals(k);
+        public override int GetHashCode() => HashCode.Combine(kind, a, b, c);
+    }
+
+    /// <summary>A picture in the atlas: its square of texels and the width of its corner border.</summary>
+    public readonly record struct Sprite(Rectangle source, int border);
+
+    /// <summary>The picture size for a length in pixels: the nearest whole pixel, at least 1.</summary>
+    public static int Step(float length) => Math.Max(1, (int)MathF.Round(length));
+
+    int madeThisFrame;
+
+    /// <summary>Starts a frame's budget of new pictures.</summary>
+    public void BeginFrame() => madeThisFrame = 0;
+
+    readonly Dictionary<Key, Sprite> sprites = new();
+    readonly Raylib_cs.Color[] scratch = new Raylib_cs.Color[(2 * MaxBorder + 4) * (2 * MaxBorder + 4)];
+    Raylib_cs.Texture2D texture;
+    int shelfX, shelfY, shelfH;
+
+    /// <summary>How often the texture ran full and was emptied (for the logs).</summary>
+    public int resets;
+
+    public Raylib_cs.Texture2D Texture => texture;
+
+    public UiAtlas()
+    {
+        // Left uninitialised: only the pictures are ever sampled, and each brings its own clear margin.
+        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        texture = new Raylib_cs.Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(texture, TextureFilter.Point);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        Reset();
+    }
+
+    void Reset()
+    {
+        sprites.Clear();
+        shelfX = 1; shelfY = 1; shelfH = 0;
+    }
+
+    void Upload(int x, int y, int w, int h)
+    {
+        fixed (Raylib_cs.Color* p = scratch) RL.UpdateTextureRec(texture, new Rectangle(x, y, w, h), p);
+    }
+
+    /// <summary>A rounded rectangle filled, corner radius in whole pixels.</summary>
+    public Sprite? Fill(int radius) => Get(new Key(0, radius, 0, 0));
+
+    /// <summary>A rounded outline of the given width inside the shape's edge.</summary>
+    public Sprite? Stroke(int radius, int width) => Get(new Key(1, radius, width, 0));
+
+    /// <summary>
+    /// A soft shadow around a rounded panel: <paramref name="spread"/> pixels of falloff outside the panel's edge
+    /// (the picture reaches one pixel further, clear),
+    /// at a strength of <paramref name="alpha16"/>/16 of the panel's colour alpha.
+    /// </summary>
+    public Sprite? Shadow(int radius, int spread, int alpha16) => Get(new Key(2, radius, spread, alpha16));
+
+    Sprite? Get(Key k)
+    {
+        if (sprites.TryGetValue(k, out var info)) return info;
+        int border = k.kind switch { 0 => k.a, 1 => Math.Max(k.a, k.b), _ => k.a + k.b + 1 };
+        if (border > MaxBorder || madeThisFrame >= NewPerFrame) return null;
+        madeThisFrame++;
+        border = Math.Max(border, 1);
+        int side = 2 * border + 2;
+        if (shelfX + side + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
+        if (shelfY + side + 1 > Size)
+        {
+            // Full: whatever the current batch holds still samples the old pictures, so send it first.
+            Rlgl.DrawRenderBatchActive();
+            resets++;
+            Reset();
+            if (shelfX + side + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
+        }
+        // Each picture goes up with a clear ring of one texel around it, so filtering at its edges never picks up
+        // what an earlier filling of the texture left in the gaps.
+        Paint(k, border, side);
+        Upload(shelfX - 1, shelfY - 1, side + 2, side + 2);
+        info = new Sprite(new Rectangle(shelfX, shelfY, side, side), border);
+        shelfX += side + 2;
+        shelfH = Math.Max(shelfH, side);
+        sprites[k] = info;
+        return info;
+    }
+
+    // Signed distance from a pixel centre to a rounded rectangle (negative inside).
+    static float RoundedDistance(float px, float py, float x0, float y0, float x1, float y1, float r)
+    {
+        float cx = Math.Clamp(px, x0 + r, x1 - r), cy = Math.Clamp(py, y0 + r, y1 - r);
+        float dx = px - cx, dy = py - cy;
+        float outside = MathF.Sqrt(dx * dx + dy * dy) - r;
+        if (px > x0 + r && px < x1 - r || py > y0 + r && py < y1 - r)
+        {
+            // Along a straight edge the distance is to that edge.
+            float edge = MathF.Max(MathF.Max(x0 - px, px - x1), MathF.Max(y0 - py, py - y1));
+            return dx * dx + dy * dy > 0 ? MathF.Max(edge, outside) : edge;
+        }
+        return outside;
+    }
+
+    static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);
+
+    void Paint(Key k, int border, int side)
+    {
+        int stride = side + 2;
+        Array.Clear(scratch, 0, stride * stride);
+        float r = Math.Min(k.a, border);
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float a;
+                switch (k.kind)
+                {
+                    case 0:
+                        a = Coverage(RoundedDistance(px, py, 0, 0, side, side, r));
+                        break;
+                    case 1:
+                    {
+                        float w = Math.Min(k.b, border);
+                        float outer = Coverage(RoundedDistance(px, py, 0, 0, side, side, r));
+                        float inner = Coverage(RoundedDistance(px, py, w, w, side - w, side - w, MathF.Max(0f, r - w)));
+                        a = MathF.Max(0f, outer - inner);
+                        break;
+                    }
+                    default:
+                        a = ShadowAlpha(px, py, side, k.a, k.b, k.c / 16f);
+                        break;
+                }
+                scratch[(y + 1) * stride + x + 1] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(a * 255f));
+            }
+    }
+
+    /// <summary>
+    /// Five layers of the panel's shape, each one fifth of the spread wider and fainter than the last, as one
+    /// picture: where layers overlap they let 1 − Π(1 − aᵢ) of the colour through. Each layer's edge is
+    /// softened over one step, so the bands run smoothly into each other.
+    /// </summary>
+    static float ShadowAlpha(float px, float py, int side, int radius, int spread, float alpha)
+    {
+        const int layers = 5;
+        float la = alpha / layers * 1.6f;
+        float step = MathF.Max(spread / (float)layers, 0.5f);
+        // The panel sits one pixel further in than the spread, so the picture's outer edge is fully clear.
+        int inset = spread + 1;
+        float d = RoundedDistance(px, py, inset, inset, side - inset, side - inset, Math.Min(radius, side / 2 - inset));
+        float keep = 1f;
+        for (int i = 1; i <= layers; i++)
+        {
+            float reach = step * i;
+            float cover = Math.Clamp((reach - d) / step, 0f, 1f);
+            float ai = Math.Clamp(la * (1f - (i - 1f) / layers), 0f, 1f);
+            keep *= 1f - ai * cover;
+        }
+        return 1f - keep;
+    }
+
+    public void Dispose()
+    {
+        RL.UnloadTexture(texture);
+    }
+}
