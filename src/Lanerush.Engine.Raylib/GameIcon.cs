@@ -86,9 +86,11 @@ public static class GameIcon
     }
 
     /// <summary>The icon as a Raylib image (the caller unloads it).</summary>
-    public static unsafe Raylib_cs.Image ToImage(int size)
+    public static Raylib_cs.Image ToImage(int size) => ToImage(Pixels(size), size);
+
+    /// <summary>Icon pixels made by <see cref="Pixels"/> as a Raylib image (the caller unloads it).</summary>
+    public static unsafe Raylib_cs.Image ToImage(byte[] pixels, int size)
     {
-        var pixels = Pixels(size);
         var image = RL.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
         fixed (byte* src = pixels) Buffer.MemoryCopy(src, image.Data, pixels.Length, pixels.Length);
         return image;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lanerush.Engine.Raylib.Audio;
 using Lanerush.Engine.Raylib.Render;
 using Raylib_cs;
@@ -5,8 +6,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Lanerush.Engine.Raylib;
 
-/// <summary>Options of the desktop window.</summary>
-public sealed record WindowOptions(int Width = 1280, int Height = 720, string Title = "Lanerush", bool Vsync = true, bool Audio = true, bool Msaa = true);
+/// <summary>
+/// Options of the desktop window. <paramref name="CacheFolder"/> is where the window keeps what it learnt
+/// about the machine for the next launch (the GL renderer's name); null keeps nothing.
+/// </summary>
+public sealed record WindowOptions(int Width = 1280, int Height = 720, string Title = "Lanerush", bool Vsync = true, bool Audio = true, bool Msaa = true, string? CacheFolder = null);
 
 /// <summary>
 /// The desktop backend: a resizable Raylib window (vsync, 4× MSAA when the driver has it), the
@@ -28,64 +32,182 @@ public sealed class RaylibPlatform : IPlatform
     bool drawing, disposed, screenshotRequested, fullScreen, vSync;
     int frameCap = -1;
 
-    public RaylibPlatform(WindowOptions options)
+    public RaylibPlatform(WindowOptions options) : this(options, null) { }
+
+    /// <summary>
+    /// Opens the window. <paramref name="alongside"/>, when given, runs on a worker thread meanwhile
+    /// (the game's boot: it must not touch the window, the screen size or the sound device) and is
+    /// waited for before the window shows. The window stays hidden until then: when
+    /// <paramref name="alongside"/> throws, the window closes unseen and its exception is rethrown as
+    /// it was; when the window cannot be opened, <paramref name="alongside"/> is still waited for and
+    /// its own exception, if any, comes first.
+    /// </summary>
+    public RaylibPlatform(WindowOptions options, Action? alongside)
     {
         if (windowOpen) throw new InvalidOperationException("a Lanerush window is already open in this process");
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException($"window size {options.Width}x{options.Height} is not positive");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Raylib keeps config flags across windows (they only add up), so first open a hidden window
-        // without multisampling, ask which renderer runs it, and reopen with 4x MSAA only on a real
-        // GPU: a CPU rasteriser pays for every sample.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Vsync) flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa) flags |= ConfigFlags.HiddenWindow;
-        Open(options, flags);
-        renderer = GlInfo.Renderer();
-        if (options.Msaa)
+        try { EnsureDisplay(); }
+        catch (InvalidOperationException)
         {
-            if (GlInfo.IsSoftware(renderer)) Debug.Log($"software OpenGL ({renderer}): multisampling off");
-            else
-            {
-                RL.CloseWindow();
-                Open(options, flags | ConfigFlags.Msaa4xHint);
-            }
-            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            // Nothing else starts without a display; the action's own failure still comes first.
+            alongside?.Invoke();
+            throw;
+        }
+        // The glyphs are rasterised, the icon drawn and the sound device opened while the window and its
+        // GL context are made (none of them needs the context). The device plays silence until the
+        // window is ready and the game's mix is handed to it.
+        FontAtlas.Prepared? fontReady = null;
+        byte[]? iconPixels = null;
+        IAudioOutput? opened = null;
+        var prepare = new Thread(() =>
+        {
+            fontReady = FontAtlas.Prepare();
+            iconPixels = GameIcon.Pixels(IconSize);
+            if (options.Audio) opened = RaylibAudioOutput.TryOpen();
+        }) { Name = "window preparation", IsBackground = true };
+        prepare.Start();
+        var boot = alongside == null ? null : Alongside.Start(alongside);
+        try
+        {
+            renderer = OpenWindow(options);
+        }
+        catch
+        {
+            prepare.Join();
+            opened?.Dispose();
+            boot?.Wait();
+            throw;
         }
         windowOpen = true;
         RL.SetExitKey(KeyboardKey.Null);
-        var icon = GameIcon.ToImage(64);
-        RL.SetWindowIcon(icon);
-        RL.UnloadImage(icon);
         RL.SetWindowMinSize(320, 240);
-
         gpu = new GpuResources(++contexts);
         scene = new SceneRenderer(gpu);
+        StartupStats.Step("window open, shaders compiled");
+        prepare.Join();
+        audio = opened;
+        var icon = GameIcon.ToImage(iconPixels!, IconSize);
+        RL.SetWindowIcon(icon);
+        RL.UnloadImage(icon);
+        font = FontAtlas.Load(fontReady!);
+        painter = new RaylibPainter(gpu, font);
+        StartupStats.Step("font atlas on the GPU");
+        if (boot != null)
+            try { boot.Wait(); }
+            catch
+            {
+                Dispose();
+                throw;
+            }
+
         var gl = Rlgl.GetVersion();
         PostEffect.IsSupported = (gl == GlVersion.OpenGl33 || gl == GlVersion.OpenGl43) && scene.shadersReady;
         if (!scene.shadersReady) Debug.LogError("the scene shaders did not compile; full-screen effects are off");
-        font = FontAtlas.Load();
-        painter = new RaylibPainter(gpu, font);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         // The window opens windowed; a full screen asked for before (the stored choice) follows at the first frame.
         fullScreen = false;
         vSync = Screen.vSync = options.Vsync;
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (audio != null) AudioSystem.output = audio;
+    }
 
-        if (options.Audio)
+    const int IconSize = 64;
+    /// <summary>The file in <see cref="WindowOptions.CacheFolder"/> that keeps the GL renderer's name.</summary>
+    public const string RendererFile = "gl-renderer.txt";
+
+    /// <summary>
+    /// Opens the window hidden, with 4x MSAA on a GPU only: a CPU rasteriser (Mesa's llvmpipe and the
+    /// like) pays full price for every sample. Which one runs the window is known only once a GL context
+    /// exists, and Raylib's config flags only add up across windows, so without a remembered answer the
+    /// window first opens without MSAA, asks, and reopens with it on a GPU. The answer is kept in
+    /// <see cref="RendererFile"/>, so the next launch opens once with the right flags; when it turns out
+    /// wrong, the window reopens (a GPU found) or keeps MSAA for this launch (a GPU gone), and the new
+    /// answer is stored. Returns the renderer's name.
+    /// </summary>
+    static string? OpenWindow(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+        if (!options.Msaa)
         {
-            audio = RaylibAudioOutput.TryOpen();
-            if (audio != null) AudioSystem.output = audio;
+            Open(options, flags);
+            return GlInfo.Renderer();
         }
+        var memory = options.CacheFolder is { } folder ? Path.Combine(folder, RendererFile) : null;
+        var remembered = memory != null ? RendererMemory.Read(memory) : null;
+        bool msaa = remembered != null && !GlInfo.IsSoftware(remembered);
+        Open(options, msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        var renderer = GlInfo.Renderer();
+        bool software = GlInfo.IsSoftware(renderer);
+        if (software && !msaa) Debug.Log($"software OpenGL ({renderer}): multisampling off");
+        else if (software) Debug.Log($"software OpenGL ({renderer}) where the last launch had a GPU: multisampling stays on until the next launch");
+        else if (!msaa)
+        {
+            RL.CloseWindow();
+            Open(options, flags | ConfigFlags.Msaa4xHint);
+        }
+        if (memory != null && renderer != null && renderer != remembered) RendererMemory.Write(memory, renderer);
+        return renderer;
+    }
+
+    /// <summary>
+    /// Without a display server the windowing library crashes the process instead of failing, so on Linux
+    /// the display is checked first: one is named, and an X display named without Wayland answers.
+    /// </summary>
+    static unsafe void EnsureDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        if (string.IsNullOrEmpty(x)) throw new InvalidOperationException("no display (DISPLAY and WAYLAND_DISPLAY are unset)");
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return;   // the windowing library reports it
+        try
+        {
+            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return;
+            var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            if (display == IntPtr.Zero) throw new InvalidOperationException($"the X display \"{x}\" does not answer");
+            ((delegate* unmanaged<IntPtr, int>)close)(display);
+        }
+        finally { NativeLibrary.Free(lib); }
     }
 
     static void Open(WindowOptions options, ConfigFlags flags)
     {
-        // Without a display server the windowing library crashes the process instead of failing.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display (DISPLAY and WAYLAND_DISPLAY are unset)");
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display or no OpenGL 3.3)");
+    }
+
+    /// <summary>A worker thread that runs an action and hands its exception, if any, to whoever waits for it.</summary>
+    sealed class Alongside
+    {
+        readonly Thread thread;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? error;
+
+        Alongside(Action work)
+        {
+            // A big stack: the action may be the whole boot of the game, which the main thread ran before.
+            thread = new Thread(() =>
+            {
+                try { work(); }
+                catch (Exception e) { error = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+            }, 16 * 1024 * 1024) { Name = "boot", IsBackground = true };
+        }
+
+        public static Alongside Start(Action work)
+        {
+            var a = new Alongside(work);
+            a.thread.Start();
+            return a;
+        }
+
+        /// <summary>Waits for the action; rethrows what it threw.</summary>
+        public void Wait()
+        {
+            thread.Join();
+            error?.Throw();
+        }
     }
 
     /// <summary>The window's top-left corner on the desktop, pixels.</summary>

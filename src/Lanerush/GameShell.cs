@@ -50,7 +50,18 @@ public static class GameShell
         GameClips.cachePath = SoundCachePath();
         GameScenes.RegisterAll();
         DesktopRace.Install(options);
-        try { GameBoot.Boot(options); }
+
+        IPlatform? platform;
+        try
+        {
+            if (options.Headless)
+            {
+                GameBoot.Boot(options);
+                var recorded = options.Replay?.header;
+                platform = recorded != null ? new HeadlessPlatform(recorded.screenWidth, recorded.screenHeight) : new HeadlessPlatform();
+            }
+            else platform = OpenWindow(options);
+        }
         catch (ConfigException e)
         {
             Console.Error.WriteLine("lanerush: " + ShownText.Clean(e.Message));
@@ -58,32 +69,10 @@ public static class GameShell
             Debug.CloseFile();
             return ExitFailure;
         }
-
-        IPlatform platform;
-        var recorded = options.Replay?.header;
-        if (options.Headless) platform = recorded != null ? new HeadlessPlatform(recorded.screenWidth, recorded.screenHeight) : new HeadlessPlatform();
-        else
+        if (platform == null)
         {
-            // A replay is watched at the size it was recorded at, so its clicks land where they did.
-            var window = recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : WindowSize();
-            try
-            {
-                var raylib = new RaylibPlatform(window);
-                platform = raylib;
-                // Back where the player left it, unless the size was forced for a replay or a measurement.
-                if (recorded == null && Environment.GetEnvironmentVariable("LANERUSH_WINDOW") is null or "" && DesktopSettings.WindowPosition() is { } at)
-                    raylib.WindowPosition = at;
-            }
-            catch (Exception e)
-            {
-                Console.Error.WriteLine($"lanerush: the game window cannot be opened: {e.Message.Replace('\n', ' ')} (try --headless)");
-                Debug.CloseFile();
-                return ExitFailure;
-            }
-            // The window opens the sound device itself; a second stream would drain the same ring.
-            AudioSystem.output ??= RaylibAudioOutput.TryOpen();
-            // A window draws, so the map screen can take its pictures of the maps' roads.
-            MapPictures.renderable = true;
+            Debug.CloseFile();
+            return ExitFailure;
         }
         if (options.AudioOutPath is { } wav && !RecordAudio(wav))
         {
@@ -92,7 +81,7 @@ public static class GameShell
             return ExitFailure;
         }
 
-        StartupStats.Step(options.Headless ? "headless platform made" : "window, renderer, font atlas and sound device open");
+        StartupStats.Step(options.Headless ? "headless platform made" : "boot done, window shown, sound device open");
         Action? screenshot = null;
         if (options.ScreenshotPath is { } shot)
         {
@@ -125,13 +114,52 @@ public static class GameShell
         return exit;
     }
 
-    /// <summary>The sound cache beside the player's data: $XDG_DATA_HOME/lanerush/sounds.cache.</summary>
-    static string SoundCachePath()
+    /// <summary>
+    /// Opens the window while the game boots on a worker thread (the boot takes about as long as the
+    /// window, its GL context and the font atlas, so the title shows sooner); null, with the reason on the
+    /// console, when the window cannot be opened. A broken table throws <see cref="ConfigException"/>
+    /// with the window closed unseen, as a boot failure of any other kind does with its own exception.
+    /// </summary>
+    static RaylibPlatform? OpenWindow(LaunchOptions options)
+    {
+        // Read before the boot starts, which then owns the preference store until the window is ready.
+        var recorded = options.Replay?.header;
+        // A replay is watched at the size it was recorded at, so its clicks land where they did.
+        var window = (recorded != null ? new WindowOptions(recorded.screenWidth, recorded.screenHeight) : WindowSize()) with { CacheFolder = DataFolder() };
+        var keepPosition = recorded == null && Environment.GetEnvironmentVariable("LANERUSH_WINDOW") is null or "";
+        bool bootFailed = false;
+        try
+        {
+            var raylib = new RaylibPlatform(window, () =>
+            {
+                try { GameBoot.Boot(options); }
+                catch { bootFailed = true; throw; }
+            });
+            // Back where the player left it, unless the size was forced for a replay or a measurement.
+            if (keepPosition && DesktopSettings.WindowPosition() is { } at) raylib.WindowPosition = at;
+            // The window opens the sound device itself; a second stream would drain the same ring.
+            AudioSystem.output ??= RaylibAudioOutput.TryOpen();
+            // A window draws, so the map screen can take its pictures of the maps' roads.
+            MapPictures.renderable = true;
+            return raylib;
+        }
+        catch (Exception e) when (!bootFailed)
+        {
+            Console.Error.WriteLine($"lanerush: the game window cannot be opened: {e.Message.Replace('\n', ' ')} (try --headless)");
+            return null;
+        }
+    }
+
+    /// <summary>The folder beside the player's data that holds the launch's caches: $XDG_DATA_HOME/lanerush (or ~/.local/share/lanerush).</summary>
+    static string DataFolder()
     {
         var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(data)) data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "lanerush", "sounds.cache");
+        return Path.Combine(data, "lanerush");
     }
+
+    /// <summary>The sound cache beside the player's data: $XDG_DATA_HOME/lanerush/sounds.cache.</summary>
+    static string SoundCachePath() => Path.Combine(DataFolder(), "sounds.cache");
 
     /// <summary>Tees the device's mix into the WAV file, or (headless, or without a device) mixes at the game's pace into it.</summary>
     static bool RecordAudio(string path)
@@ -157,7 +185,7 @@ public static class GameShell
     {
         var v = Environment.GetEnvironmentVariable("LANERUSH_WINDOW");
         if (string.IsNullOrEmpty(v))
-            return DesktopSettings.WindowSize() is { } kept ? new WindowOptions(kept.w, kept.h, Vsync: DesktopSettings.Vsync) : new WindowOptions(Vsync: DesktopSettings.Vsync);
+            return DesktopSettings.WindowSize() is { } kept ? new WindowOptions(kept.w, kept.h, Vsync: DesktopSettings.StoredVsync()) : new WindowOptions(Vsync: DesktopSettings.StoredVsync());
         var parts = v.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 240)
             return new WindowOptions(w, h);

@@ -5,13 +5,15 @@ namespace Lanerush.Engine;
 /// <summary>
 /// Start-up timing, switched on with LANERUSH_STARTUP_STATS=1: each <see cref="Step"/> logs the
 /// milliseconds since the process started and since the step before, so the log shows where the
-/// time to the title goes.
+/// time to the title goes, and how much of it the JIT took so far. Steps may come from several threads
+/// (the boot runs while the window opens), each line as its step ends.
 /// </summary>
 public static class StartupStats
 {
     public static readonly bool enabled = Environment.GetEnvironmentVariable("LANERUSH_STARTUP_STATS") == "1";
     static double last;
     static readonly List<string> early = new();
+    static readonly object gate = new();
 
     /// <summary>Milliseconds since the process started (the runtime's own start included).</summary>
     public static double SinceProcessStart()
@@ -24,13 +26,16 @@ public static class StartupStats
     public static void Step(string name)
     {
         if (!enabled) return;
-        double now = SinceProcessStart();
-        var line = $"start-up: {name} at {now:F0} ms (+{now - last:F0} ms)";
-        last = now;
-        // Steps before the log file opens are kept and written with the first step after it.
-        if (!Debug.fileOpen) { early.Add(line); return; }
-        foreach (var e in early) Debug.Log(e);
-        early.Clear();
-        Debug.Log(line);
+        lock (gate)
+        {
+            double now = SinceProcessStart();
+            var line = $"start-up: {name} at {now:F0} ms (+{now - last:F0} ms; JIT so far {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)";
+            last = now;
+            // Steps before the log file opens are kept and written with the first step after it.
+            if (!Debug.fileOpen) { early.Add(line); return; }
+            foreach (var e in early) Debug.Log(e);
+            early.Clear();
+            Debug.Log(line);
+        }
     }
 }

@@ -86,6 +86,12 @@ public static class DesktopSettings
         Screen.renderScale = renderScale / 100f;
     }
 
+    /// <summary>
+    /// The stored vsync choice read straight from the store, as <see cref="Load"/> reads it (a bad value
+    /// counts as on), for the window's first flags before the settings are loaded.
+    /// </summary>
+    public static bool StoredVsync() => !(PlayerPrefs.HasKey(VsyncKey) && PlayerPrefs.GetString(VsyncKey, "") == "false");
+
     public static int MusicVolume { get => music; set { music = Math.Clamp(value, 0, 100); PlayerPrefs.SetInt(MusicKey, music); Apply(); } }
     public static int EffectsVolume { get => effects; set { effects = Math.Clamp(value, 0, 100); PlayerPrefs.SetInt(EffectsKey, effects); Apply(); } }
     public static bool Vsync { get => vsync; set { vsync = value; PlayerPrefs.SetString(VsyncKey, value ? "true" : "false"); Apply(); } }

@@ -20,11 +20,20 @@ public static class GameBoot
         DesktopConfig.locationInEea = Environment.GetEnvironmentVariable("LANERUSH_EEA") == "1";
         DesktopHostSetup.Install(options.Host == HostKind.Desktop);
 
-        GameContext.CreateStartupObject();
-        if (GameContext.startupError is { } fault) throw fault;
-        StartupStats.Step("tables read, long-lived services made");
         // Every sound is made now, on all cores, rather than the first time a race plays it: a clip
-        // synthesized mid-race would stall that frame.
+        // synthesized mid-race would stall that frame. The sounds are read (or made) while the templates
+        // and the tables are built; the sound service waits for them.
+        var sounds = GameClips.MakeAllInBackground();
+        GameContext.CreateStartupObject();
+        if (GameContext.startupError is { } fault)
+        {
+            // The launch ends: let the sounds finish first (a failure of theirs is not the news here).
+            try { sounds.Wait(); } catch (AggregateException) { }
+            throw fault;
+        }
+        StartupStats.Step("tables read, long-lived services made");
+        // The boot ends with no sound work left running; a failure of the background call is raised here.
+        sounds.GetAwaiter().GetResult();
         GameClips.MakeAll();
         StartupStats.Step("every sound synthesized");
 

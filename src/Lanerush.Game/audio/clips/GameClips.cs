@@ -121,6 +121,23 @@ public static class GameClips
     /// </summary>
     public static void MakeAll()
     {
+        // One caller at a time: a second (the sound service while the boot's own call is under way) waits
+        // for the first and then finds every clip made.
+        lock (makeAllGate)
+        {
+            lock (gate)
+                if (AllNames.All(made.ContainsKey)) return;
+            MakeAllNow();
+        }
+    }
+
+    /// <summary>Starts <see cref="MakeAll"/> on a thread of its own (the boot builds the templates meanwhile).</summary>
+    public static Task MakeAllInBackground() => Task.Factory.StartNew(MakeAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    static readonly object makeAllGate = new();
+
+    static void MakeAllNow()
+    {
         byte[]? hash = null;
         if (cachePath != null)
         {
