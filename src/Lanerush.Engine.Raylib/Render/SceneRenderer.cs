@@ -101,8 +101,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             order[j + 1] = c;
         }
         bool anyScreen = false;
+        frame++;
         foreach (var cam in order)
         {
+            if (SkipThisFrame(cam)) continue;
             cam.onPreRender?.Invoke(cam);
             anyScreen |= cam.targetTexture == null;
             DrawCamera(world, cam, sw, sh);
@@ -119,6 +121,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableColorBlend();
         }
         toScaled = false;
+    }
+
+    int frame;
+    static int renderers;
+    readonly int id = ++renderers;
+
+    // A camera drawing into a picture every few frames keeps its last picture in between.
+    bool SkipThisFrame(Camera cam)
+    {
+        if (cam.targetTexture == null) return false;
+        if (cam.drawEvery > 1 && cam.lastDrawnBy == id && cam.lastDrawnFrame >= 0 && frame - cam.lastDrawnFrame < cam.drawEvery) return true;
+        cam.lastDrawnFrame = frame;
+        cam.lastDrawnBy = id;
+        return false;
     }
 
     void EnsureScaled(int w, int h)

@@ -20,6 +20,13 @@ public sealed class Camera : RegisteredComponent<Camera>
     public Rect rect = new(0, 0, 1, 1);
     /// <summary>Draws into this picture instead of the screen.</summary>
     public RenderTexture? targetTexture;
+    /// <summary>
+    /// A camera with a <see cref="targetTexture"/> draws only every this many frames and keeps its last picture
+    /// in between (1, the default, is every frame; screen cameras always draw). The rear mirror uses 2.
+    /// </summary>
+    public int drawEvery = 1;
+    // The renderer and its frame of this camera's last picture (renderers count their own frames).
+    internal int lastDrawnFrame = -1, lastDrawnBy;
     /// <summary>Layers the camera draws (bit n for layer n).</summary>
     public int cullingMask = -1;
     /// <summary>

@@ -16,7 +16,8 @@ namespace Lanerush.Game.Traffic;
 /// The police car is not traffic (blocking the player is its job) and is not counted, but it moves by
 /// setting its pose and so shoves whatever it runs into: it never shoves a traffic car into a place
 /// that would close the last open lane (<see cref="HoldShove"/>), and stays behind or beside it instead.
-/// Everything here runs every frame over at most a dozen cars and allocates nothing.
+/// Everything here runs every frame over at most a dozen cars and allocates nothing; each question reads
+/// the cars once (<see cref="Snapshot"/>) and then works on that copy.
 /// </summary>
 public static class TrafficSpacing
 {
@@ -54,52 +55,80 @@ public static class TrafficSpacing
     /// (each moved on by its own velocity for <paramref name="lead"/> seconds, <paramref name="self"/> left
     /// out), leave some stretch of <see cref="Window"/> metres holding a car in every guarded lane.
     /// </summary>
-    public static bool ClosesRoad(int lanes, float z, CarAI? self, float lead) => ClosesRoad(lanes, z, self, lead, Window, float.PositiveInfinity);
+    public static bool ClosesRoad(int lanes, float z, CarAI? self, float lead)
+        => Snapshot() && ClosesRoad(lanes, z, self, lead, Window, float.PositiveInfinity);
 
-    // aheadLimit: cars farther along than this are left out.
-    static bool ClosesRoad(int lanes, float z, CarAI? self, float lead, float window, float aheadLimit)
+    // The cars in play as one question sees them: where each is along the road, its speed along it and the
+    // lanes it takes up, read once per question rather than once for every pair (and trio) of cars. Nothing
+    // a question does moves a car, so the copy stays true while it is asked.
+    static CarAI[] cars = new CarAI[16];
+    static float[] carZ = new float[16], carV = new float[16], carAhead = new float[16];
+    static int[] carLanes = new int[16];
+    static int carCount, guardedNow;
+
+    /// <summary>Copies the cars in play; false when there is no traffic to ask about.</summary>
+    static bool Snapshot()
     {
-        int guarded = Guarded();
-        if ((lanes & guarded) == 0) return false;
         var pool = PoolW.Instance;
         var road = RoadSetting.Instance;
         if (pool == null || road == null || pool.destroyed || road.destroyed) return false;
         var active = pool.caraiActive;
         var lanesX = road.roadWay;
-        // Each stretch that holds the new car starts at it or at a car behind it: try every start.
-        if (Covers(z, window, lanes, guarded, active, self, lanesX, lead, aheadLimit)) return true;
-        for (int k = 0; k < active.Count; k++)
+        int n = active.Count;
+        if (cars.Length < n)
+        {
+            int size = Math.Max(n, cars.Length * 2);
+            cars = new CarAI[size];
+            carZ = new float[size]; carV = new float[size]; carAhead = new float[size];
+            carLanes = new int[size];
+        }
+        for (int k = 0; k < n; k++)
         {
             var c = active[k];
-            if (c == self) continue;
-            float s = Predicted(c, lead);
-            if (s <= z && s >= z - window && Covers(s, window, lanes, guarded, active, self, lanesX, lead, aheadLimit)) return true;
+            cars[k] = c;
+            carZ[k] = c.transform.position.Z;
+            carV[k] = c.rigid != null ? c.rigid.velocity.Z : c.transform.forward.Z * c.speed;
+            carLanes[k] = LanesOf(c, lanesX);
+        }
+        // Cars dropped since the last question are not held on to.
+        for (int k = n; k < carCount; k++) cars[k] = null!;
+        carCount = n;
+        guardedNow = Guarded();
+        return true;
+    }
+
+    // aheadLimit: cars farther along than this are left out. Asks about the cars of the last Snapshot.
+    static bool ClosesRoad(int lanes, float z, CarAI? self, float lead, float window, float aheadLimit)
+    {
+        int guarded = guardedNow;
+        if ((lanes & guarded) == 0) return false;
+        int n = carCount;
+        // Where each car will be after the lead time.
+        for (int k = 0; k < n; k++) carAhead[k] = lead <= 0f ? carZ[k] : carZ[k] + carV[k] * lead;
+        // Each stretch that holds the new car starts at it or at a car behind it: try every start.
+        if (Covers(z, window, lanes, guarded, self, aheadLimit)) return true;
+        for (int k = 0; k < n; k++)
+        {
+            if (cars[k] == self) continue;
+            float s = carAhead[k];
+            if (s <= z && s >= z - window && Covers(s, window, lanes, guarded, self, aheadLimit)) return true;
         }
         return false;
     }
 
     // Whether the stretch [start, start + window] (which holds the new car) holds every guarded lane.
-    static bool Covers(float start, float window, int lanes, int guarded, List<CarAI> active, CarAI? self, float[] lanesX, float lead, float aheadLimit)
+    static bool Covers(float start, float window, int lanes, int guarded, CarAI? self, float aheadLimit)
     {
         int taken = lanes & guarded;
         float end = MathF.Min(start + window, aheadLimit);
-        for (int k = 0; k < active.Count && taken != guarded; k++)
+        for (int k = 0; k < carCount && taken != guarded; k++)
         {
-            var c = active[k];
-            if (c == self) continue;
-            float cz = Predicted(c, lead);
+            if (cars[k] == self) continue;
+            float cz = carAhead[k];
             if (cz < start || cz > end) continue;
-            taken |= LanesOf(c, lanesX) & guarded;
+            taken |= carLanes[k] & guarded;
         }
         return taken == guarded;
-    }
-
-    static float Predicted(CarAI c, float lead)
-    {
-        float z = c.transform.position.Z;
-        if (lead <= 0f) return z;
-        float v = c.rigid != null ? c.rigid.velocity.Z : c.transform.forward.Z * c.speed;
-        return z + v * lead;
     }
 
     // The lanes a car takes up now, and the lane it is heading for while it changes.
@@ -163,6 +192,7 @@ public static class TrafficSpacing
         var road = RoadSetting.Instance;
         if (pool == null || road == null || pool.destroyed || road.destroyed) return;
         var active = pool.caraiActive;
+        Snapshot();
         // Pushed in all the same (a shove, a rear-end): the front car of the closing stretch pulls away
         // (slowing the back one would only have it run into by the car behind).
         for (int k = 0; k < active.Count; k++)
@@ -191,7 +221,7 @@ public static class TrafficSpacing
             int lanes = LanesOf(c, road.roadWay);
             float z = c.transform.position.Z;
             float soon = z + vz * LeadSeconds, later = z + c.transform.forward.Z * heading * LeadSeconds;
-            if (!ClosesRoad(lanes, soon, c, LeadSeconds) && !ClosesRoad(lanes, later, c, LeadSeconds)) continue;
+            if (!ClosesRoad(lanes, soon, c, LeadSeconds, Window, float.PositiveInfinity) && !ClosesRoad(lanes, later, c, LeadSeconds, Window, float.PositiveInfinity)) continue;
             c.targetSpeed = TrafficSpeed;
             c.addSpeed = c.subSpeed = false;
         }

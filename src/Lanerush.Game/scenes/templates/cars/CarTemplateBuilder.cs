@@ -509,11 +509,15 @@ public static class CarTemplateBuilder
         MirrorTarget(backCam);
     }
 
-    /// <summary>The mirror draws into a small picture that the race screen shows.</summary>
+    /// <summary>
+    /// The mirror draws into a small picture that the race screen shows, every second frame (what it shows moves
+    /// slowly against the car, and drawing the scene a second time is a sizeable part of a frame on slow machines).
+    /// </summary>
     static void MirrorTarget(Camera cam)
     {
         cam.targetTexture = new RenderTexture(MirrorWidth, MirrorHeight) { name = "Mirror" };
         cam.depth = -1f;
+        cam.drawEvery = 2;
     }
 
     public const int MirrorWidth = 384, MirrorHeight = 128;
