@@ -123,10 +123,17 @@ public static partial class UiSystem
                 || s.canvases[at - 1].sortingOrder == c.sortingOrder && s.canvases[at - 1].sequence > c.sequence)) at--;
             s.canvases.Insert(at, c);
         }
+        for (int i = 0; i < s.canvases.Count; i++) s.canvases[i].UpdateRootLayout();
+        if (reuse && KeepsWholeList(s))
+        {
+            // Nothing on any canvas changed: the last list is this one, and every object's place in it still holds.
+            (s.nodes, s.lastNodes) = (s.lastNodes, s.nodes);
+            s.lastEpoch = epoch;
+            return;
+        }
         for (int i = 0; i < s.canvases.Count; i++)
         {
             var c = s.canvases[i];
-            c.UpdateRootLayout();
             var t = c.transform;
             var rect = c.rectTransform._rect;
             if (reuse && Reuse(s, t, rect, build)) continue;
@@ -181,6 +188,23 @@ public static partial class UiSystem
             mt.uiNode = i + shift; mt.uiBuild = build;
         }
         return true;
+    }
+
+    /// <summary>Whether the last list is, canvas after canvas, the list this build would make.</summary>
+    static bool KeepsWholeList(State s)
+    {
+        var last = s.lastNodes;
+        int next = 0;
+        for (int i = 0; i < s.canvases.Count; i++)
+        {
+            var c = s.canvases[i];
+            var t = c.transform;
+            if (t.uiBuild != s.lastBuild || t.uiMark >= s.lastEpoch || t.uiNode != next || next >= last.Count) return false;
+            var n = last[next];
+            if (n.go != t.gameObject || !SameRect(n.parentRect, c.rectTransform._rect)) return false;
+            next = n.end;
+        }
+        return next == last.Count;
     }
 
     static bool SameRect(in Rect a, in Rect b) => a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;
