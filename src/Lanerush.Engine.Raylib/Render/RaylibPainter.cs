@@ -51,15 +51,37 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         float sy0 = s.Y, sy1 = s.Y + k, sy2 = s.Y + s.Height - k, sy3 = s.Y + s.Height;
         float dx0 = dest.x, dx1 = dest.x + b, dx2 = dest.xMax - b, dx3 = dest.xMax;
         float dy0 = dest.y, dy1 = dest.y + b, dy2 = dest.yMax - b, dy3 = dest.yMax;
-        Piece(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, tint);
-        Piece(tex, sx1, sy0, sx2, sy1, dx1, dy0, dx2, dy1, tint);
-        Piece(tex, sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, tint);
-        Piece(tex, sx0, sy1, sx1, sy2, dx0, dy1, dx1, dy2, tint);
-        Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
-        Piece(tex, sx2, sy1, sx3, sy2, dx2, dy1, dx3, dy2, tint);
-        Piece(tex, sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, tint);
-        Piece(tex, sx1, sy2, sx2, sy3, dx1, dy2, dx2, dy3, tint);
-        Piece(tex, sx2, sy2, sx3, sy3, dx2, dy2, dx3, dy3, tint);
+        if (sprite.band <= 0)
+        {
+            Piece(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, tint);
+            Piece(tex, sx1, sy0, sx2, sy1, dx1, dy0, dx2, dy1, tint);
+            Piece(tex, sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, tint);
+            Piece(tex, sx0, sy1, sx1, sy2, dx0, dy1, dx1, dy2, tint);
+            Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
+            Piece(tex, sx2, sy1, sx3, sy2, dx2, dy1, dx3, dy2, tint);
+            Piece(tex, sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, tint);
+            Piece(tex, sx1, sy2, sx2, sy3, dx1, dy2, dx2, dy3, tint);
+            Piece(tex, sx2, sy2, sx3, sy3, dx2, dy2, dx3, dy3, tint);
+            return;
+        }
+        // An outline: the corners as L shapes around their clear inner square, the edges only as deep as the
+        // line, no middle (most of an outline's rectangle is see-through, and a CPU rasteriser pays for it).
+        float n = sprite.band, q = sprite.hole;
+        float fx = (dx1 - dx0) / k, fy = (dy1 - dy0) / k; // corner scale, destination pixels per texel
+        // Top left, top right, bottom left, bottom right.
+        Piece(tex, sx0, sy0, sx1, sy1 - q, dx0, dy0, dx1, dy1 - q * fy, tint);
+        Piece(tex, sx0, sy1 - q, sx1 - q, sy1, dx0, dy1 - q * fy, dx1 - q * fx, dy1, tint);
+        Piece(tex, sx2, sy0, sx3, sy1 - q, dx2, dy0, dx3, dy1 - q * fy, tint);
+        Piece(tex, sx2 + q, sy1 - q, sx3, sy1, dx2 + q * fx, dy1 - q * fy, dx3, dy1, tint);
+        Piece(tex, sx0, sy2 + q, sx1, sy3, dx0, dy2 + q * fy, dx1, dy3, tint);
+        Piece(tex, sx0, sy2, sx1 - q, sy2 + q, dx0, dy2, dx1 - q * fx, dy2 + q * fy, tint);
+        Piece(tex, sx2, sy2 + q, sx3, sy3, dx2, dy2 + q * fy, dx3, dy3, tint);
+        Piece(tex, sx2 + q, sy2, sx3, sy2 + q, dx2 + q * fx, dy2, dx3, dy2 + q * fy, tint);
+        // Top, bottom, left, right edges.
+        Piece(tex, sx1, sy0, sx2, sy0 + n, dx1, dy0, dx2, dy0 + n * fy, tint);
+        Piece(tex, sx1, sy3 - n, sx2, sy3, dx1, dy3 - n * fy, dx2, dy3, tint);
+        Piece(tex, sx0, sy1, sx0 + n, sy2, dx0, dy1, dx0 + n * fx, dy2, tint);
+        Piece(tex, sx3 - n, sy1, sx3, sy2, dx3 - n * fx, dy1, dx3, dy2, tint);
     }
 
     static void Piece(Raylib_cs.Texture2D tex, float sx0, float sy0, float sx1, float sy1, float dx0, float dy0, float dx1, float dy1, RlColor tint)

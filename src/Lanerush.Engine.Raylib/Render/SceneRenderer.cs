@@ -23,6 +23,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     Raylib_cs.Material surface;
     readonly List<Camera> order = new(8);
     readonly List<MeshRenderer> blended = new(64);
+    readonly List<MeshRenderer> opaque = new(512);
+    readonly List<float> keys = new(512);
     readonly Engine.Texture2D identityCurves;
     readonly Vector4[] planes = new Vector4[6];
     RenderTexture2D post;
@@ -257,13 +259,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         var renderers = world.Registry<MeshRenderer>();
         int mask = cam.cullingMask;
+        opaque.Clear();
+        keys.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.mesh == null || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             if (r.sharedMaterial is { transparent: true }) { blended.Add(r); continue; }
-            DrawOne(r);
+            var gm = gpu.Mesh(r.mesh);
+            if (gm == null) continue;
+            opaque.Add(r);
+            keys.Add(Vector3.DistanceSquared(Vector3.Transform(gm.centre, r.transform.localToWorldMatrix), camPos));
         }
+        // Nearest first: the depth test then turns away hidden pixels before they are shaded (the cockpit hides
+        // much of the road, the road hides much of the ground). Insertion sort, no allocation; the order of
+        // last frame is nearly this one's.
+        for (int i = 1; i < opaque.Count; i++)
+        {
+            var r = opaque[i]; float k = keys[i]; int j = i - 1;
+            while (j >= 0 && keys[j] > k) { opaque[j + 1] = opaque[j]; keys[j + 1] = keys[j]; j--; }
+            opaque[j + 1] = r; keys[j + 1] = k;
+        }
+        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
         Rlgl.EnableColorBlend();
         if (blended.Count > 0)
         {

@@ -32,8 +32,13 @@ internal sealed unsafe class UiAtlas : IDisposable
         public override int GetHashCode() => HashCode.Combine(kind, a, b, c);
     }
 
-    /// <summary>A picture in the atlas: its square of texels and the width of its corner border.</summary>
-    public readonly record struct Sprite(Rectangle source, int border);
+    /// <summary>
+    /// A picture in the atlas: its square of texels and the width of its corner border. An outline also names
+    /// its <paramref name="band"/> (texels from the outer edge that can be coloured) and <paramref name="hole"/>
+    /// (the side of the square at each corner piece's inner corner that is sure to be clear), so the painter
+    /// leaves the empty inside undrawn.
+    /// </summary>
+    public readonly record struct Sprite(Rectangle source, int border, int band = 0, int hole = 0);
 
     /// <summary>The picture size for a length in pixels: the nearest whole pixel, at least 1.</summary>
     public static int Step(float length) => Math.Max(1, (int)MathF.Round(length));
@@ -108,7 +113,15 @@ internal sealed unsafe class UiAtlas : IDisposable
         // what an earlier filling of the texture left in the gaps.
         Paint(k, border, side);
         Upload(shelfX - 1, shelfY - 1, side + 2, side + 2);
-        info = new Sprite(new Rectangle(shelfX, shelfY, side, side), border);
+        int band = 0, hole = 0;
+        if (k.kind == 1)
+        {
+            band = Math.Min(border, k.b + 1);
+            // The inner edge's anti-aliasing reaches half a texel in; keep a texel and a half clear of it.
+            float r = Math.Min(k.a, border);
+            hole = r >= k.b ? Math.Max(0, (int)MathF.Floor((r - k.b - 1.5f) / MathF.Sqrt(2f))) : 0;
+        }
+        info = new Sprite(new Rectangle(shelfX, shelfY, side, side), border, band, hole);
         shelfX += side + 2;
         shelfH = Math.Max(shelfH, side);
         sprites[k] = info;

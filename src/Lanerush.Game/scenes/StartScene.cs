@@ -40,7 +40,7 @@ public static class StartScene
         // The stand sits right of the screen's middle, leaving the left for the title and buttons.
         var showcase = MenuStage.Build(new Vector3(-3.6f, 2.1f, -7.6f), new Vector3(-1.7f, 0.55f, 0f), 42f, 22f);
         TitleTraffic.Build(MenuStage.RoadX, 6);
-        MapPictures.Ensure();
+        MapPictures.EnsureSoon();
 
         var canvas = UiKit.Canvas("MenuCanvas", 0);
         canvas.AddComponent<CanvasFit>();

@@ -36,12 +36,12 @@ public sealed class WindowKeysTests
         var stderr = p.StandardError.ReadToEndAsync();
         try
         {
-            // The window, once it is up and showing the title.
+            // The window, once it is up and showing the title (it opens hidden and shows when the game is ready).
             string? window = null;
             var clock = Stopwatch.StartNew();
             while (window == null && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
             {
-                var (exit, output) = Xdotool("search", "--name", "^Lanerush$");
+                var (exit, output) = Xdotool("search", "--onlyvisible", "--name", "^Lanerush$");
                 if (exit == 0 && output.Length > 0) window = output.Split('\n')[0].Trim();
                 else Thread.Sleep(250);
             }

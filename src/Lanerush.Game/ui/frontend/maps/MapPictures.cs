@@ -22,6 +22,29 @@ public static class MapPictures
     /// <summary>The picture of a map, or null while there is none (headless, or before it was taken).</summary>
     public static RenderTexture? Get(int mapId) => taken && mapId >= 0 && mapId < pictures.Length ? pictures[mapId] : null;
 
+    /// <summary>
+    /// Takes the pictures in the second frame from now, unless they are taken by then: the title asks
+    /// this way, so its first frame (the first the player sees) does not also draw four roads into
+    /// textures. The map screen, which shows them, asks with <see cref="Ensure"/>.
+    /// </summary>
+    public static void EnsureSoon()
+    {
+        if (taken || !renderable) return;
+        new GameObject("MapPictureTimer").AddComponent<TakeSoon>();
+    }
+
+    sealed class TakeSoon : Behaviour
+    {
+        int frames;
+
+        protected override void Update()
+        {
+            if (++frames < 2) return;
+            Ensure();
+            GameObject.Destroy(gameObject);
+        }
+    }
+
     /// <summary>Takes the pictures in this frame if they have not been taken in this launch.</summary>
     public static void Ensure()
     {
@@ -80,7 +103,13 @@ public static class MapPictures
         cam.depth = -100f + id;
         var saved = new Saved();
         cam.onPreRender = _ => { saved.Take(); look.Apply(); };
-        cam.onPostRender = _ => saved.Restore();
+        // Once the last map's camera has drawn, every picture is taken and the stage goes (Studio is the fallback).
+        bool last = id == pictures.Length - 1;
+        cam.onPostRender = _ =>
+        {
+            saved.Restore();
+            if (last && !studio.gameObject.destroyed) GameObject.Destroy(studio.gameObject);
+        };
     }
 
     /// <summary>The scene's light and fog, kept while another map's camera draws.</summary>
@@ -108,7 +137,8 @@ public static class MapPictures
 
         protected override void Update()
         {
-            // The cameras draw at the end of the frame the stage was built in; the next frame it goes.
+            // The cameras draw at the end of the frame the stage was built in, and the last one takes the
+            // stage down; should they not have drawn (no camera ran that frame), it goes all the same.
             if (++frames >= 2) GameObject.Destroy(gameObject);
         }
     }
