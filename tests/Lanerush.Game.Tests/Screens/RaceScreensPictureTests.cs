@@ -42,6 +42,9 @@ public sealed class RaceScreensPictureTests : IDisposable
             for (int i = 0; i < frames; i++)
             {
                 platform.BeginFrame();
+                // The test runs beside other test assemblies whose windows may take the display's focus; a race
+                // pauses itself when its window loses focus, which is not what these pictures are about.
+                Application.isFocused = true;
                 UiSystem.ProcessInput(World.Current);
                 World.Current.Simulate(1f / 60f);
                 AudioSystem.Tick(World.Current, 1f / 60f);
