@@ -16,8 +16,33 @@ namespace Lanerush.Engine.Raylib.Render;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuResources gpu;
-    readonly RlShader lit;
-    readonly int locSunDir, locSunColor, locAmbient, locCameraPos, locFogColor, locFogParams, locUnlit, locUvTransform, locTextured;
+    /// <summary>One of the lit programs, its uniforms' places and the per-draw values it was last given.</summary>
+    sealed class LitProgram
+    {
+        public readonly RlShader shader;
+        public readonly int sunDir, sunColor, ambient, cameraPos, fogColor, fogParams, unlit, uvTransform, textured;
+        public Vector4 lastUv;
+        public float lastUnlit, lastTextured;
+
+        public LitProgram(string vertex, string fragment)
+        {
+            shader = RL.LoadShaderFromMemory(vertex, fragment);
+            sunDir = RL.GetShaderLocation(shader, "sunDirection");
+            sunColor = RL.GetShaderLocation(shader, "sunColor");
+            ambient = RL.GetShaderLocation(shader, "ambientLight");
+            cameraPos = RL.GetShaderLocation(shader, "cameraPosition");
+            fogColor = RL.GetShaderLocation(shader, "fogColor");
+            fogParams = RL.GetShaderLocation(shader, "fogParams");
+            unlit = RL.GetShaderLocation(shader, "unlit");
+            uvTransform = RL.GetShaderLocation(shader, "uvTransform");
+            textured = RL.GetShaderLocation(shader, "textured");
+        }
+    }
+
+    // Fog per corner for most meshes; per pixel for the very wide ones, whose long triangles bend the distance.
+    readonly LitProgram cornerFog, exactFog;
+    /// <summary>Meshes with a bounding radius beyond this (metres) take the per-pixel fog.</summary>
+    const float WideMesh = 150f;
     readonly RlShader colorCorrection;
     readonly int locSaturation, locRgbTex;
     Raylib_cs.Material surface;
@@ -29,8 +54,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] planes = new Vector4[6];
     RenderTexture2D post;
     bool postLoaded;
-    Vector4 lastUv;
-    float lastUnlit, lastTextured;
     Vector3 fogCam;
     float fogCull;
 
@@ -44,18 +67,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        lit = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        locSunDir = RL.GetShaderLocation(lit, "sunDirection");
-        locSunColor = RL.GetShaderLocation(lit, "sunColor");
-        locAmbient = RL.GetShaderLocation(lit, "ambientLight");
-        locCameraPos = RL.GetShaderLocation(lit, "cameraPosition");
-        locFogColor = RL.GetShaderLocation(lit, "fogColor");
-        locFogParams = RL.GetShaderLocation(lit, "fogParams");
-        locUnlit = RL.GetShaderLocation(lit, "unlit");
-        locUvTransform = RL.GetShaderLocation(lit, "uvTransform");
-        locTextured = RL.GetShaderLocation(lit, "textured");
+        cornerFog = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        exactFog = new LitProgram(ShaderSources.ExactFogVertex, ShaderSources.ExactFogFragment);
         surface = RL.LoadMaterialDefault();
-        surface.Shader = lit;
+        surface.Shader = cornerFog.shader;
 
         colorCorrection = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.ColorCorrectionFragment);
         locSaturation = RL.GetShaderLocation(colorCorrection, "_Saturation");
@@ -69,7 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>True when both programs compiled (the GL driver runs GLSL 3.30).</summary>
-    public bool shadersReady => RL.IsShaderValid(lit) && RL.IsShaderValid(colorCorrection);
+    public bool shadersReady => RL.IsShaderValid(cornerFog.shader) && RL.IsShaderValid(exactFog.shader) && RL.IsShaderValid(colorCorrection);
 
     RenderTexture2D scaled;
     bool scaledLoaded, toScaled;
@@ -347,22 +362,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void SetSceneUniforms(Vector3 camPos)
     {
+        SetSceneUniforms(cornerFog, camPos);
+        SetSceneUniforms(exactFog, camPos);
+    }
+
+    static void SetSceneUniforms(LitProgram p, Vector3 camPos)
+    {
+        var lit = p.shader;
         var sun = RenderSettings.sunDirection;
         sun = sun.LengthSquared() > 1e-12f ? Vector3.Normalize(sun) : -Vector3.UnitY;
-        RL.SetShaderValue(lit, locSunDir, sun, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, locSunColor, Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, locAmbient, Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, locCameraPos, camPos, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, locFogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, p.sunDir, sun, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, p.sunColor, Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, p.ambient, Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, p.cameraPos, camPos, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, p.fogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
         float span = MathF.Max(RenderSettings.fogEnd - RenderSettings.fogStart, 0.001f);
         var fog = new Vector3(1f / span, -RenderSettings.fogStart / span, RenderSettings.fog ? 1f : 0f);
-        RL.SetShaderValue(lit, locFogParams, fog, ShaderUniformDataType.Vec3);
-        lastUv = new Vector4(1, 1, 0, 0);
-        RL.SetShaderValue(lit, locUvTransform, lastUv, ShaderUniformDataType.Vec4);
-        lastUnlit = 0f;
-        RL.SetShaderValue(lit, locUnlit, lastUnlit, ShaderUniformDataType.Float);
-        lastTextured = 0f;
-        RL.SetShaderValue(lit, locTextured, lastTextured, ShaderUniformDataType.Float);
+        RL.SetShaderValue(lit, p.fogParams, fog, ShaderUniformDataType.Vec3);
+        p.lastUv = new Vector4(1, 1, 0, 0);
+        RL.SetShaderValue(lit, p.uvTransform, p.lastUv, ShaderUniformDataType.Vec4);
+        p.lastUnlit = 0f;
+        RL.SetShaderValue(lit, p.unlit, p.lastUnlit, ShaderUniformDataType.Float);
+        p.lastTextured = 0f;
+        RL.SetShaderValue(lit, p.textured, p.lastTextured, ShaderUniformDataType.Float);
     }
 
     static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
@@ -415,11 +437,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool hasTexture = mat?.mainTexture != null;
         surface.Maps[0].Texture = hasTexture ? gpu.Texture(mat!.mainTexture) : gpu.white;
         float textured = hasTexture ? 1f : 0f;
-        if (textured != lastTextured) { lastTextured = textured; RL.SetShaderValue(lit, locTextured, textured, ShaderUniformDataType.Float); }
+        var p = gm.radius * scale > WideMesh ? exactFog : cornerFog;
+        surface.Shader = p.shader;
+        if (textured != p.lastTextured) { p.lastTextured = textured; RL.SetShaderValue(p.shader, p.textured, textured, ShaderUniformDataType.Float); }
         var uv = mat != null ? new Vector4(mat.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y) : new Vector4(1, 1, 0, 0);
-        if (uv != lastUv) { lastUv = uv; RL.SetShaderValue(lit, locUvTransform, uv, ShaderUniformDataType.Vec4); }
+        if (uv != p.lastUv) { p.lastUv = uv; RL.SetShaderValue(p.shader, p.uvTransform, uv, ShaderUniformDataType.Vec4); }
         float unlit = mat is { unlit: true } ? 1f : 0f;
-        if (unlit != lastUnlit) { lastUnlit = unlit; RL.SetShaderValue(lit, locUnlit, unlit, ShaderUniformDataType.Float); }
+        if (unlit != p.lastUnlit) { p.lastUnlit = unlit; RL.SetShaderValue(p.shader, p.unlit, unlit, ShaderUniformDataType.Float); }
         RL.DrawMesh(gm.rl, surface, Matrix4x4.Transpose(model));
         drawn++;
         vertices += gm.rl.VertexCount;
@@ -429,7 +453,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (postLoaded) { RL.UnloadRenderTexture(post); postLoaded = false; }
         if (scaledLoaded) { RL.UnloadRenderTexture(scaled); scaledLoaded = false; }
-        RL.UnloadShader(lit);
+        RL.UnloadShader(cornerFog.shader);
+        RL.UnloadShader(exactFog.shader);
         RL.UnloadShader(colorCorrection);
         // The default material's map array was allocated by Raylib; its shader is ours and already unloaded.
         RL.MemFree(surface.Maps);

@@ -63,6 +63,60 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The same light with the fog's distance worked out per pixel, for meshes so wide (the title's and the map
+    /// pictures' ground) that the distance bends across a triangle where the fog shows.
+    /// </summary>
+    public const string ExactFogVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform; // xy scale, zw offset
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientLight;
+        uniform float unlit;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        out vec2 fragUv;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float lambert = max(dot(n, -sunDirection), 0.0);
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit), base.a);
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ExactFogFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams; // 1 / (end - start), -start / (end - start), on (0 or 1)
+        uniform float textured;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = fragColor;
+            if (textured > 0.5) c *= texture(texture0, fragUv);
+            float fog = fogParams.z * clamp(distance(fragWorld, cameraPosition) * fogParams.x + fogParams.y, 0.0, 1.0);
+            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
+        }
+        """;
+
     /// <summary>The 2D batch's vertex stage (same inputs as Raylib's own), for full-screen effects.</summary>
     public const string ScreenVertex = """
         #version 330

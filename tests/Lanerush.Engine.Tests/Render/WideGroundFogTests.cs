@@ -1,0 +1,52 @@
+using System.Numerics;
+using Lanerush.Engine.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace Lanerush.Engine.Tests.Render;
+
+/// <summary>
+/// Fog on a ground far wider than the fog's reach: the ground at the camera's feet keeps its colour and the
+/// ground near the horizon takes the fog's, although the few triangles span kilometres.
+/// </summary>
+public class WideGroundFogTests
+{
+    const int W = 320, H = 180;
+
+    [DisplayFact]
+    public void A_ground_kilometres_wide_is_clear_near_the_camera_and_fogged_far_off()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        RenderSettings.Reset();
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.9f, 0.9f, 0.95f);
+        RenderSettings.fogStart = 30f;
+        RenderSettings.fogEnd = 200f;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 2, 0);
+        cam.transform.rotation = Mathx.Euler(10, 0, 0);
+        cam.farClipPlane = 5000f;
+        cam.backgroundColor = RenderSettings.fogColor;
+        var ground = new GameObject("ground").AddComponent<MeshRenderer>();
+        ground.mesh = MeshBuilder.Plane(new Vector2(4000, 4000), Color.white);
+        ground.material = new Material("ground") { unlit = true, color = new Color(0.1f, 0.6f, 0.1f) };
+
+        var dir = Path.Combine(Path.GetTempPath(), "lanerush-render-tests");
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "wide-ground.png");
+        File.Delete(path);
+        bool saved = false;
+        GameLoop.Run(platform, 2, beforeLastPresent: () => saved = platform.SaveScreenshot(path));
+        Assert.True(saved);
+        var image = RL.LoadImage(path);
+        try
+        {
+            var near = RL.GetImageColor(image, W / 2, H - 3);
+            Assert.True(near.G > 120 && near.R < 60 && near.B < 60, $"the ground a few metres ahead is {near}, not its own green");
+            var horizon = cam.WorldToScreenPoint(new Vector3(0, 0, 600));
+            var far = RL.GetImageColor(image, W / 2, (int)horizon.Y + 1);
+            Assert.True(far.R > 180 && far.B > 180, $"the ground 600 m ahead is {far}, not fogged");
+        }
+        finally { RL.UnloadImage(image); }
+    }
+}
