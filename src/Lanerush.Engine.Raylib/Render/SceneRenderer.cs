@@ -42,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Fog per corner for most meshes; per pixel for the very wide ones, whose long triangles bend the distance.
     readonly LitProgram cornerFog, exactFog;
     /// <summary>Meshes with a bounding radius beyond this (metres) take the per-pixel fog.</summary>
-    const float WideMesh = 150f;
+    const float WideMesh = 300f;
     readonly RlShader colorCorrection;
     readonly int locSaturation, locRgbTex;
     Raylib_cs.Material surface;
