@@ -112,7 +112,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
         float rad = Radius(r, radius);
         if (rad < 0.75f) { RL.DrawRectangleRec(Rl(r), Rl(c)); return; }
-        if (shapes.Fill(UiAtlas.Step(rad)) is { } fill) NinePatch(fill, r, rad, c);
+        if (shapes.Fill(UiAtlas.Pixels(rad)) is { } fill) NinePatch(fill, r, rad, c);
         else RL.DrawRectangleRounded(Rl(r), Roundness(r, radius), 0, Rl(c));
     }
 
@@ -126,7 +126,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         if (rad <= 0.5f) { RL.DrawRectangleLinesEx(Rl(r), thickness, Rl(c)); return; }
         // The picture's border is the whole pixel nearest to the corner (or the line, if wider), the line scaled alike.
         float outer = Radius(r, radius), border = MathF.Max(outer, thickness);
-        int k = UiAtlas.Step(border);
+        int k = UiAtlas.Pixels(border);
         float f = k / border;
         if (shapes.Stroke(Math.Max(1, (int)MathF.Round(outer * f)), Math.Max(1, (int)MathF.Round(thickness * f))) is { } stroke) NinePatch(stroke, r, border, c);
         else RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, thickness, Rl(c));
@@ -147,7 +147,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         {
             // The picture's border is the whole pixel nearest to corner and spread together, split in the same shares.
             float reach = spread + 1f, border = sr + reach;
-            int k = UiAtlas.Step(border);
+            int k = UiAtlas.Pixels(border);
             float f = k / border;
             int pr = (int)MathF.Round(sr * f), ps = Math.Max(1, k - 1 - pr);
             int strength = Math.Clamp((int)MathF.Round(c.a * 16f), 1, 16);

@@ -47,14 +47,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly int locSaturation, locRgbTex;
     Raylib_cs.Material surface;
     readonly List<Camera> order = new(8);
-    readonly List<MeshRenderer> blended = new(64);
-    readonly List<MeshRenderer> opaque = new(512);
-    readonly List<float> keys = new(512);
+    /// <summary>A mesh that passed the culling, with what drawing it needs; <see cref="key"/> sorts opaque ones.</summary>
+    struct Visible3D
+    {
+        public MeshRenderer renderer;
+        public GpuResources.GpuMesh mesh;
+        public Matrix4x4 model;
+        public float radius, key;
+    }
+
+    readonly List<Visible3D> opaque = new(512), blended = new(64);
     readonly Engine.Texture2D identityCurves;
     readonly Vector4[] planes = new Vector4[6];
     RenderTexture2D post;
     bool postLoaded;
-    Vector3 fogCam;
     float fogCull;
 
     static float Square(float v) => v * v;
@@ -267,33 +273,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         SetSceneUniforms(camPos);
-        fogCam = camPos;
         fogCull = RenderSettings.fog && RenderSettings.fogEnd > 0f ? RenderSettings.fogEnd : 0f;
-        blended.Clear();
         // Opaque surfaces need no blending, and skipping it is much cheaper on CPU rasterisers.
         Rlgl.DisableColorBlend();
-        var renderers = world.Registry<MeshRenderer>();
-        int mask = cam.cullingMask;
-        opaque.Clear();
-        keys.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.mesh == null || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
-            if (r.sharedMaterial is { transparent: true }) { blended.Add(r); continue; }
-            var gm = gpu.Mesh(r.mesh);
-            if (gm == null) continue;
-            opaque.Add(r);
-            keys.Add(Vector3.DistanceSquared(Vector3.Transform(gm.centre, r.transform.localToWorldMatrix), camPos));
-        }
+        Collect(world.Registry<MeshRenderer>(), cam.cullingMask, camPos);
         // Nearest first: the depth test then turns away hidden pixels before they are shaded (the cockpit hides
         // much of the road, the road hides much of the ground). Insertion sort, no allocation; the order of
         // last frame is nearly this one's.
         for (int i = 1; i < opaque.Count; i++)
         {
-            var r = opaque[i]; float k = keys[i]; int j = i - 1;
-            while (j >= 0 && keys[j] > k) { opaque[j + 1] = opaque[j]; keys[j + 1] = keys[j]; j--; }
-            opaque[j + 1] = r; keys[j + 1] = k;
+            var v = opaque[i]; int j = i - 1;
+            while (j >= 0 && opaque[j].key > v.key) { opaque[j + 1] = opaque[j]; j--; }
+            opaque[j + 1] = v;
         }
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
         Rlgl.EnableColorBlend();
@@ -417,34 +408,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    void DrawOne(MeshRenderer r)
+    // The meshes this camera sees, opaque and blended apart, each culled once against the view and the fog's end.
+    void Collect(List<MeshRenderer> renderers, int mask, Vector3 camPos)
     {
-        var gm = gpu.Mesh(r.mesh!);
-        if (gm == null) return;
-        var model = r.transform.localToWorldMatrix;
-        var centre = Vector3.Transform(gm.centre, model);
-        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
-            model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13,
-            model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23),
-            model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
-        if (!Visible(centre, gm.radius * scale)) { culled++; return; }
-        // Beyond the end of the fog a surface is the horizon's colour: the cleared background shows the same.
-        if (fogCull > 0f && Vector3.DistanceSquared(centre, fogCam) > Square(fogCull + gm.radius * scale)) { culled++; return; }
+        opaque.Clear();
+        blended.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.mesh == null || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            var gm = gpu.Mesh(r.mesh);
+            if (gm == null) continue;
+            var model = r.transform.localToWorldMatrix;
+            var centre = Vector3.Transform(gm.centre, model);
+            float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+                model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13,
+                model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23),
+                model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
+            float radius = gm.radius * scale;
+            if (!Visible(centre, radius)) { culled++; continue; }
+            // Beyond the end of the fog a surface is the horizon's colour: the cleared background shows the same.
+            float distance2 = Vector3.DistanceSquared(centre, camPos);
+            if (fogCull > 0f && distance2 > Square(fogCull + radius)) { culled++; continue; }
+            var v = new Visible3D { renderer = r, mesh = gm, model = model, radius = radius, key = distance2 };
+            if (r.sharedMaterial is { transparent: true }) blended.Add(v); else opaque.Add(v);
+        }
+    }
 
+    void DrawOne(in Visible3D v)
+    {
+        var r = v.renderer;
+        var gm = v.mesh;
         var mat = r.sharedMaterial;
         var color = mat?.color ?? Engine.Color.white;
         surface.Maps[0].Color = Rl(color);
         bool hasTexture = mat?.mainTexture != null;
         surface.Maps[0].Texture = hasTexture ? gpu.Texture(mat!.mainTexture) : gpu.white;
         float textured = hasTexture ? 1f : 0f;
-        var p = gm.radius * scale > WideMesh ? exactFog : cornerFog;
+        var p = v.radius > WideMesh ? exactFog : cornerFog;
         surface.Shader = p.shader;
         if (textured != p.lastTextured) { p.lastTextured = textured; RL.SetShaderValue(p.shader, p.textured, textured, ShaderUniformDataType.Float); }
         var uv = mat != null ? new Vector4(mat.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y) : new Vector4(1, 1, 0, 0);
         if (uv != p.lastUv) { p.lastUv = uv; RL.SetShaderValue(p.shader, p.uvTransform, uv, ShaderUniformDataType.Vec4); }
         float unlit = mat is { unlit: true } ? 1f : 0f;
         if (unlit != p.lastUnlit) { p.lastUnlit = unlit; RL.SetShaderValue(p.shader, p.unlit, unlit, ShaderUniformDataType.Float); }
-        RL.DrawMesh(gm.rl, surface, Matrix4x4.Transpose(model));
+        RL.DrawMesh(gm.rl, surface, Matrix4x4.Transpose(v.model));
         drawn++;
         vertices += gm.rl.VertexCount;
     }

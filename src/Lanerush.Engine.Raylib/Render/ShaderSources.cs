@@ -5,15 +5,24 @@ internal static class ShaderSources
 {
     /// <summary>
     /// Scene objects. Every face is flat (one normal for all its corners), so the sun's Lambert light and the
-    /// material colour are worked out per corner here and reach the fragments unchanged. So is the fog's ramp
-    /// (scale and offset of the distance to the camera, not yet clamped): that distance changes almost linearly
-    /// across a triangle wherever fog shows (it bends only near the camera, where the fog has not begun), so the
+    /// material colour are worked out per corner and reach the fragments unchanged. So is the fog's ramp (scale
+    /// and offset of the distance to the camera, not yet clamped): that distance changes almost linearly across
+    /// a triangle wherever fog shows (it bends only near the camera, where the fog has not begun), so the
     /// fragments only clamp the interpolated ramp and mix, which on a CPU rasteriser saves about a seventh of
     /// the 3D picture's time against working the distance out per pixel. Lighting happens in the game's own
     /// world space, so the mirror of the view does not touch it.
     /// </summary>
-    public const string LitVertex = """
-        #version 330
+    public const string LitVertex = "#version 330\n" + LitVertexBody;
+    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+
+    /// <summary>
+    /// The same program with the fog's distance worked out per pixel (EXACT_FOG), for meshes so wide (the
+    /// title's ground) that the distance bends across a triangle where the fog shows.
+    /// </summary>
+    public const string ExactFogVertex = "#version 330\n#define EXACT_FOG\n" + LitVertexBody;
+    public const string ExactFogFragment = "#version 330\n#define EXACT_FOG\n" + LitFragmentBody;
+
+    const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -27,11 +36,15 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientLight;
         uniform float unlit;
-        uniform vec3 cameraPosition;
-        uniform vec3 fogParams; // 1 / (end - start), -start / (end - start), on (0 or 1)
         out vec4 fragColor;
         out vec2 fragUv;
+        #ifdef EXACT_FOG
+        out vec3 fragWorld;
+        #else
+        uniform vec3 cameraPosition;
+        uniform vec3 fogParams; // 1 / (end - start), -start / (end - start), on (0 or 1)
         out float fragFog;
+        #endif
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -40,79 +53,39 @@ internal static class ShaderSources
             vec4 base = colDiffuse * vertexColor;
             fragColor = vec4(mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit), base.a);
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #ifdef EXACT_FOG
+            fragWorld = world;
+            #else
             fragFog = fogParams.z > 0.5 ? distance(world, cameraPosition) * fogParams.x + fogParams.y : -1.0;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>Lit colour × texture (only for textured materials: most surfaces are vertex-coloured), then the fog.</summary>
-    public const string LitFragment = """
-        #version 330
+    // Lit colour × texture (only for textured materials: most surfaces are vertex-coloured), then the fog.
+    const string LitFragmentBody = """
         in vec4 fragColor;
         in vec2 fragUv;
-        in float fragFog;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform float textured;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = fragColor;
-            if (textured > 0.5) c *= texture(texture0, fragUv);
-            finalColor = vec4(mix(c.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), c.a);
-        }
-        """;
-
-    /// <summary>
-    /// The same light with the fog's distance worked out per pixel, for meshes so wide (the title's and the map
-    /// pictures' ground) that the distance bends across a triangle where the fog shows.
-    /// </summary>
-    public const string ExactFogVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform; // xy scale, zw offset
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientLight;
-        uniform float unlit;
-        out vec3 fragWorld;
-        out vec4 fragColor;
-        out vec2 fragUv;
-        void main()
-        {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            float lambert = max(dot(n, -sunDirection), 0.0);
-            vec4 base = colDiffuse * vertexColor;
-            fragColor = vec4(mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit), base.a);
-            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string ExactFogFragment = """
-        #version 330
+        #ifdef EXACT_FOG
         in vec3 fragWorld;
-        in vec4 fragColor;
-        in vec2 fragUv;
-        uniform sampler2D texture0;
         uniform vec3 cameraPosition;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams; // 1 / (end - start), -start / (end - start), on (0 or 1)
-        uniform float textured;
+        uniform vec3 fogParams;
+        #else
+        in float fragFog;
+        #endif
         out vec4 finalColor;
         void main()
         {
             vec4 c = fragColor;
             if (textured > 0.5) c *= texture(texture0, fragUv);
+            #ifdef EXACT_FOG
             float fog = fogParams.z * clamp(distance(fragWorld, cameraPosition) * fogParams.x + fogParams.y, 0.0, 1.0);
+            #else
+            float fog = clamp(fragFog, 0.0, 1.0);
+            #endif
             finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
         }
         """;

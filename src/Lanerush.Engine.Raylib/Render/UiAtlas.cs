@@ -41,7 +41,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     public readonly record struct Sprite(Rectangle source, int border, int band = 0, int hole = 0);
 
     /// <summary>The picture size for a length in pixels: the nearest whole pixel, at least 1.</summary>
-    public static int Step(float length) => Math.Max(1, (int)MathF.Round(length));
+    public static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
 
     int madeThisFrame;
 
@@ -53,8 +53,6 @@ internal sealed unsafe class UiAtlas : IDisposable
     Raylib_cs.Texture2D texture;
     int shelfX, shelfY, shelfH;
 
-    /// <summary>How often the texture ran full and was emptied (for the logs).</summary>
-    public int resets;
 
     public Raylib_cs.Texture2D Texture => texture;
 
@@ -105,7 +103,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         {
             // Full: whatever the current batch holds still samples the old pictures, so send it first.
             Rlgl.DrawRenderBatchActive();
-            resets++;
             Reset();
             if (shelfX + side + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
         }

@@ -1,5 +1,4 @@
 using Lanerush.Engine.Raylib;
-using RL = Raylib_cs.Raylib;
 
 namespace Lanerush.Engine.Tests.Render;
 
@@ -35,30 +34,24 @@ public class RoundedShapeTests
     static int Dist(Raylib_cs.Color c, Color e) => Math.Abs(c.R - (int)(e.r * 255)) + Math.Abs(c.G - (int)(e.g * 255)) + Math.Abs(c.B - (int)(e.b * 255));
     static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
-    static void Check(string path)
+    static void Check(WindowShot shot)
     {
-        var image = RL.LoadImage(path);
-        try
+        int bg = Brightness(shot.At(W - 2, H - 2));
+        foreach (var (r, radius) in panels)
         {
-            Raylib_cs.Color At(float x, float y) => RL.GetImageColor(image, (int)x, (int)y);
-            int bg = Brightness(At(W - 2, H - 2));
-            foreach (var (r, radius) in panels)
-            {
-                string name = $"panel at {r.x},{r.y} radius {radius}";
-                Assert.True(Dist(At(r.center.X, r.center.Y), Fill) < 12, $"{name}: middle is {At(r.center.X, r.center.Y)}");
-                var edge = At(r.center.X, r.y + 1.5f);
-                Assert.True(Dist(edge, Line) < 40, $"{name}: outline is {edge}");
-                // A rounded corner leaves the bounding box's corner to the shadow and the background.
-                var corner = At(r.x + 1, r.y + 1);
-                if (radius >= 10) Assert.True(Dist(corner, Line) > 150 && Dist(corner, Fill) > 60, $"{name}: corner is {corner}");
-                else Assert.True(Dist(corner, Line) < 40, $"{name}: sharp corner is {corner}");
-                // The shadow: darker just outside the edge, nothing left past its spread.
-                int near = Brightness(At(r.center.X, r.yMax + 3)), far = Brightness(At(r.center.X, r.yMax + 18));
-                Assert.True(near < bg - 30, $"{name}: no shadow below ({near} against {bg})");
-                Assert.True(Math.Abs(far - bg) <= 6, $"{name}: shadow reaches too far ({far} against {bg})");
-            }
+            string name = $"panel at {r.x},{r.y} radius {radius}";
+            Assert.True(Dist(shot.At(r.center.X, r.center.Y), Fill) < 12, $"{name}: middle is {shot.At(r.center.X, r.center.Y)}");
+            var edge = shot.At(r.center.X, r.y + 1.5f);
+            Assert.True(Dist(edge, Line) < 40, $"{name}: outline is {edge}");
+            // A rounded corner leaves the bounding box's corner to the shadow and the background.
+            var corner = shot.At(r.x + 1, r.y + 1);
+            if (radius >= 10) Assert.True(Dist(corner, Line) > 150 && Dist(corner, Fill) > 60, $"{name}: corner is {corner}");
+            else Assert.True(Dist(corner, Line) < 40, $"{name}: sharp corner is {corner}");
+            // The shadow: darker just outside the edge, nothing left past its spread.
+            int near = Brightness(shot.At(r.center.X, r.yMax + 3)), far = Brightness(shot.At(r.center.X, r.yMax + 18));
+            Assert.True(near < bg - 30, $"{name}: no shadow below ({near} against {bg})");
+            Assert.True(Math.Abs(far - bg) <= 6, $"{name}: shadow reaches too far ({far} against {bg})");
         }
-        finally { RL.UnloadImage(image); }
     }
 
     [DisplayFact]
@@ -66,18 +59,12 @@ public class RoundedShapeTests
     {
         World.Reset();
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
-        var dir = Path.Combine(Path.GetTempPath(), "lanerush-render-tests");
-        Directory.CreateDirectory(dir);
         foreach (var (name, frames) in new[] { ("rounded-first.png", 1), ("rounded-later.png", 30) })
         {
-            var path = Path.Combine(dir, name);
-            File.Delete(path);
             World.Reset();
             new GameObject("Panels").AddComponent<Panels>();
-            bool saved = false;
-            GameLoop.Run(platform, frames, beforeLastPresent: () => saved = platform.SaveScreenshot(path));
-            Assert.True(saved);
-            Check(path);
+            using var shot = WindowShot.Take(platform, name, frames);
+            Check(shot);
         }
     }
 }

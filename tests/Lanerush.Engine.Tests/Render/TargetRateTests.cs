@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine.Raylib;
-using RL = Raylib_cs.Raylib;
 
 namespace Lanerush.Engine.Tests.Render;
 
@@ -41,19 +40,11 @@ public class TargetRateTests
         show.picture = cam.targetTexture;
         show.board = board.material;
 
-        var dir = Path.Combine(Path.GetTempPath(), "lanerush-render-tests");
-        Directory.CreateDirectory(dir);
         // Frames 1 to 4 paint red, green, blue, white; the picture is drawn on frames 1 and 3.
-        foreach (var (frames, expected) in new[] { (1, Color.red), (1, Color.red), (1, Color.blue), (1, Color.blue) })
+        foreach (var expected in new[] { Color.red, Color.red, Color.blue, Color.blue })
         {
-            var path = Path.Combine(dir, "rate.png");
-            File.Delete(path);
-            bool saved = false;
-            GameLoop.Run(platform, frames, beforeLastPresent: () => saved = platform.SaveScreenshot(path));
-            Assert.True(saved);
-            var image = RL.LoadImage(path);
-            var c = RL.GetImageColor(image, W / 2, H / 2);
-            RL.UnloadImage(image);
+            using var shot = WindowShot.Take(platform, "rate.png", 1);
+            var c = shot.At(W / 2, H / 2);
             Assert.True(Math.Abs(c.R - expected.r * 255) < 20 && Math.Abs(c.G - expected.g * 255) < 20 && Math.Abs(c.B - expected.b * 255) < 20,
                 $"after frame {show.frame} the picture is {c}, expected {expected}");
         }

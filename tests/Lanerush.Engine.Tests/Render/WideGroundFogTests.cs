@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanerush.Engine.Raylib;
-using RL = Raylib_cs.Raylib;
 
 namespace Lanerush.Engine.Tests.Render;
 
@@ -31,22 +30,11 @@ public class WideGroundFogTests
         ground.mesh = MeshBuilder.Plane(new Vector2(4000, 4000), Color.white);
         ground.material = new Material("ground") { unlit = true, color = new Color(0.1f, 0.6f, 0.1f) };
 
-        var dir = Path.Combine(Path.GetTempPath(), "lanerush-render-tests");
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, "wide-ground.png");
-        File.Delete(path);
-        bool saved = false;
-        GameLoop.Run(platform, 2, beforeLastPresent: () => saved = platform.SaveScreenshot(path));
-        Assert.True(saved);
-        var image = RL.LoadImage(path);
-        try
-        {
-            var near = RL.GetImageColor(image, W / 2, H - 3);
-            Assert.True(near.G > 120 && near.R < 60 && near.B < 60, $"the ground a few metres ahead is {near}, not its own green");
-            var horizon = cam.WorldToScreenPoint(new Vector3(0, 0, 600));
-            var far = RL.GetImageColor(image, W / 2, (int)horizon.Y + 1);
-            Assert.True(far.R > 180 && far.B > 180, $"the ground 600 m ahead is {far}, not fogged");
-        }
-        finally { RL.UnloadImage(image); }
+        using var shot = WindowShot.Take(platform, "wide-ground.png", 2);
+        var near = shot.At(W / 2, H - 3);
+        Assert.True(near.G > 120 && near.R < 60 && near.B < 60, $"the ground a few metres ahead is {near}, not its own green");
+        var horizon = cam.WorldToScreenPoint(new Vector3(0, 0, 600));
+        var far = shot.At(W / 2, (int)horizon.Y + 1);
+        Assert.True(far.R > 180 && far.B > 180, $"the ground 600 m ahead is {far}, not fogged");
     }
 }

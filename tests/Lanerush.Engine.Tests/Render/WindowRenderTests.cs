@@ -11,7 +11,6 @@ namespace Lanerush.Engine.Tests.Render;
 public class WindowRenderTests
 {
     const int W = 960, H = 540;
-    static readonly string shots = Path.Combine(Path.GetTempPath(), "lanerush-render-tests");
 
     /// <summary>The overlay: a panel with text in both scripts, an arc gauge, a written texture and the mirror picture.</summary>
     sealed class Overlay : Behaviour
@@ -61,26 +60,6 @@ public class WindowRenderTests
         return t;
     }
 
-    sealed class Shot : IDisposable
-    {
-        public readonly Raylib_cs.Image image;
-        public readonly string path;
-        public Shot(string path) { this.path = path; image = RL.LoadImage(path); }
-        public Raylib_cs.Color At(int x, int y) => RL.GetImageColor(image, x, y);
-        public void Dispose() => RL.UnloadImage(image);
-    }
-
-    static string Run(RaylibPlatform platform, string name, int frames = 3)
-    {
-        Directory.CreateDirectory(shots);
-        var path = Path.Combine(shots, name);
-        File.Delete(path);
-        bool saved = false;
-        GameLoop.Run(platform, frames, beforeLastPresent: () => saved = platform.SaveScreenshot(path));
-        Assert.True(saved, "screenshot not saved");
-        return path;
-    }
-
     static (Overlay overlay, TestScene.Built scene) Setup()
     {
         var scene = TestScene.Build();
@@ -95,7 +74,7 @@ public class WindowRenderTests
     static int Dist(Raylib_cs.Color c, Color e) => Math.Abs(c.R - (int)(e.r * 255)) + Math.Abs(c.G - (int)(e.g * 255)) + Math.Abs(c.B - (int)(e.b * 255));
 
     // Mean x of the pixels passing a test within a band of rows, or NaN when none does.
-    static double MeanX(Shot s, Func<Raylib_cs.Color, bool> test, int y0, int y1, out int count)
+    static double MeanX(WindowShot s, Func<Raylib_cs.Color, bool> test, int y0, int y1, out int count)
     {
         double sum = 0; count = 0;
         for (int y = y0; y < y1; y += 2)
@@ -104,7 +83,7 @@ public class WindowRenderTests
         return count == 0 ? double.NaN : sum / count;
     }
 
-    static int Count(Shot s, Rect r, Func<Raylib_cs.Color, bool> test)
+    static int Count(WindowShot s, Rect r, Func<Raylib_cs.Color, bool> test)
     {
         int n = 0;
         for (int y = (int)r.y; y < (int)r.yMax; y++)
@@ -119,7 +98,7 @@ public class WindowRenderTests
         World.Reset();
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
         var (ui, scene) = Setup();
-        using var shot = new Shot(Run(platform, "scene.png"));
+        using var shot = WindowShot.Take(platform, "scene.png");
 
         // Steering right is +x: the red car at x = +3 shows on the right half, the blue one on the left.
         double red = MeanX(shot, Reddish, 225, 330, out int nRed);
@@ -182,16 +161,16 @@ public class WindowRenderTests
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
         Assert.True(PostEffect.IsSupported);
         var (_, scene) = Setup();
-        using var plain = new Shot(Run(platform, "plain.png"));
+        using var plain = WindowShot.Take(platform, "plain.png");
 
         var fx = scene.main.gameObject.AddComponent<PostEffect>();
         var shader = Shader.Find("SimpleColorCorrection")!;
         Assert.True(shader.isSupported);
         fx.material = new Material(shader);
         fx.material.SetFloat("_Saturation", 1f);
-        using var same = new Shot(Run(platform, "saturation1.png"));
+        using var same = WindowShot.Take(platform, "saturation1.png");
         fx.material.SetFloat("_Saturation", 0f);
-        using var grey = new Shot(Run(platform, "saturation0.png"));
+        using var grey = WindowShot.Take(platform, "saturation0.png");
 
         long diff = 0; int samples = 0, coloured = 0;
         var gauge = Overlay.GaugeCentre;
@@ -245,7 +224,7 @@ public class WindowRenderTests
         var right = cam.WorldToScreenPoint(new Vector3(2.5f, 0, 0));
         var later = cam.WorldToScreenPoint(new Vector3(0.5f, 0, 0));
         Assert.True(left.X < W / 2 && right.X > W / 2, "a camera looking down keeps +x on the right");
-        using (var first = new Shot(Run(platform, "edit1.png", 2)))
+        using (var first = WindowShot.Take(platform, "edit1.png", 2))
         {
             Assert.True(Dist(first.At((int)left.X, (int)left.Y), Color.white) < 10, "first mark");
             Assert.True(Dist(first.At((int)later.X, (int)later.Y), Color.black) < 10, "nothing yet where the next mark goes");
@@ -255,7 +234,7 @@ public class WindowRenderTests
         strip.AddQuad(new Vector3(0, 0, -1), new Vector3(1, 0, -1), new Vector3(0, 0, 1), new Vector3(1, 0, 1), white, white);
         tex.Fill(Color.green);
         tex.Apply();
-        using var second = new Shot(Run(platform, "edit2.png", 1));
+        using var second = WindowShot.Take(platform, "edit2.png", 1);
         Assert.True(Dist(second.At((int)later.X, (int)later.Y), Color.white) < 10, "second mark");
         Assert.True(Dist(second.At((int)left.X, (int)left.Y), Color.white) < 10, "first mark kept");
         Assert.True(Dist(second.At((int)right.X, (int)right.Y), Color.green) < 10, "texture after Apply");
