@@ -15,9 +15,10 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new(2);
 
     bool _dirty = true;
-    Vector3 _worldPosition;
-    Quaternion _worldRotation = Quaternion.Identity;
-    Vector3 _worldScale = Vector3.One;
+    // World pose as of the last refresh; read them after RefreshWorld.
+    internal Vector3 _worldPosition;
+    internal Quaternion _worldRotation = Quaternion.Identity;
+    internal Vector3 _worldScale = Vector3.One;
 
     /// <summary>Bumped on every change of this transform's world pose (own or inherited).</summary>
     public int version { get; private set; }
@@ -292,6 +293,12 @@ public sealed class Transform : Component
         version++;
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirtyBelow(epoch);
+    }
+
+    /// <summary>Brings the cached world pose up to date (for engine code that reads several parts of it at once).</summary>
+    internal void RefreshWorld()
+    {
+        if (_dirty) Refresh();
     }
 
     void Refresh()
