@@ -9,13 +9,14 @@ namespace Lanerush.Engine.Raylib.Render;
 /// The UI's 2D drawing through Raylib's batch, in screen pixels with the origin at the top left.
 /// Rounded panels, outlines and shadows are nine-piece pictures from the <see cref="UiAtlas"/>.
 /// Text uses the bundled <see cref="FontAtlas"/> glyph by glyph (no string marshalling), so no
-/// call allocates.
+/// call allocates. Everything goes through one program of our own (<see cref="ShaderSources.UiFragment"/>).
 /// </summary>
 internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 {
     readonly GpuResources gpu;
     readonly FontAtlas font;
     readonly UiAtlas shapes = new();
+    readonly Raylib_cs.Shader program = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.UiFragment);
     readonly Rect[] clips = new Rect[32];
     int clipDepth;
 
@@ -30,6 +31,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     public void Dispose()
     {
         shapes.Dispose();
+        RL.UnloadShader(program);
     }
 
     // The corner radius a rounded shape really has: at most half its shorter side (a pill).
@@ -311,6 +313,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     {
         clipDepth = 0; calls = 0;
         shapes.BeginFrame();
+        RL.BeginShaderMode(program);
     }
 
     /// <summary>Ends the frame's 2D drawing, dropping clips left open by mistake.</summary>
@@ -318,5 +321,6 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     {
         if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
         Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
     }
 }
