@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
-# Builds the downloads: for each runtime (default linux-x64) a self-contained, ReadyToRun publish of the
-# game with its assets, a `lanerush` launcher, a .desktop entry and the icon, packed as
-# dist/lanerush-RUNTIME.tar.gz.
+# Builds the downloads: for each runtime (default linux-x64) a self-contained publish of the game with its
+# assets, a `lanerush` launcher, a .desktop entry and the icon, packed as dist/lanerush-RUNTIME.tar.gz.
+# linux-x64, built on Linux, is compiled ahead of time to one native executable (NativeAOT: no JIT at
+# start-up, needs a C compiler such as gcc or clang and a processor with AVX2); the other runtimes, which
+# NativeAOT cannot build from here, are ReadyToRun publishes. LANERUSH_PACKAGE_MODE=r2r makes linux-x64 a
+# ReadyToRun publish too.
 # Usage: tools/package.sh [linux-x64] [win-x64] [osx-arm64] ...
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,9 +21,17 @@ for rid in "${rids[@]}"; do
   stage=$dist/stage/$name
   rm -rf "$stage"
   mkdir -p "$stage"
-  echo "package: publishing $rid"
-  dotnet publish src/Lanerush -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
+  if [ "$rid" = linux-x64 ] && [ "$(uname -s)" = Linux ] && [ "${LANERUSH_PACKAGE_MODE:-aot}" = aot ]; then
+    how=(-p:PublishAot=true -p:StripSymbols=true)
+    echo "package: publishing $rid (NativeAOT)"
+  else
+    how=(--self-contained true -p:PublishReadyToRun=true)
+    echo "package: publishing $rid (ReadyToRun)"
+  fi
+  dotnet publish src/Lanerush -c Release -r "$rid" "${how[@]}" \
     -p:DebugType=none -p:DebugSymbols=false -o "$stage/bin" --nologo -v quiet
+  # The native compiler's separate symbol file is for debugging, not for players.
+  rm -f "$stage/bin/"*.dbg
   cp "$icon" "$stage/lanerush.png"
   case "$rid" in
     win-*)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -64,7 +65,7 @@ internal static class Cloner
         foreach (var c in src.components)
         {
             if (c is Transform || c.destroyed) continue;
-            var copy = (Component)MemberwiseCloneOf(c);
+            var copy = c.ShallowCopy();
             copy.owner = go;
             copy.destroyed = false;
             if (copy is Behaviour b) ResetBehaviourState(b);
@@ -87,10 +88,8 @@ internal static class Cloner
         b.slots = new[] { -1, -1, -1, -1 };
     }
 
-    static readonly MethodInfo memberwise = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-    static object MemberwiseCloneOf(object o) => memberwise.Invoke(o, null)!;
-
-    static FieldInfo[] FieldsOf(Type t)
+    // Component keeps all members of every component type, so the walk up the base types finds every field.
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t)
     {
         lock (fieldCache)
         {
@@ -106,6 +105,13 @@ internal static class Cloner
     }
 
     static bool IsSceneRef(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+
+    // A list field's value is a List<T> the component's own code made, so that List<T> is in the build; the
+    // dependency keeps the metadata of List<T>'s parameterless constructor, through which Activator makes an
+    // empty one of the same element type, ahead-of-time compiled or not.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "listType is the type of a List<T> instance, whose constructor the dependency above keeps")]
+    static IList NewListLike(Type listType) => (IList)Activator.CreateInstance(listType)!;
 
     static void RemapFields(Component src, Component dst, Dictionary<object, object> map)
     {
@@ -135,7 +141,7 @@ internal static class Cloner
             else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
             {
                 var et2 = ft.GetGenericArguments()[0];
-                var list = (IList)Activator.CreateInstance(ft)!;
+                var list = NewListLike(ft);
                 foreach (var e in (IList)v)
                     list.Add(e != null && IsSceneRef(et2) && map.TryGetValue(e, out var m) ? m : e);
                 f.SetValue(dst, list);

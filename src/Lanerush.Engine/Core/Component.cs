@@ -1,6 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lanerush.Engine;
 
-/// <summary>Something attached to a scene object. Behaviours, colliders, renderers and UI elements are components.</summary>
+/// <summary>
+/// Something attached to a scene object. Behaviours, colliders, renderers and UI elements are components.
+/// Every member of every component type is kept in a trimmed or ahead-of-time compiled build: a template
+/// copy reads and writes a component's fields by reflection, and the player loop asks a behaviour type
+/// which of its callbacks it overrides.
+/// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     internal GameObject? owner;
@@ -27,6 +35,9 @@ public abstract class Component
 
     /// <summary>The component is being destroyed (after deactivation).</summary>
     internal protected virtual void OnDestroyed() { }
+
+    /// <summary>A copy of this component with the same field values (a template copy starts from it).</summary>
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
 
     /// <summary>After a template copy, with the component it was copied from; deep-copy what must not be shared here.</summary>
     internal protected virtual void OnCloned(Component source) { }

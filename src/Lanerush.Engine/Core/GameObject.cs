@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lanerush.Engine;
 
 /// <summary>A scene object: name, tag, layer, on/off state, a transform and its components.</summary>
@@ -47,7 +49,7 @@ public sealed class GameObject
         return c;
     }
 
-    public Component AddComponent(Type t)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type t)
     {
         var c = (Component)(Activator.CreateInstance(t) ?? throw new InvalidOperationException(t.Name));
         AttachComponent(c);

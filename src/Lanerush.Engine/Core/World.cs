@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lanerush.Engine;
@@ -258,7 +259,7 @@ public sealed class World
 
     static readonly Dictionary<Type, CallbackMask> masks = new();
 
-    static CallbackMask MaskOf(Type t)
+    static CallbackMask MaskOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
         lock (masks)
         {
@@ -274,7 +275,7 @@ public sealed class World
         }
     }
 
-    static bool Overrides(Type t, string method)
+    static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string method)
     {
         var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return mi != null && mi.GetBaseDefinition().DeclaringType != mi.DeclaringType;

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Lanerush.Game.Desktop;
 
@@ -20,14 +21,36 @@ public static class RunReport
     /// <summary>Every text sent to the host, in order.</summary>
     public static readonly List<string> HostMessages = new();
 
-    static readonly JsonSerializerOptions valueOptions = new()
+    static readonly List<IJsonTypeInfoResolver> extraTypes = new();
+    static JsonSerializerOptions? valueOptions;
+
+    /// <summary>
+    /// Lets the report write parts of types the game's own list (<see cref="ReportJson"/>) does not name; a
+    /// part of a type nobody named is written as null with one error line.
+    /// </summary>
+    public static void AddTypes(IJsonTypeInfoResolver types)
     {
-        WriteIndented = true,
-        // Result records and snapshots keep their own field names.
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+        lock (extraTypes)
+        {
+            if (extraTypes.Contains(types)) return;
+            extraTypes.Add(types);
+            valueOptions = null;
+        }
+    }
+
+    static JsonSerializerOptions ValueOptions()
+    {
+        lock (extraTypes)
+            return valueOptions ??= new JsonSerializerOptions
+            {
+                WriteIndented = true,
+                // Result records and snapshots keep their own field names.
+                IncludeFields = true,
+                NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+                Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+                TypeInfoResolver = JsonTypeInfoResolver.Combine([ReportJson.Default, .. extraTypes]),
+            };
+    }
 
     /// <summary>Forgets what the game reported (tests).</summary>
     public static void Reset()
@@ -103,7 +126,7 @@ public static class RunReport
         if (value == null) { w.WriteNullValue(); return; }
         JsonElement element;
         // Serialized apart first, so a value that cannot be written leaves the rest of the report whole.
-        try { element = JsonSerializer.SerializeToElement(value, value.GetType(), valueOptions); }
+        try { element = JsonSerializer.SerializeToElement(value, ValueOptions().GetTypeInfo(value.GetType())); }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException or ArgumentException)
         {
             Engine.Debug.LogError($"report: a {value.GetType().Name} cannot be written: {e.Message}");

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Lanerush.Engine;
 
 namespace Lanerush.Game.Profile;
@@ -14,26 +14,19 @@ public static class ConfigTables
 {
     public const string Folder = "tables";
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        // A misspelt field is a damaged table, not a silently missing value.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     /// <summary>Where the named table's file lives (for messages).</summary>
     public static string FileOf(string assetName) => Path.Combine(Application.assetsPath, Folder, assetName + ".json");
 
     public static CarInfoConfigSheetSerializableSet LoadCars()
     {
-        var (set, file) = Load<CarInfoConfigSheetSerializableSet>(CarInfoConfigSheetSerializableSet.AssetName, "car table");
+        var (set, file) = Load(CarInfoConfigSheetSerializableSet.AssetName, "car table", TablesJson.Default.CarInfoConfigSheetSerializableSet);
         CheckCars(set, file);
         return set;
     }
 
     public static MapInfoConfigSheetSerializableSet LoadMaps()
     {
-        var (set, file) = Load<MapInfoConfigSheetSerializableSet>(MapInfoConfigSheetSerializableSet.AssetName, "map table");
+        var (set, file) = Load(MapInfoConfigSheetSerializableSet.AssetName, "map table", TablesJson.Default.MapInfoConfigSheetSerializableSet);
         CheckMaps(set, file);
         return set;
     }
@@ -61,7 +54,7 @@ public static class ConfigTables
         }
     }
 
-    static (T set, string file) Load<T>(string assetName, string what) where T : class
+    static (T set, string file) Load<T>(string assetName, string what, JsonTypeInfo<T> type) where T : class
     {
         if (Resources.IsRegistered(assetName))
         {
@@ -74,7 +67,7 @@ public static class ConfigTables
         string? text = Resources.TryReadText(Folder + "/" + assetName + ".json");
         if (text == null) throw new ConfigException($"{file}: the {what} is missing");
         T? set;
-        try { set = JsonSerializer.Deserialize<T>(text, options); }
+        try { set = JsonSerializer.Deserialize(text, type); }
         catch (JsonException e) { throw new ConfigException($"{file}: {Describe(e)}"); }
         if (set == null) throw new ConfigException($"{file}: holds null instead of a {what}");
         return (set, file);

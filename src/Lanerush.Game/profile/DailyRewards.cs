@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Lanerush.Engine;
 
 namespace Lanerush.Game.Profile;
@@ -30,18 +29,12 @@ public sealed class DailyRewards
     /// <summary>Coins of reel symbol <paramref name="index"/>.</summary>
     public int Symbol(int index) => reelSymbols.Length == 0 ? 0 : reelSymbols[((index % reelSymbols.Length) + reelSymbols.Length) % reelSymbols.Length];
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     static DailyRewards Load()
     {
         string file = ConfigTables.FileOf(AssetName);
         try
         {
-            var t = JsonSerializer.Deserialize<DailyRewards>(File.ReadAllText(file), options)
+            var t = JsonSerializer.Deserialize(File.ReadAllText(file), TablesJson.Default.DailyRewards)
                 ?? throw new JsonException("empty table");
             if (t.signDays.Length != SignDays) throw new JsonException($"signDays needs {SignDays} amounts, not {t.signDays.Length}");
             if (t.reelSymbols.Length == 0) throw new JsonException("reelSymbols is empty");

@@ -44,8 +44,6 @@ public static class RaceHistory
     public const int Cap = 2000;
     public const string FileName = "history.jsonl";
 
-    static readonly JsonSerializerOptions json = new() { DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull };
-
     public static string DefaultPath() => Path.Combine(ReplayLibrary.DefaultDataFolder(), FileName);
 
     /// <summary>Adds a race. Returns false (and logs one line) when the file cannot be written.</summary>
@@ -59,7 +57,7 @@ public static class RaceHistory
                 var existing = Read(path);
                 if (existing.Count >= Cap) return Rewrite(path, existing.Skip(existing.Count - Cap + 1).Append(race));
             }
-            var line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(race, json) + "\n");
+            var line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(race, HistoryJson.Default.RaceRecord) + "\n");
             using var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             // A line left half written by a kill is closed first, so this race starts a line of its own.
             if (fs.Length > 0 && !EndsWithNewline(path)) fs.Write("\n"u8);
@@ -90,7 +88,7 @@ public static class RaceHistory
             if (File.Exists(tmp)) File.Delete(tmp);
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                foreach (var r in races) fs.Write(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(r, json) + "\n"));
+                foreach (var r in races) fs.Write(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(r, HistoryJson.Default.RaceRecord) + "\n"));
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
@@ -117,7 +115,7 @@ public static class RaceHistory
                 if (line.Length == 0) continue;
                 try
                 {
-                    var r = JsonSerializer.Deserialize<RaceRecord>(line, json);
+                    var r = JsonSerializer.Deserialize(line, HistoryJson.Default.RaceRecord);
                     if (r != null && r.date.Length > 0) list.Add(r); else damaged++;
                 }
                 catch (JsonException) { damaged++; }

@@ -23,8 +23,6 @@ public static class ReplayFile
     const int MaxHeaderBytes = 1 << 20;
     const int MaxFrames = 60 * 60 * 240;   // an hour at 240 frames a second
 
-    static readonly JsonSerializerOptions json = new() { WriteIndented = false };
-
     // Frame flags: what follows the flag byte.
     const byte FDt = 1, FKeys = 2, FPads = 4, FMouseButtons = 8, FAxes = 16, FMousePos = 32, FMore = 64, FDriver = 128;
     // The second flag byte, when FMore is set.
@@ -35,7 +33,7 @@ public static class ReplayFile
         var head = data.header;
         head.frames = data.frames.Length;
         using var ms = new MemoryStream();
-        var headText = JsonSerializer.Serialize(head, json);
+        var headText = JsonSerializer.Serialize(head, ReplayJson.Default.ReplayHeader);
         ms.Write(Encoding.UTF8.GetBytes(Magic + " " + ReplayHeader.CurrentVersion + "\n" + headText + "\n"));
         using var body = new MemoryStream();
         using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
@@ -125,7 +123,7 @@ public static class ReplayFile
         ReplayHeader head;
         try
         {
-            head = JsonSerializer.Deserialize<ReplayHeader>(new ReadOnlySpan<byte>(bytes, nl1 + 1, nl2 - nl1 - 1), json)
+            head = JsonSerializer.Deserialize(new ReadOnlySpan<byte>(bytes, nl1 + 1, nl2 - nl1 - 1), ReplayJson.Default.ReplayHeader)
                    ?? throw new ReplayFormatException("its head is empty");
         }
         catch (JsonException e) { throw new ReplayFormatException($"its head is damaged ({OneLine(e.Message)})"); }

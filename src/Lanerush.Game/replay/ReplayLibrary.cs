@@ -51,7 +51,7 @@ public static class ReplayLibrary
             int nl2 = nl1 < 0 ? -1 : Array.IndexOf(buf, (byte)'\n', nl1 + 1, n - nl1 - 1);
             if (nl2 < 0 || !Encoding.ASCII.GetString(buf, 0, nl1).StartsWith("LANERUSH-REPLAY " + ReplayHeader.CurrentVersion, StringComparison.Ordinal))
                 throw new ReplayFormatException("it is not a replay file of this version");
-            var h = JsonSerializer.Deserialize<ReplayHeader>(new ReadOnlySpan<byte>(buf, nl1 + 1, nl2 - nl1 - 1));
+            var h = JsonSerializer.Deserialize(new ReadOnlySpan<byte>(buf, nl1 + 1, nl2 - nl1 - 1), ReplayJson.Default.ReplayHeader);
             if (h == null || h.format != ReplayHeader.FormatName) throw new ReplayFormatException("its head does not describe a replay");
             return h;
         }

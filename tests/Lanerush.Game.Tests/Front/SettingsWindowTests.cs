@@ -97,6 +97,16 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_window_s_list_of_sections_names_every_section_type_of_the_game_once()
+    {
+        var types = typeof(ISettingsSection).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && !t.IsInterface && typeof(ISettingsSection).IsAssignableFrom(t))
+            .Select(t => t.FullName).Order(StringComparer.Ordinal);
+        var listed = SettingsPages.Made().Select(s => s.GetType().FullName).Order(StringComparer.Ordinal);
+        Assert.Equal(types, listed);
+    }
+
+    [Fact]
     public void The_game_page_comes_first_and_begins_with_the_four_settings()
     {
         var w = OpenSettings();

@@ -1,7 +1,27 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Lanerush.Engine;
 
 namespace Lanerush.Game.Tests.Launch;
+
+internal sealed class Paid
+{
+    public int coins = 120;
+    public float distance = 1.5f;
+    public string mode = "One";
+}
+
+internal sealed record TestRace(int score, bool over);
+internal sealed record Odd(float speed);
+
+[JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(Paid))]
+[JsonSerializable(typeof(TestRace))]
+[JsonSerializable(typeof(Odd))]
+[JsonSerializable(typeof(Dictionary<string, object>))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(string))]
+internal sealed partial class TestReportJson : JsonSerializerContext;
 
 public sealed class RunReportTests : IDisposable
 {
@@ -10,16 +30,10 @@ public sealed class RunReportTests : IDisposable
         World.Reset();
         Debug.ResetCounters();
         RunReport.Reset();
+        RunReport.AddTypes(TestReportJson.Default);
     }
 
     public void Dispose() => RunReport.Reset();
-
-    sealed class Paid
-    {
-        public int coins = 120;
-        public float distance = 1.5f;
-        public string mode = "One";
-    }
 
     [Fact]
     public void Outside_a_race_the_report_holds_the_loop_counters_and_empty_parts()
@@ -41,7 +55,7 @@ public sealed class RunReportTests : IDisposable
     [Fact]
     public void What_the_game_plugs_in_is_written_with_its_own_field_names()
     {
-        RunReport.RaceProvider = () => new { score = 1200, over = false };
+        RunReport.RaceProvider = () => new TestRace(1200, false);
         RunReport.ProfileProvider = () => new Dictionary<string, object> { ["coins"] = 3000, ["mode"] = "Timer" };
         RunReport.Results.Add(new Paid());
         RunReport.HostMessages.Add("Load2");
@@ -60,12 +74,24 @@ public sealed class RunReportTests : IDisposable
     public void A_part_that_fails_is_written_as_null_and_logged_and_the_rest_stays_whole()
     {
         RunReport.RaceProvider = () => throw new InvalidOperationException("no race object");
-        RunReport.Results.Add(new { speed = float.NaN });
+        RunReport.Results.Add(new Odd(float.NaN));
         RunReport.Results.Add(new Paid());
         using var doc = JsonDocument.Parse(RunReport.Build("Play1", 1, 0f, 0));
         var r = doc.RootElement;
         Assert.Equal(JsonValueKind.Null, r.GetProperty("race").ValueKind);
         Assert.Equal(2, r.GetProperty("results").GetArrayLength());
+        Assert.Equal(1, Debug.errorCount);
+    }
+
+    [Fact]
+    public void A_part_of_a_type_the_report_does_not_know_is_written_as_null_with_one_error_line()
+    {
+        RunReport.Results.Add(new Uri("https://example.org/"));
+        RunReport.Results.Add(new Paid());
+        using var doc = JsonDocument.Parse(RunReport.Build("Play1", 1, 0f, 0));
+        var results = doc.RootElement.GetProperty("results").EnumerateArray().ToArray();
+        Assert.Equal(JsonValueKind.Null, results[0].ValueKind);
+        Assert.Equal(120, results[1].GetProperty("coins").GetInt32());
         Assert.Equal(1, Debug.errorCount);
     }
 }

@@ -8,32 +8,21 @@ namespace Lanerush.Game.Audio.Clips;
 
 /// <summary>
 /// Made clips kept in one file beside the player's data, so a launch reads its sounds instead of
-/// synthesizing them again. The file starts with a hash of the synthesis code (the IL of every method
-/// of the clip recipes and of the engine's synthesizer), so a build whose sounds could differ makes
-/// them afresh and writes the file again. A file that does not read back whole is ignored.
+/// synthesizing them again. The file starts with a hash of the synthesis code (of the source files of the
+/// clip recipes and of the engine's synthesizer, taken at build time), so a build whose sounds could differ
+/// makes them afresh and writes the file again. A file that does not read back whole is ignored.
 /// </summary>
 public static class ClipCache
 {
     static readonly byte[] Magic = "LRCLIPS1"u8.ToArray();
 
-    /// <summary>The hash of the code that makes the clips.</summary>
+    /// <summary>The hash of the code that makes the clips (of its source files, taken when the game was built).</summary>
     public static byte[] CodeHash()
     {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var types = typeof(GameClips).Assembly.GetTypes().Where(t => t.Namespace == typeof(GameClips).Namespace)
-            .Concat(new[] { typeof(Synth), typeof(Biquad), typeof(SynthNoise) })
-            .OrderBy(t => t.FullName, StringComparer.Ordinal);
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var t in types)
-        {
-            sha.AppendData(Encoding.UTF8.GetBytes(t.FullName ?? ""));
-            foreach (var m in t.GetMethods(all).Cast<MethodBase>().Concat(t.GetConstructors(all)).OrderBy(m => m.ToString(), StringComparer.Ordinal))
-            {
-                sha.AppendData(Encoding.UTF8.GetBytes(m.ToString() ?? ""));
-                if (m.GetMethodBody()?.GetILAsByteArray() is { } il) sha.AppendData(il);
-            }
-        }
-        return sha.GetHashAndReset();
+        foreach (var a in typeof(ClipCache).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+            if (a.Key == "ClipCodeHash" && !string.IsNullOrEmpty(a.Value)) return SHA256.HashData(Encoding.UTF8.GetBytes(a.Value));
+        // A build without the hash never trusts a cache file: it makes the sounds afresh.
+        return RandomNumberGenerator.GetBytes(32);
     }
 
     /// <summary>The clips of the file when it was written by this synthesis code; null otherwise.</summary>
@@ -53,7 +42,8 @@ public static class ClipCache
                 string key = r.ReadString(), name = r.ReadString();
                 int channels = r.ReadInt32(), frequency = r.ReadInt32(), values = r.ReadInt32();
                 if (values < 0 || values > 64_000_000) return null;
-                var data = new float[values];
+                // Every value is read over at once, so the array need not be cleared first.
+                var data = GC.AllocateUninitializedArray<float>(values);
                 if (r.Read(MemoryMarshal.AsBytes(data.AsSpan())) != values * sizeof(float)) return null;
                 clips.Add((key, AudioClip.Create(name, data, channels, frequency)));
             }

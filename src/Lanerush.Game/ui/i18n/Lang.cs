@@ -63,7 +63,7 @@ public static class Lang
         var file = Path.Combine(Folder, code + ".json");
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
+            var read = JsonSerializer.Deserialize(File.ReadAllText(file), LangJson.Default.DictionaryStringString);
             if (read != null) foreach (var (k, v) in read) t[k] = v;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)

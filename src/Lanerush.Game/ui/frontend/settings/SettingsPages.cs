@@ -1,9 +1,9 @@
-using System.Reflection;
-
 namespace Lanerush.Game.Ui.Frontend.Settings;
 
 /// <summary>
-/// The sections of the settings window, found once among the game's types and put in page and row order.
+/// The sections of the settings window, made once from the list in <see cref="Made"/> and put in page and
+/// row order (a test checks that the list names every section type the game has, since nothing finds them
+/// by reflection: a trimmed or ahead-of-time compiled build would not keep a type only reflection sees).
 /// Pages are ordered by their lowest section's <see cref="ISettingsSection.Order"/>, sections on a page by
 /// their own order, ties by type name, so the window looks the same at every launch.
 /// </summary>
@@ -26,15 +26,20 @@ public static class SettingsPages
         return ids;
     }
 
+    /// <summary>One of each section of the window, in any order: a new section is added here.</summary>
+    internal static List<ISettingsSection> Made() =>
+    [
+        new GameSettingsSection(),
+        new KeysSettingsSection(),
+        new TipsSettingsSection(),
+        new LanguageSettingsSection(),
+        new GhostSettingsSection(),
+        new PcSettingsSection(),
+    ];
+
     static List<ISettingsSection> Discover()
     {
-        var list = new List<ISettingsSection>();
-        foreach (var t in typeof(ISettingsSection).Assembly.GetTypes())
-        {
-            if (t.IsAbstract || t.IsInterface || !typeof(ISettingsSection).IsAssignableFrom(t)) continue;
-            if (t.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes) is not { } ctor) continue;
-            list.Add((ISettingsSection)ctor.Invoke(null));
-        }
+        var list = Made();
         var pageOrder = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var s in list)
             pageOrder[s.Page] = pageOrder.TryGetValue(s.Page, out int o) ? Math.Min(o, s.Order) : s.Order;
