@@ -3,14 +3,46 @@ namespace Lanerush.Engine;
 /// <summary>A texture whose pixels code can write; <see cref="Apply"/> makes the backend re-upload it.</summary>
 public sealed class Texture2D : Texture
 {
-    /// <summary>Row by row from the bottom row (y = 0) up.</summary>
-    public readonly Color[] pixels;
+    readonly Color[] store;
+    Action<Color[]>? painter;
+
+    /// <summary>
+    /// Row by row from the bottom row (y = 0) up. A texture made with a painter is painted the first time
+    /// its pixels are read (a headless run, which draws nothing, never pays for it).
+    /// </summary>
+    public Color[] pixels
+    {
+        get
+        {
+            if (painter != null) Paint();
+            return store;
+        }
+    }
+
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it differs from its copy.</summary>
     public int version;
 
     public Texture2D(int width, int height) : base(width, height, "texture", TextureWrapMode.Repeat)
     {
-        pixels = new Color[width * height];
+        store = new Color[width * height];
+    }
+
+    /// <summary>A texture whose pixels <paramref name="paint"/> fills (row by row from the bottom) when they are first read.</summary>
+    public Texture2D(int width, int height, Action<Color[]> paint) : this(width, height)
+    {
+        painter = paint;
+        version++;
+    }
+
+    void Paint()
+    {
+        lock (store)
+        {
+            var p = painter;
+            if (p == null) return;
+            p(store);
+            painter = null;
+        }
     }
 
     /// <summary>Pixel (x, y) with y = 0 at the bottom row; writes outside the texture are ignored.</summary>

@@ -45,6 +45,19 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void A_painted_texture_is_painted_once_when_its_pixels_are_first_read_and_keeps_later_writes()
+    {
+        int painted = 0;
+        var tex = new Texture2D(2, 2, px => { painted++; Array.Fill(px, Color.red); });
+        Assert.Equal((0, 1), (painted, tex.version));
+        tex.SetPixel(1, 1, Color.blue);
+        Assert.Equal(1, painted);
+        Assert.Equal(new[] { Color.red, Color.red, Color.red, Color.blue }, tex.pixels);
+        Assert.Equal(Color.red, tex.GetPixel(0, 0));
+        Assert.Equal(1, painted);
+    }
+
+    [Fact]
     public void Material_parameters_are_named_and_a_copy_is_independent()
     {
         var m = new Material("Road") { mainTextureOffset = new Vector2(0, 0.25f), unlit = true };

@@ -42,7 +42,8 @@ public static class ClipCache
                 string key = r.ReadString(), name = r.ReadString();
                 int channels = r.ReadInt32(), frequency = r.ReadInt32(), values = r.ReadInt32();
                 if (values < 0 || values > 64_000_000) return null;
-                var data = new float[values];
+                // Every value is read over at once, so the array need not be cleared first.
+                var data = GC.AllocateUninitializedArray<float>(values);
                 if (r.Read(MemoryMarshal.AsBytes(data.AsSpan())) != values * sizeof(float)) return null;
                 clips.Add((key, AudioClip.Create(name, data, channels, frequency)));
             }

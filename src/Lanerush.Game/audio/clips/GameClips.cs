@@ -80,6 +80,9 @@ public static class GameClips
 
     static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
     static readonly object gate = new();
+    // True while the cache file is being read: a clip asked for meanwhile (the car templates' engines) is
+    // taken from the file when it comes instead of being synthesized a second time.
+    static bool readingCache;
 
     /// <summary>The clip of a name, made on first use; null for a name that is not ours.</summary>
     public static AudioClip? Get(string name)
@@ -87,6 +90,7 @@ public static class GameClips
         if (!recipes.TryGetValue(name, out var recipe)) return null;
         lock (gate)
         {
+            while (readingCache && !made.ContainsKey(name)) Monitor.Wait(gate);
             if (made.TryGetValue(name, out var c)) return c;
         }
         var clip = recipe();
@@ -141,12 +145,25 @@ public static class GameClips
         byte[]? hash = null;
         if (cachePath != null)
         {
-            hash = ClipCache.CodeHash();
-            if (ClipCache.Read(cachePath, hash) is { } cached && cached.Count == AllNames.Length)
+            lock (gate) readingCache = true;
+            List<(string key, AudioClip clip)>? cached;
+            try
             {
-                lock (gate) foreach (var (key, clip) in cached) made.TryAdd(key, clip);
-                if (AllNames.All(n => made.ContainsKey(n))) return;
+                hash = ClipCache.CodeHash();
+                cached = ClipCache.Read(cachePath, hash);
+                if (cached != null && cached.Count == AllNames.Length)
+                    lock (gate) foreach (var (key, clip) in cached) made.TryAdd(key, clip);
             }
+            finally
+            {
+                lock (gate)
+                {
+                    readingCache = false;
+                    Monitor.PulseAll(gate);
+                }
+            }
+            lock (gate)
+                if (AllNames.All(made.ContainsKey)) return;
         }
         Parallel.ForEach(AllNames, n => Get(n));
         if (cachePath == null || hash == null) return;

@@ -83,16 +83,18 @@ public static class Icons
     static Sprite Get(string name, Func<Vector2, float> shape)
     {
         if (cache.TryGetValue(name, out var s)) return s;
-        var tex = new Texture2D(Size, Size) { name = "icon-" + name };
-        float px = 2f / Size;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * px - 1f, (y + 0.5f) * px - 1f);
-                float a = Mathx.Clamp01(0.5f - shape(p) / px);
-                tex.pixels[y * Size + x] = new Color(1f, 1f, 1f, a);
-            }
-        tex.Apply();
+        // Painted when first drawn: a headless race never draws its icons.
+        var tex = new Texture2D(Size, Size, pixels =>
+        {
+            float px = 2f / Size;
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                {
+                    var p = new Vector2((x + 0.5f) * px - 1f, (y + 0.5f) * px - 1f);
+                    float a = Mathx.Clamp01(0.5f - shape(p) / px);
+                    pixels[y * Size + x] = new Color(1f, 1f, 1f, a);
+                }
+        }) { name = "icon-" + name };
         s = new Sprite(tex, "icon-" + name);
         cache[name] = s;
         return s;
