@@ -51,9 +51,10 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     {
         var tex = shapes.Texture;
         var tint = Rl(c);
-        float b = MathF.Min(borderX, MathF.Min(dest.width, dest.height) * 0.5f);
-        float by = sprite.borderDown > 0 ? MathF.Min(borderY, dest.height * 0.5f) : b;
-        if (sprite.borderDown > 0) b = MathF.Min(borderX, dest.width * 0.5f);
+        // Square corners stay square on a small shape; a panel picture's corners shrink each way on their own.
+        bool square = sprite.borderDown <= 0;
+        float b = MathF.Min(borderX, (square ? MathF.Min(dest.width, dest.height) : dest.width) * 0.5f);
+        float by = square ? b : MathF.Min(borderY, dest.height * 0.5f);
         var s = sprite.source;
         float k = sprite.border, ky = sprite.borderY;
         // Source and destination columns and rows: border, middle, border.
