@@ -24,6 +24,29 @@ internal static unsafe class GlInfo
         return null;
     }
 
+    static delegate* unmanaged<void> flush;
+    static bool flushLooked;
+
+    /// <summary>
+    /// Hands the GL commands given so far to the driver without waiting for them (glFlush). A CPU rasteriser
+    /// starts drawing them on its own threads while this thread goes on preparing the next ones.
+    /// </summary>
+    public static void Flush()
+    {
+        if (!flushLooked)
+        {
+            flushLooked = true;
+            // The library stays loaded: the window's GL context uses it for as long as the game runs.
+            foreach (var name in LibraryNames())
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
+                {
+                    flush = (delegate* unmanaged<void>)fn;
+                    break;
+                }
+        }
+        if (flush != null) flush();
+    }
+
     static string[] LibraryNames() =>
         OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
         : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }

@@ -274,6 +274,11 @@ public sealed class RaylibPlatform : IPlatform
         catch (Exception e) { Debug.LogException(e); }
         finally { world.EndRenderPoses(); }
         world.RunPostRender();
+        // Start the 3D picture now: a CPU rasteriser draws it on its worker threads while this one lays out and
+        // batches the UI. Without this, the first UI draw that samples a picture drawn this frame (the mirror)
+        // makes the driver finish the whole 3D picture there and then, and nothing overlaps.
+        Rlgl.DrawRenderBatchActive();
+        GlInfo.Flush();
         stats?.Lap(FrameStats.Scene);
         stats?.Lap(FrameStats.SceneGl, finishGl: true);
         painter.BeginFrame();

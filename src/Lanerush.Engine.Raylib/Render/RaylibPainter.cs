@@ -9,13 +9,14 @@ namespace Lanerush.Engine.Raylib.Render;
 /// The UI's 2D drawing through Raylib's batch, in screen pixels with the origin at the top left.
 /// Rounded panels, outlines and shadows are nine-piece pictures from the <see cref="UiAtlas"/>.
 /// Text uses the bundled <see cref="FontAtlas"/> glyph by glyph (no string marshalling), so no
-/// call allocates.
+/// call allocates. Everything goes through one program of our own (<see cref="ShaderSources.UiFragment"/>).
 /// </summary>
 internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 {
     readonly GpuResources gpu;
     readonly FontAtlas font;
     readonly UiAtlas shapes = new();
+    readonly Raylib_cs.Shader program = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.UiFragment);
     readonly Rect[] clips = new Rect[32];
     int clipDepth;
 
@@ -30,6 +31,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     public void Dispose()
     {
         shapes.Dispose();
+        RL.UnloadShader(program);
     }
 
     // The corner radius a rounded shape really has: at most half its shorter side (a pill).
@@ -182,6 +184,38 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         else RL.DrawRectangleRounded(Rl(core), Roundness(core, coreRadius), 0, Rl(coreColor));
     }
 
+    /// <summary>
+    /// A panel with its shadow and outline as one nine-piece picture (<see cref="UiAtlas.Panel"/>): each pixel is
+    /// blended once where the three shapes blended it up to three times. Falls back to the three shapes while
+    /// the picture is not made, or when the panel is too small for the picture's corners.
+    /// </summary>
+    public void DrawPanel(Rect r, float radius, Color fill, Rect shadowRect, float spread, Color shadow, float outlineWidth, Color outline)
+    {
+        float rad = Radius(r, radius);
+        bool shaded = shadow.a > 0f && spread >= 1f, outlined = outlineWidth > 0f && outline.a > 0f;
+        if (r.width > 0 && r.height > 0 && fill.a > 0 && rad >= 0.75f && (shaded || outlined))
+        {
+            int ox = shaded ? (int)MathF.Round(shadowRect.x - r.x) : 0, oy = shaded ? (int)MathF.Round(shadowRect.y - r.y) : 0;
+            var key = new UiAtlas.PanelKey((short)UiAtlas.Pixels(rad), (short)(shaded ? UiAtlas.Pixels(spread) : 0), (short)ox, (short)oy,
+                (short)(outlined ? Math.Max(1, (int)MathF.Round(outlineWidth * 4f)) : 0),
+                UiAtlas.Pack(Rl(fill)), outlined ? UiAtlas.Pack(Rl(outline)) : 0u, shaded ? UiAtlas.Pack(Rl(shadow)) : 0u);
+            int m = key.Margin, border = key.Border;
+            var dest = new Rect(r.x - m, r.y - m, r.width + 2 * m, r.height + 2 * m);
+            // The picture's corners hold the curves at their own size: the panel must leave room for them.
+            if (Math.Abs(shadowRect.width - r.width) < 0.5f && Math.Abs(shadowRect.height - r.height) < 0.5f
+                && dest.width >= 2 * border && dest.height >= 2 * border
+                && shapes.Panel(key) is { } picture)
+            {
+                calls++;
+                NinePatch(picture, dest, border, Color.white);
+                return;
+            }
+        }
+        if (shadow.a > 0f) DrawShadow(shadowRect, radius, spread, shadow);
+        if (radius > 0f) FillRoundedRect(r, radius, fill); else FillRect(r, fill);
+        if (outlined) StrokeRoundedRect(r, radius, outlineWidth, outline);
+    }
+
     public void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c)
     {
         calls++;
@@ -311,6 +345,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     {
         clipDepth = 0; calls = 0;
         shapes.BeginFrame();
+        RL.BeginShaderMode(program);
     }
 
     /// <summary>Ends the frame's 2D drawing, dropping clips left open by mistake.</summary>
@@ -318,5 +353,6 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     {
         if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
         Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
     }
 }

@@ -21,8 +21,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         public readonly RlShader shader;
         public readonly int sunDir, sunColor, ambient, cameraPos, fogColor, fogParams, unlit, uvTransform, textured;
+        public readonly int mvp, model, normal, diffuse, texture0;
         public Vector4 lastUv;
         public float lastUnlit, lastTextured;
+        /// <summary>The material colour the program was last given while bound, as a whole (r, g, b, a) in bytes; -1 after binding.</summary>
+        public long lastColor = -1;
 
         public LitProgram(string vertex, string fragment)
         {
@@ -36,6 +39,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             unlit = RL.GetShaderLocation(shader, "unlit");
             uvTransform = RL.GetShaderLocation(shader, "uvTransform");
             textured = RL.GetShaderLocation(shader, "textured");
+            mvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+            model = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+            normal = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+            diffuse = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+            texture0 = shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
         }
     }
 
@@ -286,6 +294,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             while (j >= 0 && opaque[j].key > v.key) { opaque[j + 1] = opaque[j]; j--; }
             opaque[j + 1] = v;
         }
+        BeginMeshes(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
         Rlgl.EnableColorBlend();
         if (blended.Count > 0)
@@ -294,6 +303,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < blended.Count; i++) DrawOne(blended[i]);
             Rlgl.EnableDepthMask();
         }
+        EndMeshes();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -435,24 +445,93 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // The state the meshes of a camera share while they are drawn one after another.
+    LitProgram? bound;
+    uint boundTexture;
+    Matrix4x4 viewProjection;
+
+    /// <summary>
+    /// Starts drawing a camera's meshes. They are drawn with our programs kept bound from one mesh to the next,
+    /// setting only what changes (the matrices, and the colour, texture and switches when they differ). Raylib's
+    /// own mesh call binds and unbinds the program, texture and vertex array around every mesh, which makes the
+    /// driver check its whole state again for each one: on a CPU rasteriser that cost more than the vertices.
+    /// </summary>
+    void BeginMeshes(Matrix4x4 view, Matrix4x4 projection)
+    {
+        // Raylib's matrices hold column vectors: the projection is applied last, so it multiplies on the left.
+        viewProjection = projection * view;
+        bound = null;
+        boundTexture = 0;
+    }
+
+    void EndMeshes()
+    {
+        if (bound == null) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        bound = null;
+        boundTexture = 0;
+    }
+
     void DrawOne(in Visible3D v)
     {
         var r = v.renderer;
         var gm = v.mesh;
         var mat = r.sharedMaterial;
-        var color = mat?.color ?? Engine.Color.white;
-        surface.Maps[0].Color = Rl(color);
+        var color = Rl(mat?.color ?? Engine.Color.white);
         bool hasTexture = mat?.mainTexture != null;
-        surface.Maps[0].Texture = hasTexture ? gpu.Texture(mat!.mainTexture) : gpu.white;
-        float textured = hasTexture ? 1f : 0f;
+        var texture = hasTexture ? gpu.Texture(mat!.mainTexture) : gpu.white;
         var p = v.radius > WideMesh ? exactFog : cornerFog;
-        surface.Shader = p.shader;
-        if (textured != p.lastTextured) { p.lastTextured = textured; RL.SetShaderValue(p.shader, p.textured, textured, ShaderUniformDataType.Float); }
+        if (bound != p)
+        {
+            Rlgl.EnableShader(p.shader.Id);
+            bound = p;
+            p.lastColor = -1;
+            int unit = 0;
+            if (p.texture0 >= 0) Rlgl.SetUniform(p.texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+        float textured = hasTexture ? 1f : 0f;
+        if (textured != p.lastTextured) { p.lastTextured = textured; Rlgl.SetUniform(p.textured, &textured, (int)ShaderUniformDataType.Float, 1); }
         var uv = mat != null ? new Vector4(mat.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y) : new Vector4(1, 1, 0, 0);
-        if (uv != p.lastUv) { p.lastUv = uv; RL.SetShaderValue(p.shader, p.uvTransform, uv, ShaderUniformDataType.Vec4); }
+        if (uv != p.lastUv) { p.lastUv = uv; Rlgl.SetUniform(p.uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1); }
         float unlit = mat is { unlit: true } ? 1f : 0f;
-        if (unlit != p.lastUnlit) { p.lastUnlit = unlit; RL.SetShaderValue(p.shader, p.unlit, unlit, ShaderUniformDataType.Float); }
-        RL.DrawMesh(gm.rl, surface, Matrix4x4.Transpose(v.model));
+        if (unlit != p.lastUnlit) { p.lastUnlit = unlit; Rlgl.SetUniform(p.unlit, &unlit, (int)ShaderUniformDataType.Float, 1); }
+        long packed = color.R | (long)color.G << 8 | (long)color.B << 16 | (long)color.A << 24;
+        if (packed != p.lastColor && p.diffuse >= 0)
+        {
+            p.lastColor = packed;
+            var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+            Rlgl.SetUniform(p.diffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        if (texture.Id != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+            boundTexture = texture.Id;
+        }
+        // The game's matrices hold row vectors; Raylib's the transposed, column-vector form.
+        var model = Matrix4x4.Transpose(v.model);
+        if (p.model >= 0) Rlgl.SetUniformMatrix(p.model, model);
+        if (p.normal >= 0)
+        {
+            // The normal matrix is the inverse of the model matrix, transposed: in row-vector form, its inverse.
+            Matrix4x4.Invert(v.model, out var inverse);
+            Rlgl.SetUniformMatrix(p.normal, inverse);
+        }
+        Rlgl.SetUniformMatrix(p.mvp, viewProjection * model);
+        if (!Rlgl.EnableVertexArray(gm.rl.VaoId))
+        {
+            // No vertex arrays (a very old driver): Raylib's own call knows how to bind the buffers one by one.
+            EndMeshes();
+            surface.Maps[0].Color = color;
+            surface.Maps[0].Texture = texture;
+            surface.Shader = p.shader;
+            RL.DrawMesh(gm.rl, surface, model);
+        }
+        else if (gm.rl.Indices != null) Rlgl.DrawVertexArrayElements(0, gm.rl.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, gm.rl.VertexCount);
         drawn++;
         vertices += gm.rl.VertexCount;
     }

@@ -108,6 +108,23 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The UI's 2D batch: texture × vertex colour. Raylib's own program also multiplies by a material colour that
+    /// is always white in the batch; without that multiply a CPU rasteriser draws the UI's blended quads about a
+    /// tenth faster, and every pixel comes out the same.
+    /// </summary>
+    public const string UiFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    /// <summary>
     /// Colour correction: each channel looked up in its row (0 red, 1 green, 2 blue) of the
     /// 256 × 4 curve texture "_RgbTex", then blended with its grey by "_Saturation" (1 keeps the
     /// colour, 0 is grey).

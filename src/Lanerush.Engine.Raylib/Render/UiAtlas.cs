@@ -5,7 +5,9 @@ namespace Lanerush.Engine.Raylib.Render;
 
 /// <summary>
 /// One texture of nine-piece pictures for the UI's rounded shapes: rounded rectangles, rounded outlines and soft
-/// panel shadows, each made once for its corner radius (and line width, spread or strength) and packed in rows.
+/// panel shadows, each made once for its corner radius (and line width, spread or strength) and packed in rows,
+/// and whole panels (shadow, fill and outline in their colours, laid over one another) for the panels a screen
+/// draws every frame.
 /// A panel is then nine textured quads, where Raylib's rounded shapes are hundreds of thin triangles worked out
 /// with sines and cosines every frame (the CPU pays for each, and a CPU rasteriser again) and a shadow five of them.
 /// The pictures are worked out from the shape's exact distance, so their edges are anti-aliased, and are made
@@ -69,6 +71,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     void Reset()
     {
         sprites.Clear();
+        panels.Clear();
         shelfX = 1; shelfY = 1; shelfH = 0;
     }
 
@@ -90,14 +93,47 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// </summary>
     public Sprite? Shadow(int radius, int spread, int alpha16) => Get(new Key(2, radius, spread, alpha16));
 
-    Sprite? Get(Key k)
+    /// <summary>
+    /// What a whole panel picture is made of, in whole pixels: corner radius, shadow spread and offset, the
+    /// outline's width in quarter pixels, and the three colours as bytes (r, g, b, a packed).
+    /// </summary>
+    public readonly record struct PanelKey(short radius, short spread, short offsetX, short offsetY, short lineQuarters, uint fill, uint outline, uint shadow)
     {
-        if (sprites.TryGetValue(k, out var info)) return info;
-        int border = k.kind switch { 0 => k.a, 1 => Math.Max(k.a, k.b), _ => k.a + k.b + 1 };
+        /// <summary>How far the picture reaches past the panel on every side: the shadow's reach and offset.</summary>
+        public int Margin => (spread > 0 ? spread + 1 : 0) + Math.Max(Math.Abs((int)offsetX), Math.Abs((int)offsetY));
+
+        /// <summary>
+        /// The corner piece's side: the margin, the radius and the offset once more, so that every curve (the
+        /// panel's and its moved shadow's) lies inside the corners and the edges are the same all along.
+        /// </summary>
+        public int Border => Margin + radius + Math.Max(Math.Abs((int)offsetX), Math.Abs((int)offsetY));
+    }
+
+    readonly Dictionary<PanelKey, Sprite> panels = new();
+
+    /// <summary>
+    /// A panel, its shadow and its outline as one picture in their colours, drawn white: one layer of pixels
+    /// where the three shapes were three (the fill and the outline lie over the shadow). Null while it is not
+    /// made yet (the frame's budget is spent, or it is too big).
+    /// </summary>
+    public Sprite? Panel(in PanelKey k)
+    {
+        if (panels.TryGetValue(k, out var info)) return info;
+        int border = k.Border;
         if (border > MaxBorder || madeThisFrame >= NewPerFrame) return null;
         madeThisFrame++;
-        border = Math.Max(border, 1);
         int side = 2 * border + 2;
+        if (!Place(side, out int x, out int y)) return null;
+        PaintPanel(k, border, side);
+        Upload(x - 1, y - 1, side + 2, side + 2);
+        info = new Sprite(new Rectangle(x, y, side, side), border);
+        panels[k] = info;
+        return info;
+    }
+
+    // Finds room for a picture of the given side on the shelves, emptying the texture when it is full.
+    bool Place(int side, out int x, out int y)
+    {
         if (shelfX + side + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
         if (shelfY + side + 1 > Size)
         {
@@ -106,10 +142,25 @@ internal sealed unsafe class UiAtlas : IDisposable
             Reset();
             if (shelfX + side + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
         }
+        x = shelfX; y = shelfY;
+        shelfX += side + 2;
+        shelfH = Math.Max(shelfH, side);
+        return side + 2 <= Size;
+    }
+
+    Sprite? Get(Key k)
+    {
+        if (sprites.TryGetValue(k, out var info)) return info;
+        int border = k.kind switch { 0 => k.a, 1 => Math.Max(k.a, k.b), _ => k.a + k.b + 1 };
+        if (border > MaxBorder || madeThisFrame >= NewPerFrame) return null;
+        madeThisFrame++;
+        border = Math.Max(border, 1);
+        int side = 2 * border + 2;
+        if (!Place(side, out int x, out int y)) return null;
         // Each picture goes up with a clear ring of one texel around it, so filtering at its edges never picks up
         // what an earlier filling of the texture left in the gaps.
         Paint(k, border, side);
-        Upload(shelfX - 1, shelfY - 1, side + 2, side + 2);
+        Upload(x - 1, y - 1, side + 2, side + 2);
         int band = 0, hole = 0;
         if (k.kind == 1)
         {
@@ -118,9 +169,7 @@ internal sealed unsafe class UiAtlas : IDisposable
             float r = Math.Min(k.a, border);
             hole = r >= k.b ? Math.Max(0, (int)MathF.Floor((r - k.b - 1.5f) / MathF.Sqrt(2f))) : 0;
         }
-        info = new Sprite(new Rectangle(shelfX, shelfY, side, side), border, band, hole);
-        shelfX += side + 2;
-        shelfH = Math.Max(shelfH, side);
+        info = new Sprite(new Rectangle(x, y, side, side), border, band, hole);
         sprites[k] = info;
         return info;
     }
@@ -180,12 +229,17 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// </summary>
     static float ShadowAlpha(float px, float py, int side, int radius, int spread, float alpha)
     {
+        // The panel sits one pixel further in than the spread, so the picture's outer edge is fully clear.
+        int inset = spread + 1;
+        return ShadowAlpha(RoundedDistance(px, py, inset, inset, side - inset, side - inset, Math.Min(radius, side / 2 - inset)), spread, alpha);
+    }
+
+    // The shadow's alpha at a distance d from the panel's edge (negative inside).
+    static float ShadowAlpha(float d, int spread, float alpha)
+    {
         const int layers = 5;
         float la = alpha / layers * 1.6f;
         float step = MathF.Max(spread / (float)layers, 0.5f);
-        // The panel sits one pixel further in than the spread, so the picture's outer edge is fully clear.
-        int inset = spread + 1;
-        float d = RoundedDistance(px, py, inset, inset, side - inset, side - inset, Math.Min(radius, side / 2 - inset));
         float keep = 1f;
         for (int i = 1; i <= layers; i++)
         {
@@ -196,6 +250,62 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
         return 1f - keep;
     }
+
+    /// <summary>
+    /// Paints a panel picture: the shadow, then the fill over it, then the outline over both, each with the same
+    /// shape and edge smoothing as its own picture, laid over one another as the screen would blend them.
+    /// Stored with straight alpha, as the batch blends.
+    /// </summary>
+    void PaintPanel(in PanelKey k, int border, int side)
+    {
+        int stride = side + 2;
+        Array.Clear(scratch, 0, stride * stride);
+        int m = k.Margin;
+        float x0 = m, y0 = m, x1 = side - m, y1 = side - m;
+        float r = k.radius, line = k.lineQuarters / 4f;
+        var fill = Unpack(k.fill);
+        var outline = Unpack(k.outline);
+        var shade = Unpack(k.shadow);
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                // Premultiplied colour and alpha so far, from the bottom layer up.
+                float cr = 0, cg = 0, cb = 0, ca = 0;
+                if (shade.W > 0f && k.spread > 0)
+                {
+                    float d = RoundedDistance(px, py, x0 + k.offsetX, y0 + k.offsetY, x1 + k.offsetX, y1 + k.offsetY, r);
+                    float a = ShadowAlpha(d, k.spread, shade.W);
+                    Over(ref cr, ref cg, ref cb, ref ca, shade, a);
+                }
+                float outer = Coverage(RoundedDistance(px, py, x0, y0, x1, y1, r));
+                Over(ref cr, ref cg, ref cb, ref ca, fill, fill.W * outer);
+                if (line > 0f && outline.W > 0f)
+                {
+                    float inner = Coverage(RoundedDistance(px, py, x0 + line, y0 + line, x1 - line, y1 - line, MathF.Max(0f, r - line)));
+                    Over(ref cr, ref cg, ref cb, ref ca, outline, outline.W * MathF.Max(0f, outer - inner));
+                }
+                var c = ca > 0f
+                    ? new Raylib_cs.Color(Byte(cr / ca), Byte(cg / ca), Byte(cb / ca), Byte(ca))
+                    : new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0);
+                scratch[(y + 1) * stride + x + 1] = c;
+            }
+    }
+
+    static void Over(ref float r, ref float g, ref float b, ref float a, System.Numerics.Vector4 c, float alpha)
+    {
+        if (alpha <= 0f) return;
+        float keep = 1f - alpha;
+        r = c.X * alpha + r * keep; g = c.Y * alpha + g * keep; b = c.Z * alpha + b * keep;
+        a = alpha + a * keep;
+    }
+
+    static System.Numerics.Vector4 Unpack(uint c) => new((c & 0xFF) / 255f, (c >> 8 & 0xFF) / 255f, (c >> 16 & 0xFF) / 255f, (c >> 24) / 255f);
+
+    /// <summary>A colour as the packed bytes a <see cref="PanelKey"/> holds.</summary>
+    public static uint Pack(Raylib_cs.Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

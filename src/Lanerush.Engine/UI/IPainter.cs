@@ -16,6 +16,18 @@ public interface IPainter
     void StrokeRoundedRect(Rect r, float radius, float thickness, Color c);
     /// <summary>A soft shadow under a rounded rectangle.</summary>
     void DrawShadow(Rect r, float radius, float spread, Color c);
+    /// <summary>
+    /// A rounded panel in one go: its soft shadow (under <paramref name="shadowRect"/>, usually the panel moved a
+    /// little; a clear <paramref name="shadow"/> colour for none), the fill, and an outline of
+    /// <paramref name="outlineWidth"/> pixels inside the edge (0 for none). The same as the three calls one after
+    /// another, which is what a painter without a faster way does; a painter may draw it as one picture.
+    /// </summary>
+    void DrawPanel(Rect r, float radius, Color fill, Rect shadowRect, float spread, Color shadow, float outlineWidth, Color outline)
+    {
+        if (shadow.a > 0f) DrawShadow(shadowRect, radius, spread, shadow);
+        if (radius > 0f) FillRoundedRect(r, radius, fill); else FillRect(r, fill);
+        if (outlineWidth > 0f && outline.a > 0f) StrokeRoundedRect(r, radius, outlineWidth, outline);
+    }
     /// <summary>Part of a disc or ring (inner radius 0 for a pie): angles in degrees, 0 at 12 o'clock, clockwise.</summary>
     void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c);
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color c);

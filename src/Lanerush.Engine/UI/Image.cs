@@ -90,6 +90,14 @@ public sealed class Image : Graphic
         var r = q.bounds;
         float radius = MathF.Min(cornerRadius * ps, MathF.Min(r.width, r.height) / 2f);
         if (radius < 0f) radius = 0f;
+        bool outlined = outlineWidth > 0f && outlineColor.a > 0f;
+        if (sprite == null && c.a > 0f && (shadowColor.a > 0f || outlined))
+        {
+            var s = new Rect(r.x + shadowOffset.X * ps, r.y - shadowOffset.Y * ps, r.width, r.height);
+            p.DrawPanel(r, radius, c, s, shadowSpread * ps, shadowColor.WithAlpha(shadowColor.a * c.a),
+                outlined ? outlineWidth * ps : 0f, outlineColor * tint);
+            return;
+        }
         if (shadowColor.a > 0f && c.a > 0f)
         {
             var s = new Rect(r.x + shadowOffset.X * ps, r.y - shadowOffset.Y * ps, r.width, r.height);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanerush.Engine.Raylib;
 
 namespace Lanerush.Engine.Tests.Render;
@@ -52,6 +53,63 @@ public class RoundedShapeTests
             Assert.True(near < bg - 30, $"{name}: no shadow below ({near} against {bg})");
             Assert.True(Math.Abs(far - bg) <= 6, $"{name}: shadow reaches too far ({far} against {bg})");
         }
+    }
+
+    // Translucent panels with shadows moved in each direction, with and without outlines, over stripes that show
+    // what lies under them; drawn as one picture each, or as shadow, fill and outline one after another.
+    static readonly (Rect rect, float radius, Vector2 offset, float line)[] layered = Enumerable.Range(0, 12)
+        .Select(i => (new Rect(40 + (i % 4) * 230, 40 + (i / 4) * 165, 150 + i * 3, 90 + i * 2), 4f + i * 4f,
+            new Vector2(i % 3 - 1, (i % 4) - 1.5f) * 3f, i % 3 == 2 ? 0f : 2f)).ToArray();
+
+    sealed class Layered : Behaviour
+    {
+        public bool together;
+
+        protected internal override void OnGUI()
+        {
+            var p = Gui.painter!;
+            for (int x = 0; x < W; x += 40) p.FillRect(new Rect(x, 0, 20, H), new Color(0.85f, 0.4f, 0.3f));
+            var fill = new Color(0.05f, 0.1f, 0.3f, 0.85f);
+            var line = new Color(1f, 1f, 1f, 0.4f);
+            var shade = new Color(0f, 0f, 0f, 0.5f);
+            foreach (var (r, radius, o, width) in layered)
+            {
+                var s = new Rect(r.x + MathF.Round(o.X), r.y + MathF.Round(o.Y), r.width, r.height);
+                if (together) { p.DrawPanel(r, radius, fill, s, 12, shade, width, line); continue; }
+                p.DrawShadow(s, radius, 12, shade);
+                p.FillRoundedRect(r, radius, fill);
+                if (width > 0) p.StrokeRoundedRect(r, radius, width, line);
+            }
+        }
+    }
+
+    [DisplayFact]
+    public void A_panel_drawn_as_one_picture_looks_like_its_shadow_fill_and_outline_drawn_in_turn()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        Raylib_cs.Color[] Shot(bool together)
+        {
+            World.Reset();
+            new GameObject("Layered").AddComponent<Layered>().together = together;
+            using var shot = WindowShot.Take(platform, together ? "panel-together.png" : "panel-apart.png", 30);
+            var px = new Raylib_cs.Color[W * H];
+            for (int y = 0; y < H; y++)
+                for (int x = 0; x < W; x++) px[y * W + x] = shot.At(x, y);
+            return px;
+        }
+        var apart = Shot(false);
+        var together = Shot(true);
+        int off = 0, worst = 0, at = 0;
+        for (int i = 0; i < apart.Length; i++)
+        {
+            int d = Math.Max(Math.Abs(apart[i].R - together[i].R), Math.Max(Math.Abs(apart[i].G - together[i].G), Math.Abs(apart[i].B - together[i].B)));
+            if (d > 3) off++;
+            if (d > worst) { worst = d; at = i; }
+        }
+        // Rounding once instead of at every layer may move a channel by a step or two; an edge in the wrong place
+        // or a layer missing would move whole bands of pixels by far more.
+        Assert.True(worst <= 6 && off < 50, $"{off} pixels differ by more than 3, the most by {worst} at {at % W},{at / W}");
     }
 
     [DisplayFact]
