@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Lanerush.Engine;
 
@@ -15,9 +16,10 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new(2);
 
     bool _dirty = true;
-    Vector3 _worldPosition;
-    Quaternion _worldRotation = Quaternion.Identity;
-    Vector3 _worldScale = Vector3.One;
+    // World pose as of the last refresh; read them after RefreshWorld.
+    internal Vector3 _worldPosition;
+    internal Quaternion _worldRotation = Quaternion.Identity;
+    internal Vector3 _worldScale = Vector3.One;
 
     /// <summary>Bumped on every change of this transform's world pose (own or inherited).</summary>
     public int version { get; private set; }
@@ -63,23 +65,43 @@ public sealed class Transform : Component
         }
     }
 
+    // Setting a pose to what it already is, to the bit, changes nothing: the world pose, the colliders'
+    // shapes and the UI's layout worked out from it all stay as they are, so nothing is marked (a car
+    // that keeps its heading, a camera held in place, a gauge needle at rest). A bit that differs
+    // (even -0 for 0) counts as a change.
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value; MarkDirty();
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (SameBits(q, _localRotation)) return;
+            _localRotation = q; MarkDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (SameBits(value, _localScale)) return;
+            _localScale = value; MarkDirty();
+        }
     }
+
+    static bool SameBits(Vector3 a, Vector3 b) => Vector128.EqualsAll(a.AsVector128().AsInt32(), b.AsVector128().AsInt32());
+    static bool SameBits(Quaternion a, Quaternion b) => Vector128.EqualsAll(a.AsVector128().AsInt32(), b.AsVector128().AsInt32());
 
     public Vector3 localEulerAngles
     {
@@ -133,8 +155,10 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
+        var q = Quaternion.Normalize(rot);
+        if (SameBits(pos, _localPosition) && SameBits(q, _localRotation)) return;
         _localPosition = pos;
-        _localRotation = Quaternion.Normalize(rot);
+        _localRotation = q;
         MarkDirty();
     }
 
@@ -292,6 +316,12 @@ public sealed class Transform : Component
         version++;
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirtyBelow(epoch);
+    }
+
+    /// <summary>Brings the cached world pose up to date (for engine code that reads several parts of it at once).</summary>
+    internal void RefreshWorld()
+    {
+        if (_dirty) Refresh();
     }
 
     void Refresh()

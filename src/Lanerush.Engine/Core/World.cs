@@ -48,6 +48,16 @@ public sealed class World
     double accumulator;
     public bool inFrame { get; private set; }
 
+    /// <summary>
+    /// Whether this world's frames are drawn. The player loop clears it on a headless backend (nothing
+    /// looks at the 3D picture there), and behaviours may then leave out work whose only product is
+    /// that picture: a driver's arms, wheels spinning, streaks over the road, sparks. Only such work:
+    /// whatever the race reads, the HUD (pointer hits land on it) and the sound are made either way, so
+    /// a race runs to the same digits with or without pictures. True until a loop says otherwise, so
+    /// worlds stepped by hand (tests, tools) behave as a drawn one does.
+    /// </summary>
+    public bool picturesDrawn { get; set; } = true;
+
     /// <summary>Game time not yet taken by a physics step (a recorded race starts from the same share).</summary>
     public double stepAccumulator { get => accumulator; set => accumulator = Math.Max(0, value); }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Lanerush.Engine;
 
@@ -79,7 +80,7 @@ public static class Input
     /// <summary>Called by the backend at the start of a frame: this frame's states become the previous ones.</summary>
     public static void BeginFrame()
     {
-        for (int i = 0; i < keys.Length; i++) keysPrev[i] = keys[i] || vKeys[i];
+        Or(keys, vKeys, keysPrev);
         for (int i = 0; i < pads.Length; i++) padsPrev[i] = pads[i] || vPads[i];
         Array.Copy(mouse, mousePrev, mouse.Length);
         Array.Copy(vKeysNext, vKeys, vKeys.Length);
@@ -107,8 +108,7 @@ public static class Input
         var m = mousePosition;
         if ((hasLastMouse && (m - lastMouse).LengthSquared() > 4f) || GetMouseButtonDown(0) || GetMouseButtonDown(1)) dev = InputDevice.Mouse;
         lastMouse = m; hasLastMouse = true;
-        for (int i = 1; i < keys.Length; i++)
-            if (GetKeyDown((KeyCode)i)) { dev = InputDevice.Keyboard; break; }
+        if (AnyKeyWentDown()) dev = InputDevice.Keyboard;
         if (padPresent)
         {
             for (int i = 0; i < pads.Length; i++)
@@ -121,6 +121,33 @@ public static class Input
             lastDevice = dev;
             lastDeviceChanged?.Invoke(dev);
         }
+    }
+
+    // The key states are bools (one byte, 0 or 1), so whole rows of them are worked a vector at a time:
+    // every frame looks at all of them, and nearly always finds nothing new.
+    static void Or(bool[] a, bool[] b, bool[] into)
+    {
+        var x = MemoryMarshal.Cast<bool, byte>(a.AsSpan());
+        var y = MemoryMarshal.Cast<bool, byte>(b.AsSpan());
+        var o = MemoryMarshal.Cast<bool, byte>(into.AsSpan());
+        int i = 0;
+        for (; i + Vector<byte>.Count <= o.Length; i += Vector<byte>.Count)
+            (new Vector<byte>(x.Slice(i)) | new Vector<byte>(y.Slice(i))).CopyTo(o.Slice(i));
+        for (; i < o.Length; i++) o[i] = (byte)(x[i] | y[i]);
+    }
+
+    /// <summary>Whether any key but None went down this frame (held now, by the device or the virtual one, and not the frame before).</summary>
+    static bool AnyKeyWentDown()
+    {
+        var k = MemoryMarshal.Cast<bool, byte>(keys.AsSpan(1));
+        var v = MemoryMarshal.Cast<bool, byte>(vKeys.AsSpan(1));
+        var p = MemoryMarshal.Cast<bool, byte>(keysPrev.AsSpan(1));
+        int i = 0;
+        for (; i + Vector<byte>.Count <= k.Length; i += Vector<byte>.Count)
+            if (Vector.AndNot(new Vector<byte>(k.Slice(i)) | new Vector<byte>(v.Slice(i)), new Vector<byte>(p.Slice(i))) != Vector<byte>.Zero) return true;
+        for (; i < k.Length; i++)
+            if (((k[i] | v[i]) & ~p[i] & 1) != 0) return true;
+        return false;
     }
 
     /// <summary>The first key held down that went down this frame, or None (for "press the new key").</summary>

@@ -107,14 +107,15 @@ public static class Mathx
         if (la < Epsilon || lb < Epsilon) return Lerp(a, b, t);
         var da = a / la; var db = b / lb;
         float dot = Clamp(Vector3.Dot(da, db), -1f, 1f);
-        float theta = MathF.Acos(dot) * t;
         var rel = db - da * dot;
         if (rel.LengthSquared() < 1e-12f)
         {
+            // The same direction (a car keeping its heading, the common case): no angle to turn through.
             if (dot > 0) return da * LerpUnclamped(la, lb, t);
             // Opposite directions: pick any perpendicular axis.
             rel = MathF.Abs(da.X) < 0.9f ? Vector3.Cross(da, Vector3.UnitX) : Vector3.Cross(da, Vector3.UnitY);
         }
+        float theta = MathF.Acos(dot) * t;
         rel = Vector3.Normalize(rel);
         return (da * MathF.Cos(theta) + rel * MathF.Sin(theta)) * LerpUnclamped(la, lb, t);
     }

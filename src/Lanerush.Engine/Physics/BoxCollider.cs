@@ -16,9 +16,11 @@ public sealed class BoxCollider : Collider
 
     internal override void ComputeWorldShape(Transform t, out Obb shape)
     {
-        var rot = t.rotation;
-        var scale = t.lossyScale;
-        shape.center = t.TransformPoint(_center);
+        // The world pose read once, then the same arithmetic as rotation, lossyScale and TransformPoint.
+        t.RefreshWorld();
+        var rot = t._worldRotation;
+        var scale = t._worldScale;
+        shape.center = t._worldPosition + Vector3.Transform(_center * scale, rot);
         shape.ax = Vector3.Transform(Vector3.UnitX, rot);
         shape.ay = Vector3.Transform(Vector3.UnitY, rot);
         shape.az = Vector3.Transform(Vector3.UnitZ, rot);

@@ -230,8 +230,9 @@ public sealed class PhysicsWorld
     /// <summary>Insertion sort: the order barely changes between steps, so this is close to linear.</summary>
     void SortBy(bool swept)
     {
-        var a = sorted;
-        for (int i = 1; i < sortedCount; i++)
+        // Through a span: its stores skip the array's element type check (colliders are of several types).
+        var a = sorted.AsSpan(0, sortedCount);
+        for (int i = 1; i < a.Length; i++)
         {
             var c = a[i];
             float z = swept ? c.sweptMin.Z : c.aabbMin.Z;

@@ -18,6 +18,7 @@ public static class GameLoop
     public static int Run(IPlatform platform, int maxFrames, Action? perFrame = null, Action? beforeLastPresent = null)
     {
         var world = World.Current;
+        world.picturesDrawn = !platform.IsHeadless;
         framesRun = 0;
         while (!Application.quitRequested && !platform.CloseRequested && (maxFrames <= 0 || framesRun < maxFrames))
         {

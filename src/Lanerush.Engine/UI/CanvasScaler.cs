@@ -22,8 +22,26 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>0 matches the width, 1 the height; clamped to 0..1.</summary>
     public float matchWidthOrHeight { get => _match; set => _match = float.IsNaN(value) ? 0f : Mathx.Clamp01(value); }
 
+    // The last answer and what it was worked out from: the UI asks every frame, and the answer only
+    // changes with the screen or the settings.
+    float lastWidth = float.NaN, lastHeight, lastMatch, lastFactor, lastUi, lastScale;
+    Vector2 lastReference;
+    ScaleMode lastMode;
+
     /// <summary>Canvas units to screen pixels for a screen of this size.</summary>
     public float GetScale(float screenWidth, float screenHeight)
+    {
+        float ui = uiScale;
+        if (screenWidth == lastWidth && screenHeight == lastHeight && _match == lastMatch && scaleFactor == lastFactor
+            && ui == lastUi && referenceResolution == lastReference && uiScaleMode == lastMode)
+            return lastScale;
+        float scale = Scale(screenWidth, screenHeight);
+        (lastWidth, lastHeight, lastMatch, lastFactor, lastUi, lastReference, lastMode, lastScale)
+            = (screenWidth, screenHeight, _match, scaleFactor, ui, referenceResolution, uiScaleMode, scale);
+        return scale;
+    }
+
+    float Scale(float screenWidth, float screenHeight)
     {
         if (uiScaleMode == ScaleMode.ConstantPixelSize) return scaleFactor > 0f ? scaleFactor : 1f;
         if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screenWidth <= 0f || screenHeight <= 0f) return 1f;

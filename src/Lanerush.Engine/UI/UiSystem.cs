@@ -178,14 +178,17 @@ public static partial class UiSystem
         if ((uint)from >= (uint)last.Count) return false;
         var n = last[from];
         if (n.go != t.gameObject || !SameRect(n.parentRect, parentRect)) return false;
-        int shift = s.nodes.Count - from;
-        for (int i = from; i < n.end; i++)
+        // The subtree's part of the last list is copied as one block, then each entry moved on to its new place.
+        int count = n.end - from, at = s.nodes.Count, shift = at - from;
+        CollectionsMarshal.SetCount(s.nodes, at + count);
+        var moved = CollectionsMarshal.AsSpan(s.nodes).Slice(at, count);
+        CollectionsMarshal.AsSpan(last).Slice(from, count).CopyTo(moved);
+        for (int i = 0; i < moved.Length; i++)
         {
-            var m = last[i];
+            ref var m = ref moved[i];
             m.end += shift;
-            s.nodes.Add(m);
             var mt = m.go.transform;
-            mt.uiNode = i + shift; mt.uiBuild = build;
+            mt.uiNode = at + i; mt.uiBuild = build;
         }
         return true;
     }

@@ -128,8 +128,12 @@ public sealed class CarAI : Behaviour
     protected override void FixedUpdate()
     {
         float dt = Time.deltaTime;
-        if (fontwheel != null) fontwheel.Rotate(rotateTemp);
-        if (backwheel != null) backwheel.Rotate(rotateTemp);
+        // The wheels spin for the picture only (no collider rides on them).
+        if (World.Current.picturesDrawn)
+        {
+            if (fontwheel != null) fontwheel.Rotate(rotateTemp);
+            if (backwheel != null) backwheel.Rotate(rotateTemp);
+        }
 
         speed = Mathx.Lerp(speed, targetSpeed, 2f * dt);
         transform.rotation = Mathx.Lerp(transform.rotation, steeringAngle, 3f * dt);

@@ -40,6 +40,8 @@ public sealed class DriverHands : Behaviour
 
     protected override void Update()
     {
+        // The pose is only ever seen: nothing of the race reads the arms, the wheel or the bar.
+        if (!World.Current.picturesDrawn) return;
         if (bar != null && barAim != null && barAim.parent != null)
             bar.localRotation = barAim.localRotation;
         if (animator == null) return;

@@ -401,13 +401,15 @@ public sealed partial class LineCarControl : Behaviour
     /// <summary>Speedometer and rev-counter needles of the cockpit.</summary>
     public void SetPointerAngle()
     {
-        if (speedPointer != null)
+        // The needles are 3D pieces of the cockpit: without a picture only the gear needle's angle is kept.
+        bool drawn = World.Current.picturesDrawn;
+        if (speedPointer != null && drawn)
         {
             var e = speedPointer.localEulerAngles;
             speedPointer.localEulerAngles = new Vector3(e.X, e.Y, speedPointerAngleZ + CurrentSpeed / MaxSpeed * -180f);
         }
         gearPoniterAngleZ = Mathx.Lerp(targetPointAngleZ, 131f, 1f - m_GearFactor);
-        if (gearPointer != null)
+        if (gearPointer != null && drawn)
         {
             var e = gearPointer.eulerAngles;
             gearPointer.rotation = Mathx.Euler(e.X, e.Y, gearPoniterAngleZ);

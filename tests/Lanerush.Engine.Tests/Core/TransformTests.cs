@@ -125,4 +125,34 @@ public class TransformTests
         Assert.Same(light.transform, car.transform.Find("Light"));
         Assert.Null(GameObject.Find("Light"));
     }
+
+    [Fact]
+    public void Setting_a_pose_to_its_own_bits_moves_nothing_but_a_zero_of_the_other_sign_does()
+    {
+        World.Reset();
+        var p = Parent();
+        var c = new GameObject("child");
+        c.transform.SetParent(p.transform, false);
+        c.transform.localPosition = new Vector3(0, 1, 3);
+        var box = c.AddComponent<BoxCollider>();
+        _ = box.bounds;
+        int parentVersion = p.transform.version, childVersion = c.transform.version;
+
+        // The same values again, as a car keeping its heading sets them every step: nothing is marked.
+        p.transform.position = p.transform.position;
+        p.transform.localRotation = p.transform.localRotation;
+        p.transform.localScale = p.transform.localScale;
+        c.transform.SetLocalPositionAndRotation(c.transform.localPosition, c.transform.localRotation);
+        Assert.Equal(parentVersion, p.transform.version);
+        Assert.Equal(childVersion, c.transform.version);
+
+        // -0 equals 0 but is not the same bits: it is stored, and the child below is moved on.
+        p.transform.localPosition = new Vector3(10, -0f, 5);
+        Assert.True(float.IsNegative(p.transform.localPosition.Y));
+        Assert.NotEqual(parentVersion, p.transform.version);
+        Assert.NotEqual(childVersion, c.transform.version);
+        p.transform.localRotation = Mathx.Euler(0, 0, 0);
+        Near(new Vector3(10, 2, 11), c.transform.position);
+        Near(new Vector3(10, 2, 11), box.bounds.center);
+    }
 }

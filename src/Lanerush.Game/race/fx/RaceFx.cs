@@ -80,10 +80,17 @@ public sealed partial class RaceFx : Behaviour
         wasOver = over;
         jolt = MathF.Max(0f, jolt - real * 2.2f);
 
-        UpdateDebris(dt);
-        UpdateStreaks(c, dt, over);
+        // The streaks, the sparks and the flame are 3D pieces that nothing but the picture shows; the
+        // overlay is HUD (a pointer may land on it), the camera feeds the HUD's screen positions and the
+        // wind is heard, so those run either way.
+        bool drawn = World.Current.picturesDrawn;
+        if (drawn)
+        {
+            UpdateDebris(dt);
+            UpdateStreaks(c, dt, over);
+            UpdateFlame(c);
+        }
         UpdateOverlay(c, real);
-        UpdateFlame(c);
         UpdateSound(c, over);
     }
 
@@ -92,6 +99,7 @@ public sealed partial class RaceFx : Behaviour
     void Crash(LineCarControl c)
     {
         jolt = 1f;
+        if (!World.Current.picturesDrawn) return;
         var fwd = c.transform.forward;
         var at = c.transform.position + fwd * 2f + new Vector3(0f, 0.6f, 0f);
         BurstDebris(at, fwd, c.CurrentSpeed / 3.6f);
