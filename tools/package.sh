@@ -3,8 +3,8 @@
 # assets, a `lanerush` launcher, a .desktop entry and the icon, packed as dist/lanerush-RUNTIME.tar.gz.
 # linux-x64, built on Linux, is compiled ahead of time to one native executable (NativeAOT: no JIT at
 # start-up, needs a C compiler such as gcc or clang and a processor with AVX2); the other runtimes, which
-# NativeAOT cannot build from here, are ReadyToRun publishes. LANERUSH_PACKAGE_MODE=r2r makes linux-x64 a
-# ReadyToRun publish too.
+# NativeAOT cannot build from here, are ReadyToRun publishes. LANERUSH_PACKAGE_MODE=r2r (or a machine
+# without a C compiler) makes linux-x64 a ReadyToRun publish too.
 # Usage: tools/package.sh [linux-x64] [win-x64] [osx-arm64] ...
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -21,7 +21,12 @@ for rid in "${rids[@]}"; do
   stage=$dist/stage/$name
   rm -rf "$stage"
   mkdir -p "$stage"
-  if [ "$rid" = linux-x64 ] && [ "$(uname -s)" = Linux ] && [ "${LANERUSH_PACKAGE_MODE:-aot}" = aot ]; then
+  aot=""
+  if [ "$rid" = linux-x64 ] && [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ] && [ "${LANERUSH_PACKAGE_MODE:-aot}" = aot ]; then
+    if command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1; then aot=1
+    else echo "package: no C compiler (gcc or clang) for NativeAOT here; $rid is published ReadyToRun"; fi
+  fi
+  if [ -n "$aot" ]; then
     how=(-p:PublishAot=true -p:StripSymbols=true)
     echo "package: publishing $rid (NativeAOT)"
   else

@@ -3,21 +3,15 @@ namespace Lanerush.Engine;
 /// <summary>A texture whose pixels code can write; <see cref="Apply"/> makes the backend re-upload it.</summary>
 public sealed class Texture2D : Texture
 {
-    readonly Color[] store;
+    Color[]? store;
     Action<Color[]>? painter;
+    readonly object paintGate = new();
 
     /// <summary>
-    /// Row by row from the bottom row (y = 0) up. A texture made with a painter is painted the first time
-    /// its pixels are read (a headless run, which draws nothing, never pays for it).
+    /// Row by row from the bottom row (y = 0) up. A texture made with a painter is painted (and its pixels
+    /// made) the first time they are read: a headless run, which draws nothing, never pays for it.
     /// </summary>
-    public Color[] pixels
-    {
-        get
-        {
-            if (painter != null) Paint();
-            return store;
-        }
-    }
+    public Color[] pixels => Volatile.Read(ref store) ?? Paint();
 
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it differs from its copy.</summary>
     public int version;
@@ -28,20 +22,22 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>A texture whose pixels <paramref name="paint"/> fills (row by row from the bottom) when they are first read.</summary>
-    public Texture2D(int width, int height, Action<Color[]> paint) : this(width, height)
+    public Texture2D(int width, int height, Action<Color[]> paint) : base(width, height, "texture", TextureWrapMode.Repeat)
     {
         painter = paint;
         version++;
     }
 
-    void Paint()
+    Color[] Paint()
     {
-        lock (store)
+        lock (paintGate)
         {
-            var p = painter;
-            if (p == null) return;
-            p(store);
+            if (store != null) return store;
+            var made = new Color[width * height];
+            painter!(made);
             painter = null;
+            Volatile.Write(ref store, made);
+            return made;
         }
     }
 
