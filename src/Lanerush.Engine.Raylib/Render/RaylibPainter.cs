@@ -41,18 +41,27 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     /// Draws an atlas picture as nine pieces over <paramref name="dest"/>: the corners <paramref name="border"/>
     /// pixels square (the picture's corner stretched to that), the edges stretched along, the middle filled.
     /// </summary>
-    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float border, Color c)
+    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float border, Color c) => NinePatch(sprite, dest, border, border, c);
+
+    /// <summary>
+    /// The same with corners <paramref name="borderX"/> wide and <paramref name="borderY"/> high (a panel
+    /// picture's), against the picture's own <see cref="UiAtlas.Sprite.border"/> and <see cref="UiAtlas.Sprite.borderY"/>.
+    /// </summary>
+    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float borderX, float borderY, Color c)
     {
         var tex = shapes.Texture;
         var tint = Rl(c);
-        float b = MathF.Min(border, MathF.Min(dest.width, dest.height) * 0.5f);
+        // Square corners stay square on a small shape; a panel picture's corners shrink each way on their own.
+        bool square = sprite.borderDown <= 0;
+        float b = MathF.Min(borderX, (square ? MathF.Min(dest.width, dest.height) : dest.width) * 0.5f);
+        float by = square ? b : MathF.Min(borderY, dest.height * 0.5f);
         var s = sprite.source;
-        float k = sprite.border;
+        float k = sprite.border, ky = sprite.borderY;
         // Source and destination columns and rows: border, middle, border.
         float sx0 = s.X, sx1 = s.X + k, sx2 = s.X + s.Width - k, sx3 = s.X + s.Width;
-        float sy0 = s.Y, sy1 = s.Y + k, sy2 = s.Y + s.Height - k, sy3 = s.Y + s.Height;
+        float sy0 = s.Y, sy1 = s.Y + ky, sy2 = s.Y + s.Height - ky, sy3 = s.Y + s.Height;
         float dx0 = dest.x, dx1 = dest.x + b, dx2 = dest.xMax - b, dx3 = dest.xMax;
-        float dy0 = dest.y, dy1 = dest.y + b, dy2 = dest.yMax - b, dy3 = dest.yMax;
+        float dy0 = dest.y, dy1 = dest.y + by, dy2 = dest.yMax - by, dy3 = dest.yMax;
         if (sprite.band <= 0)
         {
             Piece(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, tint);
@@ -193,21 +202,29 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     {
         float rad = Radius(r, radius);
         bool shaded = shadow.a > 0f && spread >= 1f, outlined = outlineWidth > 0f && outline.a > 0f;
-        if (r.width > 0 && r.height > 0 && fill.a > 0 && rad >= 0.75f && (shaded || outlined))
+        if (r.width > 0 && r.height > 0 && fill.a > 0 && rad >= 0.75f && (shaded || outlined)
+            && Math.Abs(shadowRect.width - r.width) < 0.5f && Math.Abs(shadowRect.height - r.height) < 0.5f)
         {
             int ox = shaded ? (int)MathF.Round(shadowRect.x - r.x) : 0, oy = shaded ? (int)MathF.Round(shadowRect.y - r.y) : 0;
-            var key = new UiAtlas.PanelKey((short)UiAtlas.Pixels(rad), (short)(shaded ? UiAtlas.Pixels(spread) : 0), (short)ox, (short)oy,
+            short R = (short)UiAtlas.Pixels(rad);
+            var key = new UiAtlas.PanelKey(R, (short)(shaded ? UiAtlas.Pixels(spread) : 0), (short)ox, (short)oy,
                 (short)(outlined ? Math.Max(1, (int)MathF.Round(outlineWidth * 4f)) : 0),
                 UiAtlas.Pack(Rl(fill)), outlined ? UiAtlas.Pack(Rl(outline)) : 0u, shaded ? UiAtlas.Pack(Rl(shadow)) : 0u);
-            int m = key.Margin, border = key.Border;
+            int m = key.Margin;
             var dest = new Rect(r.x - m, r.y - m, r.width + 2 * m, r.height + 2 * m);
-            // The picture's corners hold the curves at their own size: the panel must leave room for them.
-            if (Math.Abs(shadowRect.width - r.width) < 0.5f && Math.Abs(shadowRect.height - r.height) < 0.5f
-                && dest.width >= 2 * border && dest.height >= 2 * border
-                && shapes.Panel(key) is { } picture)
+            // Where the curves leave no straight part between the corners (round buttons, pills), the picture is
+            // painted at the panel's whole size along that axis, its corner rounded to fit.
+            bool wholeX = dest.width < 2 * key.BorderX + 2, wholeY = dest.height < 2 * key.BorderY + 2;
+            if (wholeX || wholeY)
+            {
+                short w = (short)(wholeX ? UiAtlas.Pixels(r.width) : 0), h = (short)(wholeY ? UiAtlas.Pixels(r.height) : 0);
+                int least = Math.Min(wholeX ? w : int.MaxValue, wholeY ? h : int.MaxValue);
+                key = key with { radius = (short)Math.Min(R, least / 2), width = w, height = h };
+            }
+            if (shapes.Panel(key) is { } picture)
             {
                 calls++;
-                NinePatch(picture, dest, border, Color.white);
+                NinePatch(picture, dest, picture.border, picture.borderY, Color.white);
                 return;
             }
         }

@@ -40,7 +40,12 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// (the side of the square at each corner piece's inner corner that is sure to be clear), so the painter
     /// leaves the empty inside undrawn.
     /// </summary>
-    public readonly record struct Sprite(Rectangle source, int border, int band = 0, int hole = 0);
+    /// A panel picture may have a different border across (<see cref="border"/>) and down (<paramref name="borderDown"/>).
+    public readonly record struct Sprite(Rectangle source, int border, int band = 0, int hole = 0, int borderDown = 0)
+    {
+        /// <summary>The border of the top and bottom rows.</summary>
+        public int borderY => borderDown > 0 ? borderDown : border;
+    }
 
     /// <summary>The picture size for a length in pixels: the nearest whole pixel, at least 1.</summary>
     public static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
@@ -95,18 +100,30 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     /// <summary>
     /// What a whole panel picture is made of, in whole pixels: corner radius, shadow spread and offset, the
-    /// outline's width in quarter pixels, and the three colours as bytes (r, g, b, a packed).
+    /// outline's width in quarter pixels, and the three colours as bytes (r, g, b, a packed). A panel too
+    /// narrow (or too low) for its curves to fit in the corners with a straight part between, a round button
+    /// or a pill, is painted at its whole <paramref name="width"/> (or <paramref name="height"/>) across (or
+    /// down) instead of stretched; 0 there means stretched.
     /// </summary>
-    public readonly record struct PanelKey(short radius, short spread, short offsetX, short offsetY, short lineQuarters, uint fill, uint outline, uint shadow)
+    public readonly record struct PanelKey(short radius, short spread, short offsetX, short offsetY, short lineQuarters, uint fill, uint outline, uint shadow, short width = 0, short height = 0)
     {
         /// <summary>How far the picture reaches past the panel on every side: the shadow's reach and offset.</summary>
         public int Margin => (spread > 0 ? spread + 1 : 0) + Math.Max(Math.Abs((int)offsetX), Math.Abs((int)offsetY));
 
         /// <summary>
-        /// The corner piece's side: the margin, the radius and the offset once more, so that every curve (the
-        /// panel's and its moved shadow's) lies inside the corners and the edges are the same all along.
+        /// The corner pieces' width across a stretched panel: the margin, the radius and the shadow's offset
+        /// across, so that every curve (the panel's and its moved shadow's) lies inside the corners and the
+        /// edges are the same all along.
         /// </summary>
-        public int Border => Margin + radius + Math.Max(Math.Abs((int)offsetX), Math.Abs((int)offsetY));
+        public int BorderX => Margin + radius + Math.Abs((int)offsetX);
+
+        /// <summary>The corner pieces' height down a stretched panel.</summary>
+        public int BorderY => Margin + radius + Math.Abs((int)offsetY);
+
+        /// <summary>The picture's size across: the whole panel and margins, or the corners and a two-texel middle.</summary>
+        public int SideX => width > 0 ? width + 2 * Margin : 2 * BorderX + 2;
+
+        public int SideY => height > 0 ? height + 2 * Margin : 2 * BorderY + 2;
     }
 
     readonly Dictionary<PanelKey, Sprite> panels = new();
@@ -119,33 +136,34 @@ internal sealed unsafe class UiAtlas : IDisposable
     public Sprite? Panel(in PanelKey k)
     {
         if (panels.TryGetValue(k, out var info)) return info;
-        int border = k.Border;
-        if (border > MaxBorder || madeThisFrame >= NewPerFrame) return null;
+        int sideX = k.SideX, sideY = k.SideY;
+        if (sideX > 2 * MaxBorder + 2 || sideY > 2 * MaxBorder + 2 || madeThisFrame >= NewPerFrame) return null;
         madeThisFrame++;
-        int side = 2 * border + 2;
-        if (!Place(side, out int x, out int y)) return null;
-        PaintPanel(k, border, side);
-        Upload(x - 1, y - 1, side + 2, side + 2);
-        info = new Sprite(new Rectangle(x, y, side, side), border);
+        if (!Place(sideX, sideY, out int x, out int y)) return null;
+        PaintPanel(k, sideX, sideY);
+        Upload(x - 1, y - 1, sideX + 2, sideY + 2);
+        // A picture painted whole along an axis is split in the middle there, with nothing to stretch.
+        int bx = k.width > 0 ? sideX / 2 : k.BorderX, by = k.height > 0 ? sideY / 2 : k.BorderY;
+        info = new Sprite(new Rectangle(x, y, sideX, sideY), bx, borderDown: by);
         panels[k] = info;
         return info;
     }
 
     // Finds room for a picture of the given side on the shelves, emptying the texture when it is full.
-    bool Place(int side, out int x, out int y)
+    bool Place(int w, int h, out int x, out int y)
     {
-        if (shelfX + side + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
-        if (shelfY + side + 1 > Size)
+        if (shelfX + w + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
+        if (shelfY + h + 1 > Size)
         {
             // Full: whatever the current batch holds still samples the old pictures, so send it first.
             Rlgl.DrawRenderBatchActive();
             Reset();
-            if (shelfX + side + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
+            if (shelfX + w + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
         }
         x = shelfX; y = shelfY;
-        shelfX += side + 2;
-        shelfH = Math.Max(shelfH, side);
-        return side + 2 <= Size;
+        shelfX += w + 2;
+        shelfH = Math.Max(shelfH, h);
+        return w + 2 <= Size && h + 2 <= Size;
     }
 
     Sprite? Get(Key k)
@@ -156,7 +174,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         madeThisFrame++;
         border = Math.Max(border, 1);
         int side = 2 * border + 2;
-        if (!Place(side, out int x, out int y)) return null;
+        if (!Place(side, side, out int x, out int y)) return null;
         // Each picture goes up with a clear ring of one texel around it, so filtering at its edges never picks up
         // what an earlier filling of the texture left in the gaps.
         Paint(k, border, side);
@@ -256,18 +274,18 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// shape and edge smoothing as its own picture, laid over one another as the screen would blend them.
     /// Stored with straight alpha, as the batch blends.
     /// </summary>
-    void PaintPanel(in PanelKey k, int border, int side)
+    void PaintPanel(in PanelKey k, int sideX, int sideY)
     {
-        int stride = side + 2;
-        Array.Clear(scratch, 0, stride * stride);
+        int stride = sideX + 2;
+        Array.Clear(scratch, 0, stride * (sideY + 2));
         int m = k.Margin;
-        float x0 = m, y0 = m, x1 = side - m, y1 = side - m;
+        float x0 = m, y0 = m, x1 = sideX - m, y1 = sideY - m;
         float r = k.radius, line = k.lineQuarters / 4f;
         var fill = Unpack(k.fill);
         var outline = Unpack(k.outline);
         var shade = Unpack(k.shadow);
-        for (int y = 0; y < side; y++)
-            for (int x = 0; x < side; x++)
+        for (int y = 0; y < sideY; y++)
+            for (int x = 0; x < sideX; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
                 // Premultiplied colour and alpha so far, from the bottom layer up.

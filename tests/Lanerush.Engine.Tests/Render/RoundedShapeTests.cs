@@ -61,9 +61,21 @@ public class RoundedShapeTests
         .Select(i => (new Rect(40 + (i % 4) * 230, 40 + (i / 4) * 165, 150 + i * 3, 90 + i * 2), 4f + i * 4f,
             new Vector2(i % 3 - 1, (i % 4) - 1.5f) * 3f, i % 3 == 2 ? 0f : 2f)).ToArray();
 
+    // Round buttons and pills, their shadows moved down: too round to stretch, so painted whole.
+    static readonly (Rect rect, float radius, Vector2 offset, float line)[] round =
+    {
+        (new Rect(40, 40, 234, 234), 117f, new Vector2(0, 7), 2f),
+        (new Rect(320, 40, 120, 120), 60f, new Vector2(0, 5), 0f),
+        (new Rect(480, 40, 52, 52), 26f, new Vector2(0, 3), 2f),
+        (new Rect(560, 40, 300, 76), 38f, new Vector2(0, 4), 2f),
+        (new Rect(560, 160, 76, 200), 38f, new Vector2(3, 0), 0f),
+        (new Rect(320, 300, 200, 150), 75f, new Vector2(0, 6), 2f),
+    };
+
     sealed class Layered : Behaviour
     {
         public bool together;
+        public (Rect rect, float radius, Vector2 offset, float line)[] shapes = layered;
 
         protected internal override void OnGUI()
         {
@@ -72,7 +84,7 @@ public class RoundedShapeTests
             var fill = new Color(0.05f, 0.1f, 0.3f, 0.85f);
             var line = new Color(1f, 1f, 1f, 0.4f);
             var shade = new Color(0f, 0f, 0f, 0.5f);
-            foreach (var (r, radius, o, width) in layered)
+            foreach (var (r, radius, o, width) in shapes)
             {
                 var s = new Rect(r.x + MathF.Round(o.X), r.y + MathF.Round(o.Y), r.width, r.height);
                 if (together) { p.DrawPanel(r, radius, fill, s, 12, shade, width, line); continue; }
@@ -83,16 +95,20 @@ public class RoundedShapeTests
         }
     }
 
-    [DisplayFact]
-    public void A_panel_drawn_as_one_picture_looks_like_its_shadow_fill_and_outline_drawn_in_turn()
+    [DisplayTheory]
+    [InlineData("rounded")]
+    [InlineData("round")]
+    public void A_panel_drawn_as_one_picture_looks_like_its_shadow_fill_and_outline_drawn_in_turn(string kind)
     {
         World.Reset();
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
         Raylib_cs.Color[] Shot(bool together)
         {
             World.Reset();
-            new GameObject("Layered").AddComponent<Layered>().together = together;
-            using var shot = WindowShot.Take(platform, together ? "panel-together.png" : "panel-apart.png", 30);
+            var l = new GameObject("Layered").AddComponent<Layered>();
+            l.together = together;
+            l.shapes = kind == "round" ? round : layered;
+            using var shot = WindowShot.Take(platform, $"panel-{kind}-{(together ? "together" : "apart")}.png", 30);
             var px = new Raylib_cs.Color[W * H];
             for (int y = 0; y < H; y++)
                 for (int x = 0; x < W; x++) px[y * W + x] = shot.At(x, y);
