@@ -17,12 +17,14 @@ public static class StartScene
 
     /// <summary>
     /// The wash's alpha across its width: 0.36 behind the words (up to 290 units), then a smooth fall
-    /// to nothing at the right end, with no step and no edge.
+    /// to nothing at the right end, with no step and no edge. Sampled without filtering: next texels differ by
+    /// less than a level of the screen's 256, so filtering would show nothing, and it costs a CPU rasteriser
+    /// about 1 ms more at 1920 × 1080 over the wash's half a screen of blended pixels.
     /// </summary>
     public static Texture2D WashRamp()
     {
         const int n = 256;
-        var tex = new Texture2D(n, 1) { name = "TitleWash", wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Bilinear };
+        var tex = new Texture2D(n, 1) { name = "TitleWash", wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Point };
         for (int i = 0; i < n; i++)
         {
             float x = (i + 0.5f) / n * WashWidth;
