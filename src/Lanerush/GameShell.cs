@@ -48,6 +48,7 @@ public static class GameShell
         }
         StartupStats.Step("log and preferences open");
         GameClips.cachePath = SoundCachePath();
+        GameClips.deferCachedSamples = options.Headless && options.AudioOutPath == null;
         GameScenes.RegisterAll();
         DesktopRace.Install(options);
 

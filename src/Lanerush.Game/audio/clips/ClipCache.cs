@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using System.Security.Cryptography;
 using System.Text;
 using Lanerush.Engine;
@@ -25,14 +26,25 @@ public static class ClipCache
         return RandomNumberGenerator.GetBytes(32);
     }
 
-    /// <summary>The clips of the file when it was written by this synthesis code; null otherwise.</summary>
-    public static List<(string key, AudioClip clip)>? Read(string path, byte[] hash)
+    /// <summary>
+    /// The clips of the file when it was written by this synthesis code; null otherwise. With
+    /// <paramref name="remake"/> given, only the clips' heads are read now and each clip's samples the first
+    /// time they are wanted (a headless run that writes no sound never reads them), from the file as it was
+    /// opened here; should that read fail, <paramref name="remake"/> makes the clip's samples afresh.
+    /// </summary>
+    public static List<(string key, AudioClip clip)>? Read(string path, byte[] hash, Func<string, float[]>? remake = null)
     {
+        SafeFileHandle? handle = null;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists || info.LinkTarget != null) return null;
-            using var r = new BinaryReader(File.OpenRead(path));
+            // One handle for the heads and for the samples read later, so both come from the same file even
+            // if another launch puts a new one in its place meanwhile.
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            bool defer = remake != null;
+            long length = RandomAccess.GetLength(handle);
+            using var r = new BinaryReader(new FileStream(new SafeFileHandle(handle.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1 << 16));
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || !r.ReadBytes(hash.Length).AsSpan().SequenceEqual(hash)) return null;
             int count = r.ReadInt32();
             if (count is < 0 or > 1000) return null;
@@ -42,16 +54,53 @@ public static class ClipCache
                 string key = r.ReadString(), name = r.ReadString();
                 int channels = r.ReadInt32(), frequency = r.ReadInt32(), values = r.ReadInt32();
                 if (values < 0 || values > 64_000_000) return null;
+                if (defer)
+                {
+                    long offset = r.BaseStream.Position, bytes = (long)values * sizeof(float);
+                    if (offset + bytes > length) return null;
+                    r.BaseStream.Seek(bytes, SeekOrigin.Current);
+                    var file = handle;
+                    clips.Add((key, AudioClip.CreateDeferred(name, values, channels, frequency,
+                        () => ReadSamples(file, offset, values) ?? remake!(key))));
+                    continue;
+                }
                 // Every value is read over at once, so the array need not be cleared first.
                 var data = GC.AllocateUninitializedArray<float>(values);
                 if (r.Read(MemoryMarshal.AsBytes(data.AsSpan())) != values * sizeof(float)) return null;
                 clips.Add((key, AudioClip.Create(name, data, channels, frequency)));
             }
+            // Deferred clips keep the handle; it closes with the last of them.
+            if (defer) handle = null;
             return clips;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
         {
             Debug.Log($"sound cache {path} not used: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            handle?.Dispose();
+        }
+    }
+
+    static float[]? ReadSamples(SafeFileHandle file, long offset, int values)
+    {
+        var data = GC.AllocateUninitializedArray<float>(values);
+        var bytes = MemoryMarshal.AsBytes(data.AsSpan());
+        try
+        {
+            for (int done = 0; done < bytes.Length;)
+            {
+                int n = RandomAccess.Read(file, bytes[done..], offset + done);
+                if (n <= 0) return null;
+                done += n;
+            }
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Debug.Log($"sound cache samples not read: {e.Message}");
             return null;
         }
     }

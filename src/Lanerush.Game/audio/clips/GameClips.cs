@@ -119,6 +119,21 @@ public static class GameClips
     public static string? cachePath;
 
     /// <summary>
+    /// Read only the cached clips' heads at start-up, and a clip's samples when it is first played or copied:
+    /// for a launch that never mixes sound (headless without <c>--audio-out</c>), which then skips reading
+    /// the whole file. The samples are the same either way.
+    /// </summary>
+    public static bool deferCachedSamples;
+
+    static float[] Remake(string name)
+    {
+        var clip = recipes[name]();
+        var data = new float[clip.samples * clip.channels];
+        clip.GetData(data, 0);
+        return data;
+    }
+
+    /// <summary>
     /// Makes every clip now, on worker threads (start-up warm-up, so nothing is made mid-game), or reads
     /// them from the sound cache when it was written by this synthesis code. Freshly made clips are
     /// written to the cache on a thread of their own.
@@ -150,7 +165,7 @@ public static class GameClips
             try
             {
                 hash = ClipCache.CodeHash();
-                cached = ClipCache.Read(cachePath, hash);
+                cached = ClipCache.Read(cachePath, hash, deferCachedSamples ? Remake : null);
                 if (cached != null && cached.Count == AllNames.Length)
                     lock (gate) foreach (var (key, clip) in cached) made.TryAdd(key, clip);
             }

@@ -1,9 +1,9 @@
 namespace Lanerush.Game.Ui.Frontend.Settings;
 
 /// <summary>
-/// A block of rows of the settings window. Any class of the game that implements this interface and has
-/// a constructor without arguments is found when the window is built, so a new setting is one file of its
-/// own: name the page it belongs on (an existing one, such as <see cref="SettingsPages.Game"/>, or a new
+/// A block of rows of the settings window. A new setting is one file of its own plus its line in
+/// <see cref="SettingsPages.Made"/> (a test fails while a section type of the game is missing there): name
+/// the page it belongs on (an existing one, such as <see cref="SettingsPages.Game"/>, or a new
 /// one, which gets its own tab), say where it goes, and add its rows in <see cref="Build"/>.
 /// </summary>
 public interface ISettingsSection
