@@ -103,8 +103,10 @@ public static class Mathx
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {
         t = Clamp01(t);
-        float la = a.Length(), lb = b.Length();
-        if (la < Epsilon || lb < Epsilon) return Lerp(a, b, t);
+        float la = a.Length();
+        if (la < Epsilon) return Lerp(a, b, t);
+        float lb = b.Length();
+        if (lb < Epsilon) return Lerp(a, b, t);
         var da = a / la; var db = b / lb;
         float dot = Clamp(Vector3.Dot(da, db), -1f, 1f);
         var rel = db - da * dot;

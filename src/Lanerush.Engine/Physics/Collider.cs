@@ -77,8 +77,9 @@ public abstract class Collider : Component
     {
         var t = owner!.transform;
         if (t == cachedTransform && t.version == cachedTransformVersion && shapeVersion == cachedShapeVersion) return;
-        ComputeWorldShape(t, out world);
-        aabbHalf = world.AabbHalf();
+        // A box that only moved (the same turn and scale as last time) keeps its axes and extents.
+        if (!ComputeWorldShape(t, ref world, t == cachedTransform && shapeVersion == cachedShapeVersion))
+            aabbHalf = world.AabbHalf();
         aabbMin = world.center - aabbHalf;
         aabbMax = world.center + aabbHalf;
         cachedTransform = t;
@@ -89,7 +90,11 @@ public abstract class Collider : Component
     /// <summary>Forgets the cached shape (after the physics world moved the object itself).</summary>
     internal void Invalidate() => cachedTransformVersion = -1;
 
-    internal abstract void ComputeWorldShape(Transform t, out Obb shape);
+    /// <summary>
+    /// Works out the world shape; with <paramref name="sameShape"/> (the same transform and shape as the last
+    /// call) it may keep the last axes and extents when the object only moved, and then returns true.
+    /// </summary>
+    internal abstract bool ComputeWorldShape(Transform t, ref Obb shape, bool sameShape);
 
     protected internal override void OnActivated() => World.Current.physics.AddCollider(this);
     protected internal override void OnDeactivated() => World.Current.physics.RemoveCollider(this);

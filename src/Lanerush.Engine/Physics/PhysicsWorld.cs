@@ -47,6 +47,25 @@ public sealed class PhysicsWorld
     int sortedCount;
     bool sortedDirty;
 
+    // The sorted colliders' boxes side by side, so the pair search reads one small array instead of an
+    // object per candidate; filled after each sort, in the sorted order.
+    struct Box { public Vector3 min, max; public bool trigger; }
+    Box[] boxes = new Box[64];
+
+    void FillBoxes(bool swept)
+    {
+        if (boxes.Length < sortedCount) Array.Resize(ref boxes, sorted.Length);
+        var a = sorted;
+        for (int i = 0; i < sortedCount; i++)
+        {
+            var c = a[i];
+            ref var b = ref boxes[i];
+            if (swept) { b.min = c.sweptMin; b.max = c.sweptMax; }
+            else { b.min = c.aabbMin; b.max = c.aabbMax; }
+            b.trigger = c.isTrigger;
+        }
+    }
+
     struct Sweep { public Rigidbody mover; public Collider own, other; }
     Sweep[] sweeps = new Sweep[64];
     int sweepCount;
@@ -260,20 +279,23 @@ public sealed class PhysicsWorld
     void FindSweeps()
     {
         SortBy(true);
+        FillBoxes(true);
         sweepCount = 0;
         var a = sorted;
-        for (int i = 0; i < sortedCount; i++)
+        var box = boxes.AsSpan(0, sortedCount);
+        for (int i = 0; i < box.Length; i++)
         {
-            var c = a[i];
-            if (c.isTrigger) continue;
-            var max = c.sweptMax;
-            var min = c.sweptMin;
-            for (int j = i + 1; j < sortedCount; j++)
+            if (box[i].trigger) continue;
+            var max = box[i].max;
+            var min = box[i].min;
+            for (int j = i + 1; j < box.Length; j++)
             {
+                ref var bd = ref box[j];
+                if (bd.min.Z > max.Z) break;
+                if (bd.trigger) continue;
+                if (bd.min.X > max.X || bd.max.X < min.X || bd.min.Y > max.Y || bd.max.Y < min.Y) continue;
+                var c = a[i];
                 var d = a[j];
-                if (d.sweptMin.Z > max.Z) break;
-                if (d.isTrigger) continue;
-                if (d.sweptMin.X > max.X || d.sweptMax.X < min.X || d.sweptMin.Y > max.Y || d.sweptMax.Y < min.Y) continue;
                 if (!Interacts(c, d)) continue;
                 if (c.body != null && c.body.dynamic && c.body.move != Vector3.Zero) AddSweep(c.body, c, d);
                 if (d.body != null && d.body.dynamic && d.body.move != Vector3.Zero) AddSweep(d.body, d, c);
@@ -439,18 +461,21 @@ public sealed class PhysicsWorld
         // Touches found by the sweeps are already in the list; refresh every box for the end poses.
         for (int i = 0; i < sortedCount; i++) sorted[i].Refresh();
         SortBy(false);
+        FillBoxes(false);
         var a = sorted;
+        var box = boxes.AsSpan(0, sortedCount);
         const float m = ContactOffset;
-        for (int i = 0; i < sortedCount; i++)
+        for (int i = 0; i < box.Length; i++)
         {
-            var c = a[i];
-            var max = c.aabbMax;
-            var min = c.aabbMin;
-            for (int j = i + 1; j < sortedCount; j++)
+            var max = box[i].max;
+            var min = box[i].min;
+            for (int j = i + 1; j < box.Length; j++)
             {
+                ref var bd = ref box[j];
+                if (bd.min.Z > max.Z + m) break;
+                if (bd.min.X > max.X + m || bd.max.X < min.X - m || bd.min.Y > max.Y + m || bd.max.Y < min.Y - m) continue;
+                var c = a[i];
                 var d = a[j];
-                if (d.aabbMin.Z > max.Z + m) break;
-                if (d.aabbMin.X > max.X + m || d.aabbMax.X < min.X - m || d.aabbMin.Y > max.Y + m || d.aabbMax.Y < min.Y - m) continue;
                 if (!Interacts(c, d)) continue;
                 bool trigger = c.isTrigger || d.isTrigger;
                 if (!Obb.Overlap(c.world, d.world, trigger ? 0f : ContactOffset, out float depth, out var n)) continue;

@@ -47,7 +47,11 @@ public sealed class Canvas : Behaviour
     internal void UpdateRootLayout()
     {
         float w = Screen.width, h = Screen.height;
-        var scaler = gameObject.GetComponent<CanvasScaler>();
+        CanvasScaler? scaler = null;
+        // GetComponent<CanvasScaler>, with the sealed type tested directly rather than through the shared generic cast.
+        var list = gameObject.components;
+        for (int i = 0; i < list.Count && scaler == null; i++)
+            if (list[i] is CanvasScaler cs && !cs.destroyed) scaler = cs;
         float s = scaler != null && scaler.enabled ? scaler.GetScale(w, h) : 1f;
         if (!(s > 0f) || float.IsInfinity(s)) s = 1f;
         scaleFactor = s;

@@ -23,10 +23,19 @@ internal static class UiLayout
         return true;
     }
 
+    // GetComponent<RectTransform>, with the sealed type tested directly rather than through the shared generic cast.
+    static RectTransform? RectOf(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is RectTransform rt && !rt.destroyed) return rt;
+        return null;
+    }
+
     /// <summary>Lays out a child inside its parent's rectangle and returns the child's own rectangle.</summary>
     public static Rect ChildRect(Transform t, in Rect parentRect)
     {
-        var rt = t.gameObject.GetComponent<RectTransform>();
+        var rt = RectOf(t.gameObject);
         if (rt != null)
         {
             rt.Layout(parentRect);

@@ -105,6 +105,19 @@ public static class TrafficSpacing
         int n = carCount;
         // Where each car will be after the lead time.
         for (int k = 0; k < n; k++) carAhead[k] = lead <= 0f ? carZ[k] : carZ[k] + carV[k] * lead;
+        // Every stretch tried below lies within [z - window, aheadLimit]: unless the cars there (the same
+        // test as Covers', so a car without a place counts too) take up every guarded lane, none of them
+        // closes the road. Most questions end here, without trying each start.
+        int near = lanes & guarded;
+        float from = z - window;
+        for (int k = 0; k < n && near != guarded; k++)
+        {
+            if (cars[k] == self) continue;
+            float cz = carAhead[k];
+            if (cz < from || cz > aheadLimit) continue;
+            near |= carLanes[k] & guarded;
+        }
+        if (near != guarded) return false;
         // Each stretch that holds the new car starts at it or at a car behind it: try every start.
         if (Covers(z, window, lanes, guarded, self, aheadLimit)) return true;
         for (int k = 0; k < n; k++)

@@ -77,13 +77,22 @@ public class RaycastTests
     {
         World.Reset();
         var box = Box("box", new Vector3(0, 0, 10), new Vector3(4, 1, 1));
-        box.transform.position = new Vector3(0, 0, 20);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(9.5f, hit.distance, 4);
+        box.transform.position = new Vector3(0, 0, 20);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(19.5f, hit.distance, 4);
-        // Turned 90 degrees the 4 m side lies along the road.
+        // Turned 90 degrees the 4 m side lies along the road, and stays so when it moves on.
         box.transform.rotation = Mathx.Euler(0, 90, 0);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(18f, hit.distance, 3);
+        box.transform.position = new Vector3(0, 0, 30);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(28f, hit.distance, 3);
+        // Scaled, the box is worked out afresh.
+        box.transform.localScale = new Vector3(2, 1, 1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(26f, hit.distance, 3);
     }
 
     [Fact]
