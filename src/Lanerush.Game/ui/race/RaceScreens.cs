@@ -128,10 +128,11 @@ public static class RaceScreens
         moveAni.BGs = bgs;
         moveAni.enabled = false;
 
-        // Speed gauge, bottom centre.
+        // Speed gauge, bottom centre: nearly opaque, so the cockpit's steering hub behind it does not show
+        // through as a grey patch moving under the needle.
         var gauge = UiKit.Box("SpeedGauge", root, Anchor.Bottom, new(0f, 76f), new(138f, 138f), new PanelStyle
         {
-            color = new Color(0.04f, 0.05f, 0.08f, 0.8f), cornerRadius = 69f, outlineColor = UiKit.Edge, outlineWidth = 2f,
+            color = new Color(0.04f, 0.05f, 0.08f, 0.93f), cornerRadius = 69f, outlineColor = UiKit.Edge, outlineWidth = 2f,
             shadowColor = UiKit.Shade, shadowSpread = 8f, raycastTarget = false,
         });
         var cockpitGauge = gauge.gameObject.AddComponent<CockpitGauge>();
