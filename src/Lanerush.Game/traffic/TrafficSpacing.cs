@@ -65,6 +65,8 @@ public static class TrafficSpacing
     static float[] carZ = new float[16], carV = new float[16], carAhead = new float[16];
     static int[] carLanes = new int[16];
     static int carCount, guardedNow;
+    // carAhead holds the places themselves (a question with no lead time) since the last Snapshot.
+    static bool aheadArePlaces;
 
     /// <summary>Copies the cars in play; false when there is no traffic to ask about.</summary>
     static bool Snapshot()
@@ -93,6 +95,7 @@ public static class TrafficSpacing
         // Cars dropped since the last question are not held on to.
         for (int k = n; k < carCount; k++) cars[k] = null!;
         carCount = n;
+        aheadArePlaces = false;
         guardedNow = Guarded();
         return true;
     }
@@ -103,8 +106,16 @@ public static class TrafficSpacing
         int guarded = guardedNow;
         if ((lanes & guarded) == 0) return false;
         int n = carCount;
-        // Where each car will be after the lead time.
-        for (int k = 0; k < n; k++) carAhead[k] = lead <= 0f ? carZ[k] : carZ[k] + carV[k] * lead;
+        var ahead = carAhead;
+        var all = cars;
+        var taken = carLanes;
+        // Where each car will be after the lead time (with none, where it is: already there after the last such question).
+        if (!(lead <= 0f && aheadArePlaces))
+        {
+            var zs = carZ; var vs = carV;
+            for (int k = 0; k < n; k++) ahead[k] = lead <= 0f ? zs[k] : zs[k] + vs[k] * lead;
+            aheadArePlaces = lead <= 0f;
+        }
         // Every stretch tried below lies within [z - window, aheadLimit]: unless the cars there (the same
         // test as Covers', so a car without a place counts too) take up every guarded lane, none of them
         // closes the road. Most questions end here, without trying each start.
@@ -112,10 +123,10 @@ public static class TrafficSpacing
         float from = z - window;
         for (int k = 0; k < n && near != guarded; k++)
         {
-            if (cars[k] == self) continue;
-            float cz = carAhead[k];
+            if (all[k] == self) continue;
+            float cz = ahead[k];
             if (cz < from || cz > aheadLimit) continue;
-            near |= carLanes[k] & guarded;
+            near |= taken[k] & guarded;
         }
         if (near != guarded) return false;
         // Each stretch that holds the new car starts at it or at a car behind it: try every start.
