@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Lanerush.Engine;
 
@@ -32,16 +34,27 @@ public struct InputFrame
     public static void Capture(ref InputFrame f)
     {
         uint k = 0, kp = 0;
-        for (int i = 0; i < Input.keys.Length && i < MaxKeys; i++)
-        {
-            if (Input.keys[i] || Input.vKeys[i]) k |= 1u << i;
-            if (Input.keysPrev[i]) kp |= 1u << i;
-        }
         int p = 0, pp = 0;
-        for (int i = 0; i < Input.pads.Length && i < 16; i++)
+        if (Input.keys.Length >= MaxKeys && Input.pads.Length >= 16)
         {
-            if (Input.pads[i] || Input.vPads[i]) p |= 1 << i;
-            if (Input.padsPrev[i]) pp |= 1 << i;
+            // The states are bools (bytes of 0 or 1): a whole row becomes its bits at once.
+            k = Bits(Input.keys, Input.vKeys);
+            kp = Bits(Input.keysPrev, Input.keysPrev);
+            p = (int)(ushort)Bits16(Input.pads, Input.vPads);
+            pp = (int)(ushort)Bits16(Input.padsPrev, Input.padsPrev);
+        }
+        else
+        {
+            for (int i = 0; i < Input.keys.Length && i < MaxKeys; i++)
+            {
+                if (Input.keys[i] || Input.vKeys[i]) k |= 1u << i;
+                if (Input.keysPrev[i]) kp |= 1u << i;
+            }
+            for (int i = 0; i < Input.pads.Length && i < 16; i++)
+            {
+                if (Input.pads[i] || Input.vPads[i]) p |= 1 << i;
+                if (Input.padsPrev[i]) pp |= 1 << i;
+            }
         }
         int m = 0;
         for (int i = 0; i < Input.mouse.Length; i++)
@@ -63,6 +76,21 @@ public struct InputFrame
         f.acceleration = Input.acceleration;
         f.lastDevice = (byte)Input.lastDevice;
         f.screenWidth = Screen.width; f.screenHeight = Screen.height;
+    }
+
+    // Bit i set where a[i] or b[i] is held, for the first 32 (or 16) entries.
+    static uint Bits(bool[] a, bool[] b)
+    {
+        var x = Vector256.Create<byte>(MemoryMarshal.Cast<bool, byte>(a.AsSpan(0, MaxKeys)));
+        var y = Vector256.Create<byte>(MemoryMarshal.Cast<bool, byte>(b.AsSpan(0, MaxKeys)));
+        return Vector256.ExtractMostSignificantBits(Vector256.GreaterThan(x | y, Vector256<byte>.Zero));
+    }
+
+    static uint Bits16(bool[] a, bool[] b)
+    {
+        var x = Vector128.Create<byte>(MemoryMarshal.Cast<bool, byte>(a.AsSpan(0, 16)));
+        var y = Vector128.Create<byte>(MemoryMarshal.Cast<bool, byte>(b.AsSpan(0, 16)));
+        return Vector128.ExtractMostSignificantBits(Vector128.GreaterThan(x | y, Vector128<byte>.Zero));
     }
 
     /// <summary>Only the device last used and the pointer's last place: what a scene being built may read before its first frame.</summary>

@@ -215,9 +215,11 @@ public static partial class UiSystem
     /// <summary>The topmost raycast target under a screen point, or -1.</summary>
     static int RaycastIndex(State s, Vector2 p)
     {
-        for (int i = s.nodes.Count - 1; i >= 0; i--)
+        // Through a span: each look at an entry reads it in place instead of copying it out.
+        var nodes = CollectionsMarshal.AsSpan(s.nodes);
+        for (int i = nodes.Length - 1; i >= 0; i--)
         {
-            var n = s.nodes[i];
+            ref var n = ref nodes[i];
             if (n.graphic != null && n.graphic.raycastTarget && n.quad.Contains(p)) return i;
         }
         return -1;
@@ -415,9 +417,10 @@ public static partial class UiSystem
 
     static int FindNamed(State s, string name)
     {
-        for (int i = s.nodes.Count - 1; i >= 0; i--)
+        var nodes = CollectionsMarshal.AsSpan(s.nodes);
+        for (int i = nodes.Length - 1; i >= 0; i--)
         {
-            var go = s.nodes[i].go;
+            var go = nodes[i].go;
             if (go.name == name && Pressable(go)) return i;
         }
         return -1;
