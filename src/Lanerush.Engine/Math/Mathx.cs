@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Lanerush.Engine;
 
@@ -105,9 +106,11 @@ public static class Mathx
         t = Clamp01(t);
         float la = a.Length();
         if (la < Epsilon) return Lerp(a, b, t);
-        float lb = b.Length();
+        // Towards itself (a car at its cruising speed): the second length and direction are the first's.
+        bool same = Vector128.EqualsAll(a.AsVector128().AsInt32(), b.AsVector128().AsInt32());
+        float lb = same ? la : b.Length();
         if (lb < Epsilon) return Lerp(a, b, t);
-        var da = a / la; var db = b / lb;
+        var da = a / la; var db = same ? da : b / lb;
         float dot = Clamp(Vector3.Dot(da, db), -1f, 1f);
         var rel = db - da * dot;
         if (rel.LengthSquared() < 1e-12f)

@@ -424,6 +424,39 @@ public static partial class UiSystem
     }
 
     /// <summary>
+    /// Whether an element a build would list (the root canvases that are on and everything on below them)
+    /// has this name and takes presses: the test of <see cref="FindNamed"/> without the layout. The root
+    /// canvases are placed on the screen as a build places them, so a canvas switched on during the frame
+    /// is laid out at the same moment either way.
+    /// </summary>
+    static bool AnyShownNamed(World world, string name)
+    {
+        bool found = false;
+        var all = world.Registry<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            c.UpdateRootLayout();
+            found = found || HasShownNamed(c.transform, name);
+        }
+        return found;
+    }
+
+    static bool HasShownNamed(Transform t, string name)
+    {
+        var go = t.gameObject;
+        if (go.name == name && Pressable(go)) return true;
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var k = kids[i];
+            if (k.gameObject.activeInHierarchy && HasShownNamed(k, name)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Presses the topmost visible, interactable element with this object name, as a pointer held on it
     /// would (down now; up and click at <see cref="ReleaseByName"/>). False when there is none.
     /// </summary>
@@ -432,6 +465,9 @@ public static partial class UiSystem
         var world = World.Current;
         var s = For(world);
         if (s.keyNames.Contains(objectName)) return true;
+        // A held key asks every frame for a button that is mostly not on the screen (the throttle of another
+        // family, a hidden control screen): whether it is there at all needs no layout.
+        if (!AnyShownNamed(world, objectName)) return false;
         BuildNodes(s, world);
         int i = FindNamed(s, objectName);
         if (i < 0) return false;
