@@ -2,7 +2,7 @@
 # Builds the downloads: for each runtime (default linux-x64) a self-contained publish of the game with its
 # assets, a `lanerush` launcher, a .desktop entry and the icon, packed as dist/lanerush-RUNTIME.tar.gz.
 # linux-x64, built on Linux, is compiled ahead of time to one native executable (NativeAOT: no JIT at
-# start-up, needs a C compiler such as gcc or clang and a processor with AVX2); the other runtimes, which
+# start-up, needs a C compiler such as gcc or clang; runs on x86-64 processors with SSE4.2); the other runtimes, which
 # NativeAOT cannot build from here, are ReadyToRun publishes. LANERUSH_PACKAGE_MODE=r2r (or a machine
 # without a C compiler) makes linux-x64 a ReadyToRun publish too.
 # Usage: tools/package.sh [linux-x64] [win-x64] [osx-arm64] ...
