@@ -217,13 +217,15 @@ public static class TrafficSpacing
         if (pool == null || road == null || pool.destroyed || road.destroyed) return;
         var active = pool.caraiActive;
         Snapshot();
+        // Nothing below moves a car or turns it into another lane (only speeds change), so each car's lanes,
+        // place and speed along the road are the snapshot's, taken the same way a moment ago.
         // Pushed in all the same (a shove, a rear-end): the front car of the closing stretch pulls away
         // (slowing the back one would only have it run into by the car behind).
         for (int k = 0; k < active.Count; k++)
         {
             var c = active[k];
-            int lanes = LanesOf(c, road.roadWay);
-            float z = c.transform.position.Z;
+            int lanes = carLanes[k];
+            float z = carZ[k];
             if (!ClosesRoad(lanes, z, c, 0f, RepairWindow, z))
             {
                 // Out of it again: back to the traffic speed.
@@ -236,14 +238,14 @@ public static class TrafficSpacing
         for (int k = 0; k < active.Count; k++)
         {
             var c = active[k];
-            if (c.targetSpeed == EscapeSpeed && ClosesRoad(LanesOf(c, road.roadWay), c.transform.position.Z, c, 0f, RepairWindow, float.PositiveInfinity)) continue;
-            float vz = c.rigid != null ? c.rigid.velocity.Z : c.transform.forward.Z * c.speed;
+            if (c.targetSpeed == EscapeSpeed && ClosesRoad(carLanes[k], carZ[k], c, 0f, RepairWindow, float.PositiveInfinity)) continue;
+            float vz = carV[k];
             float heading = c.subSpeed ? 9f : c.addSpeed ? 20f : c.targetSpeed;
             bool offSpeed = c.addSpeed || c.subSpeed || MathF.Abs(heading - TrafficSpeed) > 0.25f
                 || MathF.Abs(c.speed - TrafficSpeed) > 0.25f || MathF.Abs(MathF.Abs(vz) - TrafficSpeed) > 0.5f;
             if (!offSpeed) continue;
-            int lanes = LanesOf(c, road.roadWay);
-            float z = c.transform.position.Z;
+            int lanes = carLanes[k];
+            float z = carZ[k];
             float soon = z + vz * LeadSeconds, later = z + c.transform.forward.Z * heading * LeadSeconds;
             if (!ClosesRoad(lanes, soon, c, LeadSeconds, Window, float.PositiveInfinity) && !ClosesRoad(lanes, later, c, LeadSeconds, Window, float.PositiveInfinity)) continue;
             c.targetSpeed = TrafficSpeed;
