@@ -228,9 +228,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
                 return;
             }
         }
-        if (shadow.a > 0f) DrawShadow(shadowRect, radius, spread, shadow);
-        if (radius > 0f) FillRoundedRect(r, radius, fill); else FillRect(r, fill);
-        if (outlined) StrokeRoundedRect(r, radius, outlineWidth, outline);
+        IPainter.DrawPanelInTurn(this, r, radius, fill, shadowRect, spread, shadow, outlineWidth, outline);
     }
 
     public void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c)

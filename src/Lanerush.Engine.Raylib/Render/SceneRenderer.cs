@@ -268,7 +268,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camPos = camT.position;
         var view = RenderMath.ViewMatrix(camPos, camT.rotation);
         var proj = RenderMath.Perspective(cam.fieldOfView, (float)w / h, cam.nearClipPlane, cam.farClipPlane);
-        SetFrustum(view * proj);
+        var viewProj = view * proj;
+        SetFrustum(viewProj);
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -294,7 +295,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             while (j >= 0 && opaque[j].key > v.key) { opaque[j + 1] = opaque[j]; j--; }
             opaque[j + 1] = v;
         }
-        BeginMeshes(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        BeginMeshes(viewProj);
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
         Rlgl.EnableColorBlend();
         if (blended.Count > 0)
@@ -445,7 +446,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // The state the meshes of a camera share while they are drawn one after another.
+    // The state the meshes of a camera share while they are drawn one after another (the view-projection
+    // matrix in the game's row-vector form).
     LitProgram? bound;
     uint boundTexture;
     Matrix4x4 viewProjection;
@@ -456,10 +458,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// own mesh call binds and unbinds the program, texture and vertex array around every mesh, which makes the
     /// driver check its whole state again for each one: on a CPU rasteriser that cost more than the vertices.
     /// </summary>
-    void BeginMeshes(Matrix4x4 view, Matrix4x4 projection)
+    void BeginMeshes(Matrix4x4 viewProjection)
     {
-        // Raylib's matrices hold column vectors: the projection is applied last, so it multiplies on the left.
-        viewProjection = projection * view;
+        this.viewProjection = viewProjection;
         bound = null;
         boundTexture = 0;
     }
@@ -511,7 +512,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableTexture(texture.Id);
             boundTexture = texture.Id;
         }
-        // The game's matrices hold row vectors; Raylib's the transposed, column-vector form.
+        // The game's matrices hold row vectors; Raylib's uniforms take the transposed, column-vector form.
         var model = Matrix4x4.Transpose(v.model);
         if (p.model >= 0) Rlgl.SetUniformMatrix(p.model, model);
         if (p.normal >= 0)
@@ -520,7 +521,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Matrix4x4.Invert(v.model, out var inverse);
             Rlgl.SetUniformMatrix(p.normal, inverse);
         }
-        Rlgl.SetUniformMatrix(p.mvp, viewProjection * model);
+        Rlgl.SetUniformMatrix(p.mvp, Matrix4x4.Transpose(v.model * viewProjection));
         if (!Rlgl.EnableVertexArray(gm.rl.VaoId))
         {
             // No vertex arrays (a very old driver): Raylib's own call knows how to bind the buffers one by one.

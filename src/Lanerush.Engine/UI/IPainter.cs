@@ -23,10 +23,14 @@ public interface IPainter
     /// another, which is what a painter without a faster way does; a painter may draw it as one picture.
     /// </summary>
     void DrawPanel(Rect r, float radius, Color fill, Rect shadowRect, float spread, Color shadow, float outlineWidth, Color outline)
+        => DrawPanelInTurn(this, r, radius, fill, shadowRect, spread, shadow, outlineWidth, outline);
+
+    /// <summary>A panel as its three shapes one after another: what <see cref="DrawPanel"/> is the same as.</summary>
+    static void DrawPanelInTurn(IPainter p, Rect r, float radius, Color fill, Rect shadowRect, float spread, Color shadow, float outlineWidth, Color outline)
     {
-        if (shadow.a > 0f) DrawShadow(shadowRect, radius, spread, shadow);
-        if (radius > 0f) FillRoundedRect(r, radius, fill); else FillRect(r, fill);
-        if (outlineWidth > 0f && outline.a > 0f) StrokeRoundedRect(r, radius, outlineWidth, outline);
+        if (shadow.a > 0f) p.DrawShadow(shadowRect, radius, spread, shadow);
+        if (radius > 0f) p.FillRoundedRect(r, radius, fill); else p.FillRect(r, fill);
+        if (outlineWidth > 0f && outline.a > 0f) p.StrokeRoundedRect(r, radius, outlineWidth, outline);
     }
     /// <summary>Part of a disc or ring (inner radius 0 for a pie): angles in degrees, 0 at 12 o'clock, clockwise.</summary>
     void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c);

@@ -91,22 +91,19 @@ public sealed class Image : Graphic
         float radius = MathF.Min(cornerRadius * ps, MathF.Min(r.width, r.height) / 2f);
         if (radius < 0f) radius = 0f;
         bool outlined = outlineWidth > 0f && outlineColor.a > 0f;
-        if (sprite == null && c.a > 0f && (shadowColor.a > 0f || outlined))
+        var shadowRect = new Rect(r.x + shadowOffset.X * ps, r.y - shadowOffset.Y * ps, r.width, r.height);
+        var shade = shadowColor.WithAlpha(shadowColor.a * c.a);
+        if (sprite == null)
         {
-            var s = new Rect(r.x + shadowOffset.X * ps, r.y - shadowOffset.Y * ps, r.width, r.height);
-            p.DrawPanel(r, radius, c, s, shadowSpread * ps, shadowColor.WithAlpha(shadowColor.a * c.a),
-                outlined ? outlineWidth * ps : 0f, outlineColor * tint);
+            // A plain panel: shadow, fill and outline in one call (a painter may draw them as one picture).
+            if (c.a > 0f) p.DrawPanel(r, radius, c, shadowRect, shadowSpread * ps, shade, outlined ? outlineWidth * ps : 0f, outlineColor * tint);
+            else if (outlined) p.StrokeRoundedRect(r, radius, outlineWidth * ps, outlineColor * tint);
             return;
         }
-        if (shadowColor.a > 0f && c.a > 0f)
-        {
-            var s = new Rect(r.x + shadowOffset.X * ps, r.y - shadowOffset.Y * ps, r.width, r.height);
-            p.DrawShadow(s, radius, shadowSpread * ps, shadowColor.WithAlpha(shadowColor.a * c.a));
-        }
-        if (sprite != null) p.DrawTexture(sprite.texture, r, sprite.uv, c);
-        else if (c.a > 0f) { if (radius > 0f) p.FillRoundedRect(r, radius, c); else p.FillRect(r, c); }
-        if (outlineWidth > 0f && outlineColor.a > 0f)
-            p.StrokeRoundedRect(r, radius, outlineWidth * ps, outlineColor * tint);
+        // A picture: its shadow under it, its outline over it.
+        if (shade.a > 0f) p.DrawShadow(shadowRect, radius, shadowSpread * ps, shade);
+        p.DrawTexture(sprite.texture, r, sprite.uv, c);
+        if (outlined) p.StrokeRoundedRect(r, radius, outlineWidth * ps, outlineColor * tint);
     }
 
     void DrawRadial(IPainter p, in UiQuad q, float f, Color c)
