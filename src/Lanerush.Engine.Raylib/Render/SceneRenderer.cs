@@ -20,10 +20,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     sealed class LitProgram
     {
         public readonly RlShader shader;
-        public readonly int sunDir, sunColor, ambient, cameraPos, fogColor, fogParams, unlit, uvTransform, textured;
+        public readonly int sunDir, sunColor, ambient, cameraPos, fogColor, fogParams, unlit, uvTransform;
         public readonly int mvp, model, normal, diffuse, texture0;
         public Vector4 lastUv;
-        public float lastUnlit, lastTextured;
+        public float lastUnlit;
         /// <summary>The material colour the program was last given while bound, as a whole (r, g, b, a) in bytes; -1 after binding.</summary>
         public long lastColor = -1;
 
@@ -38,7 +38,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fogParams = RL.GetShaderLocation(shader, "fogParams");
             unlit = RL.GetShaderLocation(shader, "unlit");
             uvTransform = RL.GetShaderLocation(shader, "uvTransform");
-            textured = RL.GetShaderLocation(shader, "textured");
             mvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
             model = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
             normal = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
@@ -47,8 +46,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // Fog per corner for most meshes; per pixel for the very wide ones, whose long triangles bend the distance.
-    readonly LitProgram cornerFog, exactFog;
+    /// <summary>
+    /// The lit programs by variant (<see cref="Variant"/>): fog per corner for most meshes, per pixel for the very
+    /// wide ones, whose long triangles bend the distance; textured or not; blended or opaque. The untextured ones
+    /// the game draws with are made at the start; the others on first use.
+    /// </summary>
+    readonly LitProgram?[] programs = new LitProgram?[8];
+    const int ExactFogBit = 4, TexturedBit = 2, BlendedBit = 1;
+    static int Variant(bool exactFog, bool textured, bool blended) => (exactFog ? ExactFogBit : 0) | (textured ? TexturedBit : 0) | (blended ? BlendedBit : 0);
+    /// <summary>The camera position the scene uniforms were last set for (a program made later gets the same).</summary>
+    Vector3 sceneCamera;
     /// <summary>Meshes with a bounding radius beyond this (metres) take the per-pixel fog.</summary>
     const float WideMesh = 300f;
     readonly RlShader colorCorrection;
@@ -81,10 +88,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        cornerFog = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        exactFog = new LitProgram(ShaderSources.ExactFogVertex, ShaderSources.ExactFogFragment);
+        foreach (int v in new[] { Variant(false, false, false), Variant(false, false, true), Variant(true, false, false) }) Program(v);
         surface = RL.LoadMaterialDefault();
-        surface.Shader = cornerFog.shader;
+        surface.Shader = programs[0]!.shader;
 
         colorCorrection = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.ColorCorrectionFragment);
         locSaturation = RL.GetShaderLocation(colorCorrection, "_Saturation");
@@ -98,7 +104,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>True when both programs compiled (the GL driver runs GLSL 3.30).</summary>
-    public bool shadersReady => RL.IsShaderValid(cornerFog.shader) && RL.IsShaderValid(exactFog.shader) && RL.IsShaderValid(colorCorrection);
+    public bool shadersReady => RL.IsShaderValid(programs[0]!.shader) && RL.IsShaderValid(programs[BlendedBit]!.shader)
+        && RL.IsShaderValid(programs[ExactFogBit]!.shader) && RL.IsShaderValid(colorCorrection);
+
+    /// <summary>The program of a variant, made (with the scene's current uniforms) the first time it is asked for.</summary>
+    LitProgram Program(int variant)
+    {
+        if (programs[variant] is { } made) return made;
+        bool exact = (variant & ExactFogBit) != 0, textured = (variant & TexturedBit) != 0, blended = (variant & BlendedBit) != 0;
+        var p = new LitProgram(ShaderSources.LitVertex(exact, textured, blended), ShaderSources.LitFragment(exact, textured, blended));
+        programs[variant] = p;
+        SetSceneUniforms(p, sceneCamera);
+        // Setting its uniforms left it bound: the next mesh binds the program it needs again.
+        bound = null;
+        return p;
+    }
 
     RenderTexture2D scaled;
     bool scaledLoaded, toScaled;
@@ -364,8 +384,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void SetSceneUniforms(Vector3 camPos)
     {
-        SetSceneUniforms(cornerFog, camPos);
-        SetSceneUniforms(exactFog, camPos);
+        sceneCamera = camPos;
+        foreach (var p in programs)
+            if (p != null) SetSceneUniforms(p, camPos);
     }
 
     static void SetSceneUniforms(LitProgram p, Vector3 camPos)
@@ -385,8 +406,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(lit, p.uvTransform, p.lastUv, ShaderUniformDataType.Vec4);
         p.lastUnlit = 0f;
         RL.SetShaderValue(lit, p.unlit, p.lastUnlit, ShaderUniformDataType.Float);
-        p.lastTextured = 0f;
-        RL.SetShaderValue(lit, p.textured, p.lastTextured, ShaderUniformDataType.Float);
     }
 
     static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
@@ -484,7 +503,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = Rl(mat?.color ?? Engine.Color.white);
         bool hasTexture = mat?.mainTexture != null;
         var texture = hasTexture ? gpu.Texture(mat!.mainTexture) : gpu.white;
-        var p = v.radius > WideMesh ? exactFog : cornerFog;
+        var p = Program(Variant(v.radius > WideMesh, hasTexture, mat is { transparent: true }));
         if (bound != p)
         {
             Rlgl.EnableShader(p.shader.Id);
@@ -493,10 +512,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int unit = 0;
             if (p.texture0 >= 0) Rlgl.SetUniform(p.texture0, &unit, (int)ShaderUniformDataType.Int, 1);
         }
-        float textured = hasTexture ? 1f : 0f;
-        if (textured != p.lastTextured) { p.lastTextured = textured; Rlgl.SetUniform(p.textured, &textured, (int)ShaderUniformDataType.Float, 1); }
-        var uv = mat != null ? new Vector4(mat.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y) : new Vector4(1, 1, 0, 0);
-        if (uv != p.lastUv) { p.lastUv = uv; Rlgl.SetUniform(p.uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1); }
+        if (hasTexture)
+        {
+            var uv = new Vector4(mat!.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
+            if (uv != p.lastUv) { p.lastUv = uv; Rlgl.SetUniform(p.uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1); }
+        }
         float unlit = mat is { unlit: true } ? 1f : 0f;
         if (unlit != p.lastUnlit) { p.lastUnlit = unlit; Rlgl.SetUniform(p.unlit, &unlit, (int)ShaderUniformDataType.Float, 1); }
         long packed = color.R | (long)color.G << 8 | (long)color.B << 16 | (long)color.A << 24;
@@ -541,8 +561,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (postLoaded) { RL.UnloadRenderTexture(post); postLoaded = false; }
         if (scaledLoaded) { RL.UnloadRenderTexture(scaled); scaledLoaded = false; }
-        RL.UnloadShader(cornerFog.shader);
-        RL.UnloadShader(exactFog.shader);
+        foreach (var p in programs)
+            if (p != null) RL.UnloadShader(p.shader);
         RL.UnloadShader(colorCorrection);
         // The default material's map array was allocated by Raylib; its shader is ours and already unloaded.
         RL.MemFree(surface.Maps);

@@ -4,23 +4,28 @@ namespace Lanerush.Engine.Raylib.Render;
 internal static class ShaderSources
 {
     /// <summary>
-    /// Scene objects. Every face is flat (one normal for all its corners), so the sun's Lambert light and the
-    /// material colour are worked out per corner and reach the fragments unchanged. So is the fog's ramp (scale
-    /// and offset of the distance to the camera, not yet clamped): that distance changes almost linearly across
-    /// a triangle wherever fog shows (it bends only near the camera, where the fog has not begun), so the
-    /// fragments only clamp the interpolated ramp and mix, which on a CPU rasteriser saves about a seventh of
-    /// the 3D picture's time against working the distance out per pixel. Lighting happens in the game's own
-    /// world space, so the mirror of the view does not touch it.
+    /// Scene objects, in variants chosen per material by <see cref="LitDefines"/>. Every face is flat (one normal
+    /// for all its corners), so the sun's Lambert light and the material colour are worked out per corner and reach
+    /// the fragments unchanged. So is the fog's ramp (scale and offset of the distance to the camera, not yet
+    /// clamped): that distance changes almost linearly across a triangle wherever fog shows (it bends only near the
+    /// camera, where the fog has not begun), so the fragments only clamp the interpolated ramp and mix. The lit
+    /// colour and the ramp travel as one vector, and the texture coordinates and the alpha only in the variants
+    /// that use them: a CPU rasteriser interpolates every component of every output for every pixel, so each one
+    /// left out is time saved on the whole 3D picture. Lighting happens in the game's own world space, so the
+    /// mirror of the view does not touch it.
+    /// <list type="bullet">
+    /// <item>EXACT_FOG works the fog's distance out per pixel, for meshes so wide (the title's ground) that the
+    /// distance bends across a triangle where the fog shows.</item>
+    /// <item>TEXTURED multiplies by the material's texture.</item>
+    /// <item>BLENDED keeps the alpha for blended materials; the others write an alpha of 1, so a picture drawn
+    /// into a texture (the mirror) is opaque wherever an opaque surface is.</item>
+    /// </list>
     /// </summary>
-    public const string LitVertex = "#version 330\n" + LitVertexBody;
-    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+    public static string LitVertex(bool exactFog, bool textured, bool blended) => LitDefines(exactFog, textured, blended) + LitVertexBody;
+    public static string LitFragment(bool exactFog, bool textured, bool blended) => LitDefines(exactFog, textured, blended) + LitFragmentBody;
 
-    /// <summary>
-    /// The same program with the fog's distance worked out per pixel (EXACT_FOG), for meshes so wide (the
-    /// title's ground) that the distance bends across a triangle where the fog shows.
-    /// </summary>
-    public const string ExactFogVertex = "#version 330\n#define EXACT_FOG\n" + LitVertexBody;
-    public const string ExactFogFragment = "#version 330\n#define EXACT_FOG\n" + LitFragmentBody;
+    static string LitDefines(bool exactFog, bool textured, bool blended)
+        => "#version 330\n" + (exactFog ? "#define EXACT_FOG\n" : "") + (textured ? "#define TEXTURED\n" : "") + (blended ? "#define BLENDED\n" : "");
 
     const string LitVertexBody = """
         in vec3 vertexPosition;
@@ -30,20 +35,24 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform; // xy scale, zw offset
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientLight;
         uniform float unlit;
-        out vec4 fragColor;
+        out vec4 fragLitFog; // lit colour, and the fog's ramp (unused with EXACT_FOG)
+        #ifdef BLENDED
+        out float fragAlpha;
+        #endif
+        #ifdef TEXTURED
+        uniform vec4 uvTransform; // xy scale, zw offset
         out vec2 fragUv;
+        #endif
         #ifdef EXACT_FOG
         out vec3 fragWorld;
         #else
         uniform vec3 cameraPosition;
         uniform vec3 fogParams; // 1 / (end - start), -start / (end - start), on (0 or 1)
-        out float fragFog;
         #endif
         void main()
         {
@@ -51,42 +60,58 @@ internal static class ShaderSources
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float lambert = max(dot(n, -sunDirection), 0.0);
             vec4 base = colDiffuse * vertexColor;
-            fragColor = vec4(mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit), base.a);
+            fragLitFog.rgb = mix(base.rgb * (ambientLight + sunColor * lambert), base.rgb, unlit);
+            #ifdef BLENDED
+            fragAlpha = base.a;
+            #endif
+            #ifdef TEXTURED
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #endif
             #ifdef EXACT_FOG
+            fragLitFog.a = 0.0;
             fragWorld = world;
             #else
-            fragFog = fogParams.z > 0.5 ? distance(world, cameraPosition) * fogParams.x + fogParams.y : -1.0;
+            fragLitFog.a = fogParams.z > 0.5 ? distance(world, cameraPosition) * fogParams.x + fogParams.y : -1.0;
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Lit colour × texture (only for textured materials: most surfaces are vertex-coloured), then the fog.
     const string LitFragmentBody = """
-        in vec4 fragColor;
+        in vec4 fragLitFog;
+        uniform vec3 fogColor;
+        #ifdef BLENDED
+        in float fragAlpha;
+        #endif
+        #ifdef TEXTURED
         in vec2 fragUv;
         uniform sampler2D texture0;
-        uniform vec3 fogColor;
-        uniform float textured;
+        #endif
         #ifdef EXACT_FOG
         in vec3 fragWorld;
         uniform vec3 cameraPosition;
         uniform vec3 fogParams;
-        #else
-        in float fragFog;
         #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 c = fragColor;
-            if (textured > 0.5) c *= texture(texture0, fragUv);
+            vec3 c = fragLitFog.rgb;
+            #ifdef BLENDED
+            float a = fragAlpha;
+            #else
+            float a = 1.0;
+            #endif
+            #ifdef TEXTURED
+            vec4 t = texture(texture0, fragUv);
+            c *= t.rgb;
+            a *= t.a;
+            #endif
             #ifdef EXACT_FOG
             float fog = fogParams.z * clamp(distance(fragWorld, cameraPosition) * fogParams.x + fogParams.y, 0.0, 1.0);
             #else
-            float fog = clamp(fragFog, 0.0, 1.0);
+            float fog = clamp(fragLitFog.a, 0.0, 1.0);
             #endif
-            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
+            finalColor = vec4(mix(c, fogColor, fog), a);
         }
         """;
 

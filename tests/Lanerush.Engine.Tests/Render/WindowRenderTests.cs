@@ -240,6 +240,60 @@ public class WindowRenderTests
         Assert.True(Dist(second.At((int)right.X, (int)right.Y), Color.green) < 10, "texture after Apply");
     }
 
+    /// <summary>Draws a picture over a white square, to show whether the picture is see-through.</summary>
+    sealed class PictureOverWhite : Behaviour
+    {
+        public RenderTexture? picture;
+        public static readonly Rect At = new(700, 300, 160, 160);
+
+        protected internal override void OnGUI()
+        {
+            var p = Gui.painter!;
+            p.FillRect(At, Color.white);
+            if (picture != null) p.DrawRenderTexture(picture, At, Color.white);
+        }
+    }
+
+    [DisplayFact]
+    public void Blended_surfaces_mix_with_what_is_behind_and_opaque_ones_cover_it_on_screen_and_in_a_picture()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        RenderSettings.Reset();
+        RenderSettings.fog = false;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 10, 0);
+        cam.transform.rotation = Mathx.Euler(90, 0, 0);
+        cam.backgroundColor = Color.black;
+
+        GameObject Plane(string name, Vector3 at, Material m)
+        {
+            var r = new GameObject(name).AddComponent<MeshRenderer>();
+            r.mesh = MeshBuilder.Plane(new Vector2(2, 2), Color.white);
+            r.transform.position = at;
+            r.material = m;
+            return r.gameObject;
+        }
+        Plane("white", new Vector3(-2.5f, 0, 0), new Material("white") { unlit = true });
+        Plane("glass", new Vector3(-2.5f, 1, 0), new Material("glass") { unlit = true, transparent = true, color = new Color(0f, 0f, 1f, 0.5f) });
+        // An opaque material whose colour happens to carry an alpha below 1, seen only by a camera drawing into a picture.
+        Plane("faint", new Vector3(40f, 0, 0), new Material("faint") { unlit = true, color = new Color(0f, 1f, 0f, 0.5f) });
+        var pictureCam = new GameObject("pictureCam").AddComponent<Camera>();
+        pictureCam.transform.position = new Vector3(40f, 10, 0);
+        pictureCam.transform.rotation = Mathx.Euler(90, 0, 0);
+        pictureCam.fieldOfView = 10f;
+        pictureCam.backgroundColor = Color.red;
+        pictureCam.targetTexture = new RenderTexture(64, 64);
+        new GameObject("ui").AddComponent<PictureOverWhite>().picture = pictureCam.targetTexture;
+
+        var glassAt = cam.WorldToScreenPoint(new Vector3(-2.5f, 0, 0));
+        using var shot = WindowShot.Take(platform, "blend.png");
+        var mixed = shot.At((int)glassAt.X, (int)glassAt.Y);
+        Assert.True(Math.Abs(mixed.R - 128) < 12 && Math.Abs(mixed.G - 128) < 12 && mixed.B > 245, $"half-blue glass over white is {mixed}");
+        var inPicture = shot.At(PictureOverWhite.At.center.X, PictureOverWhite.At.center.Y);
+        Assert.True(Dist(inPicture, Color.green) < 10, $"the opaque surface's picture over white is {inPicture}, see-through");
+    }
+
     [DisplayFact]
     public void A_character_missing_from_the_atlas_is_added_by_the_next_frame()
     {
