@@ -103,7 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         identityCurves.Apply();
     }
 
-    /// <summary>True when both programs compiled (the GL driver runs GLSL 3.30).</summary>
+    /// <summary>True when the scene programs made at the start and the colour correction compiled (the GL driver runs GLSL 3.30).</summary>
     public bool shadersReady => RL.IsShaderValid(programs[0]!.shader) && RL.IsShaderValid(programs[BlendedBit]!.shader)
         && RL.IsShaderValid(programs[ExactFogBit]!.shader) && RL.IsShaderValid(colorCorrection);
 
