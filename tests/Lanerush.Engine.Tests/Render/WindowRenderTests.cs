@@ -193,17 +193,24 @@ public class WindowRenderTests
         Assert.True(gp.G > 180 && gp.R < 80, $"gauge lost its colour: {gp}");
     }
 
+    /// <summary>A fogless world seen straight down from 10 m over a black background: +x right, +z up on screen.</summary>
+    static Camera LookingDown()
+    {
+        RenderSettings.Reset();
+        RenderSettings.fog = false;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 10, 0);
+        cam.transform.rotation = Mathx.Euler(90, 0, 0);
+        cam.backgroundColor = Color.black;
+        return cam;
+    }
+
     [DisplayFact]
     public void Edited_meshes_and_textures_show_their_new_contents_on_the_next_frame()
     {
         World.Reset();
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
-        RenderSettings.Reset();
-        RenderSettings.fog = false;
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 10, 0);
-        cam.transform.rotation = Mathx.Euler(90, 0, 0); // straight down: +x right, +z up on screen
-        cam.backgroundColor = Color.black;
+        var cam = LookingDown();
 
         var strip = new StripMesh(4);
         var marks = new GameObject("marks").AddComponent<MeshRenderer>();
@@ -259,12 +266,7 @@ public class WindowRenderTests
     {
         World.Reset();
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
-        RenderSettings.Reset();
-        RenderSettings.fog = false;
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 10, 0);
-        cam.transform.rotation = Mathx.Euler(90, 0, 0);
-        cam.backgroundColor = Color.black;
+        var cam = LookingDown();
 
         GameObject Plane(string name, Vector3 at, Material m)
         {
