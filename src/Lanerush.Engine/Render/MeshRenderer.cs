@@ -11,6 +11,13 @@ public sealed class MeshRenderer : RegisteredComponent<MeshRenderer>
     bool ownsMaterial;
     public Mesh? mesh;
     public Material? sharedMaterial;
+    /// <summary>
+    /// A cheaper stand-in for <see cref="mesh"/> (the same shape without its small details), drawn by a camera
+    /// farther than <see cref="lodDistance"/> from the centre of the mesh's bounds; culling still uses
+    /// <see cref="mesh"/>'s bounds. Null, or a distance of 0, draws <see cref="mesh"/> at every distance.
+    /// </summary>
+    public Mesh? lodMesh;
+    public float lodDistance;
 
     /// <summary>The material drawn with: the shared one (no copy is made on access).</summary>
     public Material? material

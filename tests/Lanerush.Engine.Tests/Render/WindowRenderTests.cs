@@ -297,6 +297,27 @@ public class WindowRenderTests
     }
 
     [DisplayFact]
+    public void A_camera_farther_than_the_lod_distance_draws_the_stand_in_mesh()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        var cam = LookingDown();   // 10 m above the plane's centre
+        var plane = new GameObject("plane").AddComponent<MeshRenderer>();
+        plane.mesh = MeshBuilder.Plane(new Vector2(4, 4), Color.red);
+        plane.lodMesh = MeshBuilder.Plane(new Vector2(4, 4), Color.green);
+        plane.material = new Material("plane") { unlit = true };
+        var at = cam.WorldToScreenPoint(Vector3.Zero);
+
+        foreach (var (distance, expected) in new[] { (12f, Color.red), (8f, Color.green), (0f, Color.red) })
+        {
+            plane.lodDistance = distance;
+            using var shot = WindowShot.Take(platform, $"lod{distance}.png", 2);
+            var px = shot.At(at.X, at.Y);
+            Assert.True(Dist(px, expected) < 10, $"lod distance {distance}: the plane 10 m off is {px}");
+        }
+    }
+
+    [DisplayFact]
     public void A_character_missing_from_the_atlas_is_added_by_the_next_frame()
     {
         World.Reset();

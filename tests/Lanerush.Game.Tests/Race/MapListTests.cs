@@ -20,6 +20,31 @@ public class MapListTests
     }
 
     [Fact]
+    public void Every_maps_segments_drop_only_their_small_details_far_in_the_fog()
+    {
+        foreach (var map in MapList.All)
+        {
+            World.Reset();
+            var look = RaceLook.For(map.id);
+            var road = RoadBuilder.View(look, 2);
+            var solids = road.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == "Solid").ToList();
+            Assert.Equal(2, solids.Count);
+            foreach (var solid in solids)
+            {
+                var full = solid.mesh!;
+                var plain = solid.lodMesh!;
+                // The far mesh is the near one without the details appended after it: the same shape, cheaper.
+                Assert.True(plain.vertexCount < full.vertexCount * 0.9f, $"map {map.id}: {plain.vertexCount} of {full.vertexCount} corners kept far off");
+                Assert.Equal(plain.vertices, full.vertices.Take(plain.vertexCount));
+                Assert.Equal(plain.triangles, full.triangles.Take(plain.triangles.Length));
+                // Details go once the segment's near end is well into the fog, and before the fog hides it all.
+                float nearEnd = solid.lodDistance - RoadBuilder.SegmentLength * 0.5f;
+                Assert.InRange(nearEnd, look.fogStart + 0.4f * (look.fogEnd - look.fogStart), look.fogEnd);
+            }
+        }
+    }
+
+    [Fact]
     public void The_profile_holds_one_map_per_list_entry()
     {
         World.Reset();

@@ -2,8 +2,11 @@ using Lanerush.Engine;
 
 namespace Lanerush.Game.Scenes.Race;
 
-/// <summary>Adds one road segment's roadside scenery of a map to the segment's meshes: solid, glowing (lamps, lit windows).</summary>
-public delegate void SceneryBuilder(RaceLook look, MeshBuilder solid, MeshBuilder glow, Random rnd);
+/// <summary>
+/// Adds one road segment's roadside scenery of a map to the segment's meshes: solid, its small details (left out
+/// where the segment is far and deep in the fog) and glowing (lamps, lit windows).
+/// </summary>
+public delegate void SceneryBuilder(RaceLook look, MeshBuilder solid, MeshBuilder detail, MeshBuilder glow, Random rnd);
 
 /// <summary>
 /// One map: <paramref name="id"/> is its row in the map table (row k is map k: name, unlock) and the

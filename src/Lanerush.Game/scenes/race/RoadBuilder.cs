@@ -76,9 +76,16 @@ public static class RoadBuilder
         // tight around the road and the renderer can leave a segment out once it is behind the camera or
         // lost in the fog.
         var far = new MeshBuilder { dropGroundFaces = true };
-        Surface(look, solid, bright, far, rnd);
-        Scenery.Add(look, index, solid, bright, far, rnd);
-        AddRenderer(seg, "Solid", solid.ToMesh($"Road{look.mapId}_{index}"), lit);
+        // Small details (guard-rail posts, windows, cactus arms, snow caps) go apart: a segment whose centre is
+        // past the middle of the fog by half its length is drawn without them (see DetailDistance).
+        var detail = new MeshBuilder { dropGroundFaces = true };
+        Surface(look, solid, detail, bright, far, rnd);
+        Scenery.Add(look, index, solid, detail, bright, far, rnd);
+        var plain = solid.ToMesh($"RoadPlain{look.mapId}_{index}");
+        solid.Append(detail.ToMesh(), Matrix4x4.Identity);
+        var r = AddRenderer(seg, "Solid", solid.ToMesh($"Road{look.mapId}_{index}"), lit);
+        r.lodMesh = plain;
+        r.lodDistance = DetailDistance(look);
         AddRenderer(seg, "Far", far.ToMesh($"RoadFar{look.mapId}_{index}"), lit);
         if (bright.vertexCount > 0) AddRenderer(seg, "Glow", bright.ToMesh($"RoadGlow{look.mapId}_{index}"), glow);
 
@@ -104,17 +111,25 @@ public static class RoadBuilder
         return seg;
     }
 
-    static void AddRenderer(GameObject seg, string name, Mesh mesh, Material mat)
+    static MeshRenderer AddRenderer(GameObject seg, string name, Mesh mesh, Material mat)
     {
         var go = new GameObject(name);
         go.transform.SetParent(seg.transform, false);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.material = mat;
+        return r;
     }
 
+    /// <summary>
+    /// How far (to a segment's centre) its small details are drawn: until the segment's near end is half into
+    /// the fog. Past that they are a pixel wide at most and mostly fog-coloured, and leaving them out saves a
+    /// sizeable part of the picture's corners on a CPU rasteriser.
+    /// </summary>
+    public static float DetailDistance(RaceLook look) => look.fogStart + 0.5f * (look.fogEnd - look.fogStart) + SegmentLength * 0.5f;
+
     // Asphalt, markings, shoulders, barriers and ground of one segment (local z from 0 to the length).
-    static void Surface(RaceLook look, MeshBuilder m, MeshBuilder bright, MeshBuilder far, Random rnd)
+    static void Surface(RaceLook look, MeshBuilder m, MeshBuilder detail, MeshBuilder bright, MeshBuilder far, Random rnd)
     {
         const float L = SegmentLength;
         float mid = L * 0.5f;
@@ -144,7 +159,7 @@ public static class RoadBuilder
             // Guard rail: a rail on posts every 4 m.
             m.AddBox(new(side * BarrierX, 0.72f, mid), new(0.12f, 0.34f, L), look.barrier);
             for (float z = 2f; z < L; z += 4f)
-                m.AddBox(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
+                detail.AddBox(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
             // Ground, in two tones so the edge of the road reads at speed.
             m.AddPlane(new(side * (BarrierX + 6f), -0.03f, mid), new(11f, L), look.groundAlt);
             far.AddPlane(new(side * (BarrierX + 11.5f + 95f), -0.05f, mid), new(190f, L), look.ground);

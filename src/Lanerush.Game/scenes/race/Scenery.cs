@@ -8,11 +8,11 @@ public static class Scenery
 {
     const float L = RoadBuilder.SegmentLength;
 
-    public static void Add(RaceLook look, int index, MeshBuilder m, MeshBuilder glow, MeshBuilder far, Random rnd)
+    public static void Add(RaceLook look, int index, MeshBuilder m, MeshBuilder detail, MeshBuilder glow, MeshBuilder far, Random rnd)
     {
         Lamps(look, m, glow);
         if (index % 4 == 2) Gantry(look, m, glow);
-        MapList.Get(look.mapId).scenery(look, m, glow, rnd);
+        MapList.Get(look.mapId).scenery(look, m, detail, glow, rnd);
         Hills(look, far, rnd);
     }
 
@@ -54,7 +54,7 @@ public static class Scenery
         m.AddTaperedBox(at + new Vector3(0, h * 0.95f, 0), new(h * 0.32f, h * 0.2f, h * 0.32f), Vector2.Zero, 0f, c);
     }
 
-    static void Pine(RaceLook look, MeshBuilder m, Vector3 at, float h, Random rnd)
+    static void Pine(RaceLook look, MeshBuilder m, MeshBuilder detail, Vector3 at, float h, Random rnd)
     {
         m.AddBox(at + new Vector3(0, h * 0.12f, 0), new(0.3f, h * 0.25f, 0.3f), look.trunk);
         var c = rnd.Next(2) == 0 ? look.leaves : look.leavesAlt;
@@ -62,11 +62,11 @@ public static class Scenery
         {
             float y = h * (0.3f + k * 0.22f), w = h * (0.42f - k * 0.11f);
             m.AddTaperedBox(at + new Vector3(0, y + h * 0.13f, 0), new(w, h * 0.28f, w), Vector2.Zero, 0f, c);
-            m.AddTaperedBox(at + new Vector3(0, y + h * 0.24f, 0), new(w * 0.45f, h * 0.07f, w * 0.45f), Vector2.Zero, 0f, look.hillCap);
+            detail.AddTaperedBox(at + new Vector3(0, y + h * 0.24f, 0), new(w * 0.45f, h * 0.07f, w * 0.45f), Vector2.Zero, 0f, look.hillCap);
         }
     }
 
-    static void House(RaceLook look, MeshBuilder m, Vector3 at, Random rnd, int side)
+    static void House(RaceLook look, MeshBuilder m, MeshBuilder detail, Vector3 at, Random rnd, int side)
     {
         float w = R(rnd, 7f, 10f), d = R(rnd, 6f, 9f), h = R(rnd, 3f, 5.5f);
         var wall = look.walls[rnd.Next(look.walls.Length)];
@@ -75,17 +75,17 @@ public static class Scenery
         m.AddTaperedBox(at + new Vector3(0, h + 1.3f, 0), new(w + 0.6f, 2.6f, d + 0.6f), new(w + 0.6f, 0.2f), 0f, roof);
         var glass = new Color(0.3f, 0.45f, 0.6f);
         float fx = at.X - side * (w * 0.5f + 0.01f);
-        m.AddSidePanel(new(fx, h * 0.55f, at.Z - d * 0.22f), new(1.4f, 1.2f), glass, side < 0);
-        m.AddSidePanel(new(fx, h * 0.55f, at.Z + d * 0.22f), new(1.4f, 1.2f), glass, side < 0);
-        m.AddSidePanel(new(fx, 1.0f, at.Z), new(1f, 2f), look.trunk, side < 0);
+        detail.AddSidePanel(new(fx, h * 0.55f, at.Z - d * 0.22f), new(1.4f, 1.2f), glass, side < 0);
+        detail.AddSidePanel(new(fx, h * 0.55f, at.Z + d * 0.22f), new(1.4f, 1.2f), glass, side < 0);
+        detail.AddSidePanel(new(fx, 1.0f, at.Z), new(1f, 2f), look.trunk, side < 0);
     }
 
-    internal static void Suburb(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
+    internal static void Suburb(RaceLook look, MeshBuilder m, MeshBuilder detail, MeshBuilder glow, Random rnd)
     {
         for (int side = -1; side <= 1; side += 2)
         {
             for (float z = R(rnd, 4f, 12f); z < L - 4f; z += R(rnd, 18f, 26f))
-                House(look, m, new(side * R(rnd, 19f, 24f), 0, z), rnd, side);
+                House(look, m, detail, new(side * R(rnd, 19f, 24f), 0, z), rnd, side);
             for (float z = R(rnd, 0f, 6f); z < L; z += R(rnd, 7f, 12f))
                 Tree(look, m, new(side * R(rnd, 11.5f, 14f), 0, z), R(rnd, 4f, 7f), rnd);
             for (int k = 0; k < 4; k++)
@@ -93,7 +93,7 @@ public static class Scenery
         }
     }
 
-    internal static void Desert(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
+    internal static void Desert(RaceLook look, MeshBuilder m, MeshBuilder detail, MeshBuilder glow, Random rnd)
     {
         var cactus = new Color(0.3f, 0.55f, 0.28f);
         var rock = new Color(0.62f, 0.4f, 0.3f);
@@ -104,10 +104,11 @@ public static class Scenery
                 var at = new Vector3(side * R(rnd, 11.5f, 30f), 0, z);
                 float h = R(rnd, 2.5f, 5f);
                 m.AddBox(at + new Vector3(0, h * 0.5f, 0), new(0.5f, h, 0.5f), cactus);
-                m.AddBox(at + new Vector3(0.55f, h * 0.55f, 0), new(0.7f, 0.35f, 0.35f), cactus);
-                m.AddBox(at + new Vector3(0.8f, h * 0.7f, 0), new(0.35f, h * 0.35f, 0.35f), cactus);
-                m.AddBox(at + new Vector3(-0.5f, h * 0.4f, 0), new(0.5f, 0.3f, 0.3f), cactus);
-                m.AddBox(at + new Vector3(-0.7f, h * 0.52f, 0), new(0.3f, h * 0.28f, 0.3f), cactus);
+                // Its arms are details: far off, in the haze, the trunk alone reads as a cactus.
+                detail.AddBox(at + new Vector3(0.55f, h * 0.55f, 0), new(0.7f, 0.35f, 0.35f), cactus);
+                detail.AddBox(at + new Vector3(0.8f, h * 0.7f, 0), new(0.35f, h * 0.35f, 0.35f), cactus);
+                detail.AddBox(at + new Vector3(-0.5f, h * 0.4f, 0), new(0.5f, 0.3f, 0.3f), cactus);
+                detail.AddBox(at + new Vector3(-0.7f, h * 0.52f, 0), new(0.3f, h * 0.28f, 0.3f), cactus);
             }
             for (int k = 0; k < 3; k++)
             {
@@ -124,20 +125,20 @@ public static class Scenery
         }
     }
 
-    internal static void Snow(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
+    internal static void Snow(RaceLook look, MeshBuilder m, MeshBuilder detail, MeshBuilder glow, Random rnd)
     {
         for (int side = -1; side <= 1; side += 2)
         {
             // Banks of ploughed snow along the barrier.
             m.AddWedge(new(side * 10.2f, 0.35f, L * 0.5f), new(2.6f, 0.7f, L), look.shoulder, 1f, 1f);
             for (float z = R(rnd, 0f, 4f); z < L; z += R(rnd, 4f, 8f))
-                Pine(look, m, new(side * R(rnd, 12f, 22f), 0, z), R(rnd, 5f, 9f), rnd);
+                Pine(look, m, detail, new(side * R(rnd, 12f, 22f), 0, z), R(rnd, 5f, 9f), rnd);
             for (int k = 0; k < 6; k++)
-                Pine(look, m, new(side * R(rnd, 24f, 50f), 0, R(rnd, 0f, L)), R(rnd, 7f, 12f), rnd);
+                Pine(look, m, detail, new(side * R(rnd, 24f, 50f), 0, R(rnd, 0f, L)), R(rnd, 7f, 12f), rnd);
         }
     }
 
-    internal static void City(RaceLook look, MeshBuilder m, MeshBuilder glow, Random rnd)
+    internal static void City(RaceLook look, MeshBuilder m, MeshBuilder detail, MeshBuilder glow, Random rnd)
     {
         var lit = new Color(1f, 0.85f, 0.5f);
         var litCool = new Color(0.6f, 0.85f, 1f);
@@ -159,7 +160,8 @@ public static class Scenery
                     {
                         bool on = rnd.Next(3) != 0;
                         var c = on ? (rnd.Next(4) == 0 ? litCool : lit) : new Color(0.12f, 0.13f, 0.18f);
-                        (on ? glow : m).AddSidePanel(new(face, wy, wz), new(1.4f, 1.6f), c, side < 0);
+                        // A dark window on a dark wall is a detail; a lit one is what the city is seen by.
+                        (on ? glow : detail).AddSidePanel(new(face, wy, wz), new(1.4f, 1.6f), c, side < 0);
                     }
                 z += d + R(rnd, 1f, 4f);
             }
