@@ -21,14 +21,21 @@ public class TransformTests
         return p;
     }
 
-    [Fact]
-    public void Children_follow_the_parent_pose()
+    // A fresh world with the parent above and a child 1 up and 3 ahead of it in its frame.
+    static (GameObject parent, GameObject child) ParentAndChild()
     {
         World.Reset();
         var p = Parent();
         var c = new GameObject("child");
         c.transform.SetParent(p.transform, false);
         c.transform.localPosition = new Vector3(0, 1, 3);
+        return (p, c);
+    }
+
+    [Fact]
+    public void Children_follow_the_parent_pose()
+    {
+        var (p, c) = ParentAndChild();
         Near(new Vector3(16, 2, 5), c.transform.position);
         Near(Vector3.UnitX, c.transform.forward);
         Near(new Vector3(2, 2, 2), c.transform.lossyScale);
@@ -129,11 +136,7 @@ public class TransformTests
     [Fact]
     public void Setting_a_pose_to_its_own_bits_moves_nothing_but_a_zero_of_the_other_sign_does()
     {
-        World.Reset();
-        var p = Parent();
-        var c = new GameObject("child");
-        c.transform.SetParent(p.transform, false);
-        c.transform.localPosition = new Vector3(0, 1, 3);
+        var (p, c) = ParentAndChild();
         var box = c.AddComponent<BoxCollider>();
         _ = box.bounds;
         int parentVersion = p.transform.version, childVersion = c.transform.version;
