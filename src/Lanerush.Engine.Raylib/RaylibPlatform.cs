@@ -262,6 +262,12 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>
+    /// <summary>
+    /// False leaves the UI out of the pictures (the 3D views are still drawn). Only the window benchmark sets
+    /// it, to measure what the UI adds to a whole frame.
+    /// </summary>
+    internal bool drawUi = true;
+
     public void Render(World world)
     {
         stats?.Lap(FrameStats.Update);
@@ -282,11 +288,14 @@ public sealed class RaylibPlatform : IPlatform
         stats?.Lap(FrameStats.Scene);
         stats?.Lap(FrameStats.SceneGl, finishGl: true);
         painter.BeginFrame();
-        try { UiSystem.Render(world, painter); }
-        catch (Exception e) { Debug.LogException(e); }
-        Gui.painter = painter;
-        try { world.RunGui(); }
-        finally { Gui.painter = null; }
+        if (drawUi)
+        {
+            try { UiSystem.Render(world, painter); }
+            catch (Exception e) { Debug.LogException(e); }
+            Gui.painter = painter;
+            try { world.RunGui(); }
+            finally { Gui.painter = null; }
+        }
         painter.EndFrame();
         stats?.Lap(FrameStats.Ui);
         stats?.Lap(FrameStats.UiGl, finishGl: true);

@@ -13,7 +13,9 @@ namespace Lanerush.Bench.Render;
 /// an empty window frame of the same size measured in the same run. The 60 Hz budget is 16.7 ms, 120 Hz 8.3 ms. A crash
 /// restarts the race at once, so the measured frames stay race frames (the intro and countdown of a
 /// restarted race included); the scene load of a restart is what the Allocated column can show, spread
-/// over the operations (a running race frame allocates nothing). Needs a display; without DISPLAY the class is left out with a message.
+/// over the operations (a running race frame allocates nothing). The suburb is also measured with the UI left
+/// out (the HUD, the mirror's picture and every label), so the difference is what the UI adds to a frame, its
+/// drawing and the driver's rasterising of it together. Needs a display; without DISPLAY the class is left out with a message.
 /// </summary>
 [Config(typeof(NeedsDisplay))]
 [MemoryDiagnoser]
@@ -76,6 +78,7 @@ public class RaceWindowBench
 
     [GlobalSetup(Target = nameof(EmptyFrame))] public void SetupEmpty() => Open(-1);
     [GlobalSetup(Target = nameof(Suburb))] public void SetupSuburb() => Open(0);
+    [GlobalSetup(Target = nameof(SuburbWithoutUi))] public void SetupSuburbWithoutUi() { Open(0); platform!.drawUi = false; }
     [GlobalSetup(Target = nameof(Desert))] public void SetupDesert() => Open(1);
     [GlobalSetup(Target = nameof(Snow))] public void SetupSnow() => Open(2);
     [GlobalSetup(Target = nameof(CityAtNight))] public void SetupCity() => Open(3);
@@ -112,6 +115,7 @@ public class RaceWindowBench
     }
 
     [Benchmark] public void Suburb() => Frame();
+    [Benchmark] public void SuburbWithoutUi() => Frame();
     [Benchmark] public void Desert() => Frame();
     [Benchmark] public void Snow() => Frame();
     [Benchmark] public void CityAtNight() => Frame();

@@ -9,8 +9,10 @@ namespace Lanerush.Engine.Raylib.Render;
 /// Latin-1 and typographic punctuation and a CJK font for the Chinese texts. The atlas holds the
 /// glyphs listed in assets/fonts/glyphs.txt plus the Latin set; a character met later in a text
 /// is queued and the atlas is rebuilt with it at the start of the next frame (until then it shows
-/// as '?'). Glyphs are rasterised at 64 px and drawn with mipmaps and trilinear filtering, so text
-/// stays clean from about 14 to 72 px.
+/// as '?'). Glyphs are rasterised at 64 px and drawn with mipmaps, filtered within the nearest level
+/// (bilinear, not blended between two levels), so text stays clean from about 14 to 72 px. A text keeps
+/// its size, so the step between levels never shows; blending two levels cost a CPU rasteriser about a
+/// fifth more per text pixel and showed no difference on screen.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -188,7 +190,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         var tex = RL.LoadTextureFromImage(b.image);
         RL.UnloadImage(b.image);
         if (tex.Mipmaps <= 1) RL.GenTextureMipmaps(ref tex);
-        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
         font = new Font { BaseSize = BaseSize, GlyphCount = b.count, GlyphPadding = Padding, Texture = tex, Recs = b.recs, Glyphs = b.glyphs };
         ownsFont = true;
         for (int i = 0; i < b.count; i++) index[b.glyphs[i].Value] = i;
