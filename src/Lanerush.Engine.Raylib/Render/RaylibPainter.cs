@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     readonly Rect[] clips = new Rect[32];
     int clipDepth;
 
+    /// <summary>False draws every picture's clear corners too (a test compares the two).</summary>
+    internal static bool CutCorners = true;
+
     /// <summary>Drawing calls made since the frame began (for the frame stats).</summary>
     public int calls;
 
@@ -64,15 +67,16 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         float dy0 = dest.y, dy1 = dest.y + by, dy2 = dest.yMax - by, dy3 = dest.yMax;
         if (sprite.band <= 0)
         {
-            Piece(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, tint);
+            int cut = CutCorners ? sprite.cut : 0;
+            Corner(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, false, false, cut, tint);
             Piece(tex, sx1, sy0, sx2, sy1, dx1, dy0, dx2, dy1, tint);
-            Piece(tex, sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, tint);
+            Corner(tex, sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, true, false, cut, tint);
             Piece(tex, sx0, sy1, sx1, sy2, dx0, dy1, dx1, dy2, tint);
             Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
             Piece(tex, sx2, sy1, sx3, sy2, dx2, dy1, dx3, dy2, tint);
-            Piece(tex, sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, tint);
+            Corner(tex, sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, false, true, cut, tint);
             Piece(tex, sx1, sy2, sx2, sy3, dx1, dy2, dx2, dy3, tint);
-            Piece(tex, sx2, sy2, sx3, sy3, dx2, dy2, dx3, dy3, tint);
+            Corner(tex, sx2, sy2, sx3, sy3, dx2, dy2, dx3, dy3, true, true, cut, tint);
             return;
         }
         // An outline: the corners as L shapes around their clear inner square, the edges only as deep as the
@@ -99,6 +103,46 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     {
         if (dx1 - dx0 <= 0f || dy1 - dy0 <= 0f) return;
         RL.DrawTexturePro(tex, new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0), new Rectangle(dx0, dy0, dx1 - dx0, dy1 - dy0), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// A corner piece without the clear triangle at its outer corner (right and/or bottom when the flags say so),
+    /// whose legs are <paramref name="cut"/> texels: a strip along the outer edge, cut slanting at the corner,
+    /// and the rest of the piece as it is. Each drawn pixel samples the texel it would in the whole piece.
+    /// </summary>
+    static void Corner(Raylib_cs.Texture2D tex, float sx0, float sy0, float sx1, float sy1, float dx0, float dy0, float dx1, float dy1, bool right, bool bottom, int cut, RlColor tint)
+    {
+        float sw = sx1 - sx0, sh = sy1 - sy0;
+        if (cut <= 0 || cut > sw || cut > sh || dx1 - dx0 <= 0f || dy1 - dy0 <= 0f)
+        {
+            Piece(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, tint);
+            return;
+        }
+        float fx = (dx1 - dx0) / sw, fy = (dy1 - dy0) / sh, cx = cut * fx, cy = cut * fy;
+        // The strip along the outer edge, as deep as the cut, and the rest beside it.
+        float ty0 = bottom ? dy1 - cy : dy0, ty1 = bottom ? dy1 : dy0 + cy;
+        if (bottom) Piece(tex, sx0, sy0, sx1, sy1 - cut, dx0, dy0, dx1, dy1 - cy, tint);
+        else Piece(tex, sx0, sy0 + cut, sx1, sy1, dx0, dy0 + cy, dx1, dy1, tint);
+        // The strip's outer row is shortened by the cut at the corner's end; its inner row runs the whole width.
+        float outerY = bottom ? ty1 : ty0, innerY = bottom ? ty0 : ty1;
+        float ox0 = right ? dx0 : dx0 + cx, ox1 = right ? dx1 - cx : dx1;
+        // Corners in Raylib's order (top left, bottom left, bottom right, top right).
+        float tlx = bottom ? dx0 : ox0, blx = bottom ? ox0 : dx0, brx = bottom ? ox1 : dx1, trx = bottom ? dx1 : ox1;
+        float top = bottom ? innerY : outerY, low = bottom ? outerY : innerY;
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Vertex(tlx, top); Vertex(blx, low); Vertex(brx, low); Vertex(trx, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(float x, float y)
+        {
+            Rlgl.TexCoord2f((sx0 + (x - dx0) / fx) * iw, (sy0 + (y - dy0) / fy) * ih);
+            Rlgl.Vertex2f(x, y);
+        }
     }
 
     static RlColor Rl(Color c) => new(GpuResources.ToByte(c.r), GpuResources.ToByte(c.g), GpuResources.ToByte(c.b), GpuResources.ToByte(c.a));

@@ -41,7 +41,11 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// leaves the empty inside undrawn.
     /// </summary>
     /// A panel picture may have a different border across (<see cref="border"/>) and down (<paramref name="borderDown"/>).
-    public readonly record struct Sprite(Rectangle source, int border, int band = 0, int hole = 0, int borderDown = 0)
+    /// <paramref name="cut"/> is how far the clear triangle at each outer corner reaches along both edges, in
+    /// texels: every texel nearer a corner than that (across plus down) is see-through, so the painter can leave
+    /// the triangle undrawn. A CPU rasteriser pays for every pixel it covers, clear or not, and a round button's
+    /// picture is a sixth clear corners.
+    public readonly record struct Sprite(Rectangle source, int border, int band = 0, int hole = 0, int borderDown = 0, int cut = 0)
     {
         /// <summary>The border of the top and bottom rows.</summary>
         public int borderY => borderDown > 0 ? borderDown : border;
@@ -78,6 +82,24 @@ internal sealed unsafe class UiAtlas : IDisposable
         sprites.Clear();
         panels.Clear();
         shelfX = 1; shelfY = 1; shelfH = 0;
+    }
+
+    /// <summary>
+    /// For the picture just painted in the scratch (w × h inside its clear ring): the least sum of a coloured
+    /// texel's distances, across and down, from its nearest corner. Every texel with a smaller sum is clear.
+    /// </summary>
+    int ClearCorners(int w, int h)
+    {
+        int stride = w + 2, least = Math.Max(w, h);
+        for (int y = 0; y < h; y++)
+        {
+            int dy = Math.Min(y, h - 1 - y);
+            if (dy >= least) continue;
+            var row = scratch.AsSpan((y + 1) * stride + 1, w);
+            for (int x = 0; x < w; x++)
+                if (row[x].A != 0) least = Math.Min(least, Math.Min(x, w - 1 - x) + dy);
+        }
+        return least;
     }
 
     void Upload(int x, int y, int w, int h)
@@ -144,7 +166,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         Upload(x - 1, y - 1, sideX + 2, sideY + 2);
         // A picture painted whole along an axis is split in the middle there, with nothing to stretch.
         int bx = k.width > 0 ? sideX / 2 : k.BorderX, by = k.height > 0 ? sideY / 2 : k.BorderY;
-        info = new Sprite(new Rectangle(x, y, sideX, sideY), bx, borderDown: by);
+        info = new Sprite(new Rectangle(x, y, sideX, sideY), bx, borderDown: by, cut: Math.Min(ClearCorners(sideX, sideY), Math.Min(bx, by)));
         panels[k] = info;
         return info;
     }
@@ -187,7 +209,7 @@ internal sealed unsafe class UiAtlas : IDisposable
             float r = Math.Min(k.a, border);
             hole = r >= k.b ? Math.Max(0, (int)MathF.Floor((r - k.b - 1.5f) / MathF.Sqrt(2f))) : 0;
         }
-        info = new Sprite(new Rectangle(x, y, side, side), border, band, hole);
+        info = new Sprite(new Rectangle(x, y, side, side), border, band, hole, cut: band > 0 ? 0 : Math.Min(ClearCorners(side, side), border));
         sprites[k] = info;
         return info;
     }

@@ -129,6 +129,39 @@ public class RoundedShapeTests
     }
 
     [DisplayFact]
+    public void Leaving_the_clear_corners_of_the_pictures_undrawn_changes_no_pixel()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        Raylib_cs.Color[] Shot((Rect, float, Vector2, float)[] shapes, bool together, bool cut)
+        {
+            World.Reset();
+            var l = new GameObject("Layered").AddComponent<Layered>();
+            l.together = together;
+            l.shapes = shapes;
+            Raylib.Render.RaylibPainter.CutCorners = cut;
+            try
+            {
+                using var shot = WindowShot.Take(platform, $"corners-{(together ? "panel" : "shapes")}-{shapes.Length}-{(cut ? "cut" : "whole")}.png", 30);
+                var px = new Raylib_cs.Color[W * H];
+                for (int y = 0; y < H; y++)
+                    for (int x = 0; x < W; x++) px[y * W + x] = shot.At(x, y);
+                return px;
+            }
+            finally { Raylib.Render.RaylibPainter.CutCorners = true; }
+        }
+        foreach (var (name, shapes, together) in new[] { ("round panels", round, true), ("rounded panels", layered, true), ("shadows, fills and outlines", round, false) })
+        {
+            var whole = Shot(shapes, together, false);
+            var cut = Shot(shapes, together, true);
+            int off = 0, at = -1;
+            for (int i = 0; i < whole.Length; i++)
+                if (!whole[i].Equals(cut[i])) { off++; if (at < 0) at = i; }
+            Assert.True(off == 0, $"{name}: {off} pixels differ, the first at {at % W},{at / W}: {whole[Math.Max(at, 0)]} drawn whole, {cut[Math.Max(at, 0)]} cut");
+        }
+    }
+
+    [DisplayFact]
     public void Panels_outlines_and_shadows_show_alike_on_the_first_and_later_frames()
     {
         World.Reset();
