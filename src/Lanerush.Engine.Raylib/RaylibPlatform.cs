@@ -261,13 +261,13 @@ public sealed class RaylibPlatform : IPlatform
         return RL.GetFrameTime();
     }
 
-    /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>
     /// <summary>
     /// False leaves the UI out of the pictures (the 3D views are still drawn). Only the window benchmark sets
     /// it, to measure what the UI adds to a whole frame.
     /// </summary>
     internal bool drawUi = true;
 
+    /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>
     public void Render(World world)
     {
         stats?.Lap(FrameStats.Update);
