@@ -119,22 +119,20 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
             return;
         }
         float fx = (dx1 - dx0) / sw, fy = (dy1 - dy0) / sh, cx = cut * fx, cy = cut * fy;
-        // The strip along the outer edge, as deep as the cut, and the rest beside it.
-        float ty0 = bottom ? dy1 - cy : dy0, ty1 = bottom ? dy1 : dy0 + cy;
+        // The rest of the piece as it is, then the strip along the outer edge, as deep as the cut.
         if (bottom) Piece(tex, sx0, sy0, sx1, sy1 - cut, dx0, dy0, dx1, dy1 - cy, tint);
         else Piece(tex, sx0, sy0 + cut, sx1, sy1, dx0, dy0 + cy, dx1, dy1, tint);
-        // The strip's outer row is shortened by the cut at the corner's end; its inner row runs the whole width.
-        float outerY = bottom ? ty1 : ty0, innerY = bottom ? ty0 : ty1;
-        float ox0 = right ? dx0 : dx0 + cx, ox1 = right ? dx1 - cx : dx1;
-        // Corners in Raylib's order (top left, bottom left, bottom right, top right).
-        float tlx = bottom ? dx0 : ox0, blx = bottom ? ox0 : dx0, brx = bottom ? ox1 : dx1, trx = bottom ? dx1 : ox1;
-        float top = bottom ? innerY : outerY, low = bottom ? outerY : innerY;
+        float top = bottom ? dy1 - cy : dy0, low = bottom ? dy1 : dy0 + cy;
+        // The strip's outer row (its top for a top corner) is shortened by the cut at the corner's end.
+        float cutLeft = right ? 0f : cx, cutRight = right ? cx : 0f;
+        float tl = bottom ? 0f : cutLeft, tr = bottom ? 0f : cutRight, bl = bottom ? cutLeft : 0f, br = bottom ? cutRight : 0f;
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(tlx, top); Vertex(blx, low); Vertex(brx, low); Vertex(trx, top);
+        // Corners in Raylib's order: top left, bottom left, bottom right, top right.
+        Vertex(dx0 + tl, top); Vertex(dx0 + bl, low); Vertex(dx1 - br, low); Vertex(dx1 - tr, top);
         Rlgl.End();
         Rlgl.SetTexture(0);
 
