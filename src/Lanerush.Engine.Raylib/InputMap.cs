@@ -137,8 +137,19 @@ internal static class InputMap
     /// <summary>This frame's device state into <see cref="Input"/> (after <see cref="Input.BeginFrame"/>).</summary>
     public static void Poll()
     {
+        // A key pressed and let go between two frames reads as up by the time the frame looks, and the tap
+        // would be lost (a quick tap at a low frame rate, or keys sent by a tool). Raylib queues every press,
+        // so a key in the queue counts as held for this one frame and lets go in the next.
+        for (int i = 0; i < tappedCount; i++) tapped[tappedKeys[i]] = false;
+        tappedCount = 0;
+        for (int k; (k = RL.GetKeyPressed()) != 0;)
+            if ((uint)k < tapped.Length && !tapped[k] && tappedCount < tappedKeys.Length)
+            {
+                tapped[k] = true;
+                tappedKeys[tappedCount++] = k;
+            }
         for (int i = 1; i < keys.Length; i++)
-            Input.SetKey((KeyCode)i, keys[i] != KeyboardKey.Null && RL.IsKeyDown(keys[i]));
+            Input.SetKey((KeyCode)i, keys[i] != KeyboardKey.Null && (RL.IsKeyDown(keys[i]) || tapped[(int)keys[i]]));
         Input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
         Input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
         Input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
@@ -158,6 +169,17 @@ internal static class InputMap
         Input.SetButton(GamepadButton.LeftTrigger, Input.GetAxis(GamepadAxis.LeftTrigger) > 0.5f);
         Input.SetButton(GamepadButton.RightTrigger, Input.GetAxis(GamepadAxis.RightTrigger) > 0.5f);
     }
+
+    // Keys pressed since the last poll, by Raylib key number, and which of them are set (to clear them again).
+    static readonly bool[] tapped = new bool[512];
+    static readonly int[] tappedKeys = new int[32];
+    static int tappedCount;
+
+    /// <summary>
+    /// The key went down since the last frame, even when it was let go again before the frame looked
+    /// (call after <see cref="Poll"/>).
+    /// </summary>
+    public static bool WentDown(KeyboardKey k) => RL.IsKeyPressed(k) || ((uint)k < tapped.Length && tapped[(int)k]);
 
     static float Stick(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
 

@@ -238,13 +238,13 @@ public sealed class RaylibPlatform : IPlatform
         font.RebuildIfNeeded();
         Input.BeginFrame();
         InputMap.Poll();
-        if (RL.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        if (InputMap.WentDown(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
         if (Screen.fullScreen != fullScreen)
         {
             fullScreen = Screen.fullScreen;
             RL.ToggleBorderlessWindowed();
         }
-        if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        if (InputMap.WentDown(KeyboardKey.F12)) screenshotRequested = true;
         Application.isFocused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
         if (Screen.vSync != vSync)
         {

@@ -48,7 +48,9 @@ public sealed class WindowKeysTests
             Assert.True(window != null, "the game's window never appeared");
             Thread.Sleep(2500);
             Xdotool("windowfocus", "--sync", window!);
-            var (keyExit, keyOut) = Xdotool("key", "--clearmodifiers", "Return");
+            // Pressed and let go back to back, so both nearly always land between two frames: a tap the game
+            // must not lose because the key is already up when the frame looks.
+            var (keyExit, keyOut) = Xdotool("key", "--clearmodifiers", "--delay", "0", "Return");
             Assert.True(keyExit == 0, "xdotool key failed: " + keyOut);
             Assert.True(p.WaitForExit(120_000), "the game did not end");
         }
