@@ -9,9 +9,10 @@ namespace Lanerush.Engine.Raylib.Render;
 /// The UI's 2D drawing through Raylib's batch, in screen pixels with the origin at the top left.
 /// Rounded panels, outlines and shadows are nine-piece pictures from the <see cref="UiAtlas"/>.
 /// Text uses the bundled <see cref="FontAtlas"/> glyph by glyph (no string marshalling), so no
-/// call allocates. Everything goes through one program of our own (<see cref="ShaderSources.UiFragment"/>).
+/// call allocates; a text that stays the same is kept as one picture (<c>RaylibPainter.Kept.cs</c>). Everything
+/// goes through one program of our own (<see cref="ShaderSources.UiFragment"/>).
 /// </summary>
-internal sealed unsafe class RaylibPainter : IPainter, IDisposable
+internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
 {
     readonly GpuResources gpu;
     readonly FontAtlas font;
@@ -34,6 +35,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     public void Dispose()
     {
         shapes.Dispose();
+        DisposeStore();
         RL.UnloadShader(program);
     }
 
@@ -400,7 +402,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     /// <summary>Starts a frame's 2D drawing with no clip.</summary>
     public void BeginFrame()
     {
-        clipDepth = 0; calls = 0;
+        clipDepth = 0; calls = 0; keptShown = 0; keptDrawn = 0;
         shapes.BeginFrame();
         RL.BeginShaderMode(program);
     }
@@ -408,6 +410,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     /// <summary>Ends the frame's 2D drawing, dropping clips left open by mistake.</summary>
     public void EndFrame()
     {
+        if (recording) StopRecording();
         if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
         Rlgl.DrawRenderBatchActive();
         RL.EndShaderMode();

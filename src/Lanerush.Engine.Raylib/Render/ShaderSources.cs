@@ -150,6 +150,22 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// Copies a picture of colour multiplied by coverage back to plain colour and coverage, so it is laid over
+    /// the screen with the usual blending (clear pixels stay clear).
+    /// </summary>
+    public const string UnpremultiplyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = t.a > 0.0 ? vec4(min(t.rgb / t.a, vec3(1.0)), t.a) : vec4(0.0);
+        }
+        """;
+
+    /// <summary>
     /// Colour correction: each channel looked up in its row (0 red, 1 green, 2 blue) of the
     /// 256 × 4 curve texture "_RgbTex", then blended with its grey by "_Saturation" (1 keeps the
     /// colour, 0 is grey).

@@ -53,7 +53,35 @@ public interface IPainter
     /// </summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c);
     Vector2 MeasureText(ReadOnlySpan<char> text, float size);
+    /// <summary>
+    /// Starts a group of draws (a text with its shadow and outline copies) that the painter may keep as one
+    /// picture and show again, in one draw, while <paramref name="key"/> stays the same. The group's ink must
+    /// lie inside <paramref name="bounds"/> (screen pixels); the key must change whenever anything drawn
+    /// would, except a move of the whole group by whole pixels. Returns false when the kept picture was
+    /// drawn instead, and the caller draws nothing; true when the caller must draw the group and then call
+    /// <see cref="EndKept"/>. A painter that keeps nothing always returns true.
+    /// </summary>
+    bool BeginKept(ref KeptPicture picture, int key, Rect bounds) => true;
+    /// <summary>Ends a group started by a <see cref="BeginKept"/> that returned true.</summary>
+    void EndKept(ref KeptPicture picture) { }
     /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(Rect r);
     void PopClip();
+}
+
+/// <summary>
+/// What a painter knows of a group of draws it keeps as a picture (see <see cref="IPainter.BeginKept"/>).
+/// Held by whoever draws the group, one per group: the fields are the painter's own. A copy must not be
+/// shared by two groups; start a new group from <c>default</c>.
+/// </summary>
+public struct KeptPicture
+{
+    /// <summary>The key last drawn, and for how many frames in a row it has been the same.</summary>
+    public int key, sameFrames;
+    /// <summary>Which generation of the painter's store the picture lives in (0: none).</summary>
+    public int generation;
+    /// <summary>Where the picture lies in the painter's store, pixels.</summary>
+    public int x, y, width, height;
+    /// <summary>The key the stored picture was drawn with.</summary>
+    public int storedKey;
 }

@@ -149,11 +149,18 @@ public sealed class Text : Graphic
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         if (_text != null) _wrapped.Update(_text, size, r.width, wrap, p);
         else _wrapped.Update(_chars.AsSpan(0, _charCount), size, r.width, wrap, p);
-        if (shadowColor.a > 0f)
-            _wrapped.Draw(p, r, size, lineSpacing, alignment, shadowColor.WithAlpha(shadowColor.a * c.a), new Vector2(shadowOffset.X, -shadowOffset.Y) * ps);
-        if (outlineColor.a > 0f && outlineWidth > 0f)
+        bool shadow = shadowColor.a > 0f, outline = outlineColor.a > 0f && outlineWidth > 0f;
+        var shadowShift = new Vector2(shadowOffset.X, -shadowOffset.Y) * ps;
+        float d = outline ? outlineWidth * ps : 0f;
+        // The painter may keep the text, with its copies, as one picture while nothing of it changes.
+        var lines = _wrapped.LineBounds(r, size, lineSpacing, alignment);
+        float margin = MathF.Ceiling(size * 0.35f + d + (shadow ? MathF.Max(MathF.Abs(shadowShift.X), MathF.Abs(shadowShift.Y)) : 0f) + 2f);
+        var bounds = new Rect(lines.x - margin, lines.y - margin, lines.width + 2f * margin, lines.height + 2f * margin);
+        if (!p.BeginKept(ref _kept, Key(size, r, shadow, outline, shadowShift, d, c), bounds)) return;
+        if (shadow)
+            _wrapped.Draw(p, r, size, lineSpacing, alignment, shadowColor.WithAlpha(shadowColor.a * c.a), shadowShift);
+        if (outline)
         {
-            float d = outlineWidth * ps;
             var oc = outlineColor.WithAlpha(outlineColor.a * c.a);
             _wrapped.Draw(p, r, size, lineSpacing, alignment, oc, new Vector2(-d, -d));
             _wrapped.Draw(p, r, size, lineSpacing, alignment, oc, new Vector2(d, -d));
@@ -161,12 +168,31 @@ public sealed class Text : Graphic
             _wrapped.Draw(p, r, size, lineSpacing, alignment, oc, new Vector2(d, d));
         }
         _wrapped.Draw(p, r, size, lineSpacing, alignment, c, Vector2.Zero);
+        p.EndKept(ref _kept);
+    }
+
+    KeptPicture _kept;
+
+    // Everything the drawn pixels depend on, but where the text sits in whole pixels.
+    int Key(float size, Rect r, bool shadow, bool outline, Vector2 shadowShift, float d, Color c)
+    {
+        var h = new HashCode();
+        h.Add(string.GetHashCode(chars));
+        h.Add(chars.Length);
+        h.Add(size); h.Add(r.width); h.Add(r.height);
+        h.Add(r.x - MathF.Floor(r.x)); h.Add(r.y - MathF.Floor(r.y));
+        h.Add((int)alignment); h.Add(lineSpacing); h.Add(horizontalOverflow);
+        h.Add(c);
+        if (shadow) { h.Add(shadowColor.WithAlpha(shadowColor.a * c.a)); h.Add(shadowShift); }
+        if (outline) { h.Add(outlineColor.WithAlpha(outlineColor.a * c.a)); h.Add(d); }
+        return h.ToHashCode();
     }
 
     protected internal override void OnCloned(Component source)
     {
         base.OnCloned(source);
         _wrapped = new WrappedText();
+        _kept = default;
         // The copy shares nothing with the source's buffer.
         var from = (Text)source;
         _chars = new char[Math.Max(16, from._charCount)];

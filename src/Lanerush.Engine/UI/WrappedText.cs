@@ -181,6 +181,30 @@ public sealed class WrappedText
     static bool IsNoBreakBefore(char c) => "，。、！？；：）」』】》〉’”…,.!?;:)]}%".IndexOf(c) >= 0;
 
     /// <summary>Draws wrapped lines aligned in a screen rectangle.</summary>
+    /// <summary>
+    /// The union of the lines' boxes (each as wide as the line and <paramref name="size"/> high) as
+    /// <see cref="Draw"/> places them with no offset; an empty rectangle at the top left of
+    /// <paramref name="r"/> when there is no line.
+    /// </summary>
+    public Rect LineBounds(Rect r, float size, float lineSpacing, TextAnchor align)
+    {
+        int n = ranges.Count;
+        if (n == 0) return new Rect(r.x, r.y, 0f, 0f);
+        float lineHeight = size * lineSpacing;
+        float total = size + (n - 1) * lineHeight;
+        int col = (int)align % 3, row = (int)align / 3;
+        float y = row switch { 0 => r.y, 1 => r.y + (r.height - total) / 2f, _ => r.yMax - total };
+        float x0 = float.MaxValue, x1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            float w = widths[i];
+            float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w };
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x + w);
+        }
+        float y1 = y + (n - 1) * lineHeight + size;
+        return new Rect(x0, MathF.Min(y, y1), x1 - x0, MathF.Abs(y1 - y));
+    }
+
     public void Draw(IPainter p, Rect r, float size, float lineSpacing, TextAnchor align, Color c, Vector2 offset)
     {
         int n = ranges.Count;
