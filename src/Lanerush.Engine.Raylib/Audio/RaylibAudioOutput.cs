@@ -96,6 +96,33 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
     }
 
+    // The device's pace against the wall clock: when it started taking frames, and how many it has taken.
+    long paceStart, paceFrames;
+    /// <summary>How far ahead of the wall clock a device may take frames before its thread is held back, seconds.</summary>
+    const double PaceSlack = 0.15;
+
+    /// <summary>
+    /// A sound card takes frames as fast as it plays them, and its thread waits in between. A device that plays
+    /// nowhere (ALSA's null sink on a machine without sound) takes them as fast as they come, and its thread
+    /// would spin a whole core. A device more than <see cref="PaceSlack"/> ahead of the wall clock is held back
+    /// to it; one that falls behind (a stall) is not paid back, so it never races to catch up either.
+    /// </summary>
+    void Pace(uint frames)
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (paceStart == 0) paceStart = now;
+        paceFrames += frames;
+        double due = (now - paceStart) * (double)SampleRate / System.Diagnostics.Stopwatch.Frequency;
+        double behind = due - paceFrames;
+        if (behind > PaceSlack * SampleRate)
+        {
+            paceStart += (long)((behind - PaceSlack * SampleRate) / SampleRate * System.Diagnostics.Stopwatch.Frequency);
+            return;
+        }
+        double ahead = -behind / SampleRate;
+        if (ahead > PaceSlack) Thread.Sleep(Math.Min(50, (int)((ahead - PaceSlack) * 1000.0) + 1));
+    }
+
     /// <summary>The device's audio thread asks for frames: copy what the ring holds, silence for the rest.</summary>
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void Pull(void* buffer, uint frames)
@@ -105,6 +132,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         if (o == null || o.disposed) { new Span<float>(dst, (int)frames * 2).Clear(); return; }
         try
         {
+            o.Pace(frames);
             long r = Interlocked.Read(ref o.read);
             long avail = Volatile.Read(ref o.written) - r;
             int n = (int)Math.Min(frames, Math.Max(0, avail));

@@ -10,6 +10,7 @@ public class RaylibAudioOutputTests
     {
         World.Reset();
         int errors = Debug.errorCount;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var output = RaylibAudioOutput.TryOpen();
         if (output == null) return; // no sound device here: the game runs silent, which TryOpen has logged
         try
@@ -32,6 +33,10 @@ public class RaylibAudioOutputTests
             Assert.True(device.Mixer.activeVoices >= 1);
             // The device's thread has been taking the mixed frames.
             Assert.True(device.framesPlayed > 0);
+            // At the wall clock's pace, give or take the device's buffer: a device that plays nowhere (the null
+            // sink of a machine without sound) must not take frames as fast as its thread can spin.
+            double seconds = device.framesPlayed / 44100.0, elapsed = clock.Elapsed.TotalSeconds;
+            Assert.True(seconds <= elapsed + 0.4, $"the device took {seconds:F2} s of sound in {elapsed:F2} s");
             Assert.Equal(errors, Debug.errorCount);
         }
         finally
