@@ -5,27 +5,32 @@ using RL = Raylib_cs.Raylib;
 namespace Lanerush.Engine.Raylib.Render;
 
 /// <summary>
-/// Kept pictures: a text that has stayed the same for a few frames is drawn once, with its shadow and
-/// outline copies, into a store picture of the painter's own, and from then on shown from there as one
-/// quad. On a CPU rasteriser a text's cost is mostly its glyph quads (six per character for an outlined,
+/// Kept pictures: a text that has stayed the same for a second is drawn once, with its shadow and
+/// outline copies, into the last rows of the UI's atlas (<see cref="UiAtlas.KeptRows"/>), and from then on shown
+/// from there as one quad. On a CPU rasteriser a text's cost is mostly its glyph quads (six per character for an outlined,
 /// shadowed title) and the pixels each copy blends; a kept text costs one quad and each pixel once.
 /// <para>
 /// A group is drawn over a clear scratch picture with its colour blended as usual and its coverage added as
 /// "over", which leaves colour multiplied by coverage; a copy into the store divides the colour back out.
 /// Laid over the screen with the usual blending, a kept picture then gives the same pixels as drawing the
 /// copies one after another, to the rounding of a level, and it joins the UI's batch like any picture
-/// (a change of blending would end the batch, and on a CPU rasteriser each new batch waits for the last).
+/// (a change of blending would end the batch, and on a CPU rasteriser each new batch waits for the last). As
+/// the atlas also holds the panels' pictures, a kept text and the panels around it are one draw: a texture of
+/// its own would split the batch's draws around every kept text, and on a CPU rasteriser each draw has a
+/// price of its own.
 /// The store is filled in shelves; when it is full it starts again empty, and the texts still shown are
-/// drawn into it again.
+/// drawn into it again. Drawing a text into the store ends the frame's batch and turns the driver to another
+/// picture and back, which costs a few milliseconds on a CPU rasteriser: only a text that has stayed the same
+/// for <see cref="KeepAfterFrames"/> frames is kept, so a counting number or a clock never is.
 /// </para>
 /// </summary>
 internal sealed partial class RaylibPainter
 {
     /// <summary>Frames in a row a group must stay the same before it is kept (a counting number never is).</summary>
-    internal const int KeepAfterFrames = 8;
-    const int StoreWidth = 2048, StoreHeight = 1024, Gap = 2;
+    internal const int KeepAfterFrames = 60;
+    const int StoreWidth = UiAtlas.Size, StoreHeight = UiAtlas.KeptRows, Gap = 2;
     // The largest group kept, and the scratch picture it is first drawn into.
-    const int ScratchWidth = StoreWidth / 2, ScratchHeight = StoreHeight / 4;
+    const int ScratchWidth = StoreWidth / 2, ScratchHeight = StoreHeight / 2;
     // GL's blend factors and equation (Raylib takes them as numbers).
     const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -34,6 +39,7 @@ internal sealed partial class RaylibPainter
 
     static int generations;
     int generation = Interlocked.Increment(ref generations);
+    // The atlas as a target (its texture, no depth) and the scratch picture.
     RenderTexture2D store, scratch;
     Raylib_cs.Shader unpremultiply;
     bool storeMade;
@@ -67,7 +73,7 @@ internal sealed partial class RaylibPainter
             picture.x = x; picture.y = y; picture.width = w; picture.height = h;
         }
         picture.storedKey = key;
-        StartRecording(in picture, ox, oy, w, h);
+        if (!StartRecording(in picture, ox, oy, w, h)) picture.generation = 0;
         return true;
     }
 
@@ -93,13 +99,24 @@ internal sealed partial class RaylibPainter
         return true;
     }
 
-    void StartRecording(in KeptPicture picture, int ox, int oy, int w, int h)
+    bool StartRecording(in KeptPicture picture, int ox, int oy, int w, int h)
     {
         // The clip is the screen's: the whole group goes into the store, and the clip applies when it is shown.
         if (clipDepth > 0) RL.EndScissorMode();
         if (!storeMade)
         {
-            store = RL.LoadRenderTexture(StoreWidth, StoreHeight);
+            var atlas = shapes.Texture;
+            uint fbo = Rlgl.LoadFramebuffer();
+            Rlgl.FramebufferAttach(fbo, atlas.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(fbo))
+            {
+                Rlgl.UnloadFramebuffer(fbo);
+                KeepPictures = false;
+                Debug.Log("ui: the atlas cannot be drawn into, texts are drawn glyph by glyph");
+                if (clipDepth > 0) Scissor(clips[Math.Min(clipDepth, clips.Length) - 1]);
+                return false;
+            }
+            store = new RenderTexture2D { Id = fbo, Texture = atlas };
             scratch = RL.LoadRenderTexture(ScratchWidth, ScratchHeight);
             unpremultiply = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.UnpremultiplyFragment);
             storeMade = true;
@@ -118,6 +135,7 @@ internal sealed partial class RaylibPainter
         recordX = picture.x; recordY = picture.y;
         recordOx = ox; recordOy = oy; recordW = w; recordH = h;
         keptDrawn++;
+        return true;
     }
 
     void StopRecording()
@@ -145,8 +163,8 @@ internal sealed partial class RaylibPainter
     {
         calls++;
         keptShown++;
-        // The store's rows run bottom-up: its region is read flipped.
-        RL.DrawTexturePro(store.Texture, new Rectangle(picture.x, StoreHeight - picture.y - h, w, -h),
+        // Drawn into, the atlas fills from its last row up: the region is read flipped.
+        RL.DrawTexturePro(store.Texture, new Rectangle(picture.x, UiAtlas.Size - picture.y - h, w, -h),
             new Rectangle(ox, oy, w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
@@ -154,7 +172,7 @@ internal sealed partial class RaylibPainter
     {
         if (storeMade)
         {
-            RL.UnloadRenderTexture(store);
+            Rlgl.UnloadFramebuffer(store.Id);
             RL.UnloadRenderTexture(scratch);
             RL.UnloadShader(unpremultiply);
         }

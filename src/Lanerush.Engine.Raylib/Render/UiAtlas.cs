@@ -24,6 +24,13 @@ internal sealed unsafe class UiAtlas : IDisposable
     public const int NewPerFrame = 3;
     /// <summary>Borders (corner radius, line width, spread) up to this size get a picture; larger shapes use the plain ones.</summary>
     public const int MaxBorder = 200;
+    /// <summary>
+    /// The atlas's last rows are the painter's own, for kept texts (<c>RaylibPainter.Kept.cs</c>): pictures drawn
+    /// into the texture rather than uploaded, which then share the texture (and so the batch) with the panels.
+    /// </summary>
+    public const int KeptRows = 512;
+    /// <summary>The rows the shape pictures are packed into.</summary>
+    const int ShapeRows = Size - KeptRows;
 
     readonly struct Key : IEquatable<Key>
     {
@@ -175,7 +182,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     bool Place(int w, int h, out int x, out int y)
     {
         if (shelfX + w + 1 > Size) { shelfX = 1; shelfY += shelfH + 2; shelfH = 0; }
-        if (shelfY + h + 1 > Size)
+        if (shelfY + h + 1 > ShapeRows)
         {
             // Full: whatever the current batch holds still samples the old pictures, so send it first.
             Rlgl.DrawRenderBatchActive();
@@ -185,7 +192,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         x = shelfX; y = shelfY;
         shelfX += w + 2;
         shelfH = Math.Max(shelfH, h);
-        return w + 2 <= Size && h + 2 <= Size;
+        return w + 2 <= Size && h + 2 <= ShapeRows;
     }
 
     Sprite? Get(Key k)

@@ -95,8 +95,9 @@ public class KeptTextTests
             finally { RaylibPainter.KeepPictures = true; }
         }
 
-        var direct = Shot(false, "texts-direct", 20);
-        var kept = Shot(true, "texts-kept", 20);
+        int frames = RaylibPainter.KeepAfterFrames + 10;
+        var direct = Shot(false, "texts-direct", frames);
+        var kept = Shot(true, "texts-kept", frames);
         Assert.Equal(texts.Length, painter.keptShown);
         AssertSame(direct, kept, "kept texts");
 
