@@ -66,9 +66,11 @@ public class KeptTextTests
             if (d > 2) off++;
             if (d > worst) { worst = d; at = i; }
         }
-        // Blending the copies into the picture first rounds to a level at a different step: a channel may move by
-        // a level or two. A copy missing, a glyph cut off at the picture's edge or a wrong blend moves far more.
-        Assert.True(off == 0, $"{what}: {off} pixels differ by more than 2, the most by {worst} at {at % W},{at / W}");
+        // Blending the copies into the picture first rounds to a level at a different step, and the glyphs' corners
+        // go through another picture's projection, which can move an edge by a fraction of a pixel's sixteenth:
+        // a channel may move by a few levels, an edge pixel by a few tens. A copy missing, a glyph cut off at the
+        // picture's edge, a wrong blend or an old picture moves whole glyphs, and by far more.
+        Assert.True(worst <= 32 && off < 200, $"{what}: {off} pixels differ by more than 2, the most by {worst} at {at % W},{at / W}");
     }
 
     [DisplayFact]
