@@ -68,7 +68,7 @@ internal sealed partial class RaylibPainter
         // The group's region: its own again when the new picture fits there, else a new one.
         if (!inStore)
         {
-            if (!Place(w, h, out int x, out int y)) return true;
+            Place(w, h, out int x, out int y);
             picture.generation = generation;
             picture.x = x; picture.y = y; picture.width = w; picture.height = h;
         }
@@ -85,7 +85,7 @@ internal sealed partial class RaylibPainter
     }
 
     // A free region of the store, in shelves; a full store starts again (every kept picture is then lost).
-    bool Place(int w, int h, out int x, out int y)
+    void Place(int w, int h, out int x, out int y)
     {
         if (shelfX + w > StoreWidth) { shelfY += shelfHeight + Gap; shelfX = 0; shelfHeight = 0; }
         if (shelfY + h > StoreHeight)
@@ -96,7 +96,6 @@ internal sealed partial class RaylibPainter
         x = shelfX; y = shelfY;
         shelfX += w + Gap;
         shelfHeight = Math.Max(shelfHeight, h);
-        return true;
     }
 
     bool StartRecording(in KeptPicture picture, int ox, int oy, int w, int h)

@@ -49,23 +49,9 @@ public class KeptTextTests
         return made;
     }
 
-    static Raylib_cs.Color[] Pixels(WindowShot shot)
-    {
-        var px = new Raylib_cs.Color[W * H];
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++) px[y * W + x] = shot.At(x, y);
-        return px;
-    }
-
     static void AssertSame(Raylib_cs.Color[] direct, Raylib_cs.Color[] kept, string what)
     {
-        int off = 0, worst = 0, at = 0;
-        for (int i = 0; i < direct.Length; i++)
-        {
-            int d = Math.Max(Math.Abs(direct[i].R - kept[i].R), Math.Max(Math.Abs(direct[i].G - kept[i].G), Math.Abs(direct[i].B - kept[i].B)));
-            if (d > 2) off++;
-            if (d > worst) { worst = d; at = i; }
-        }
+        var (off, worst, at) = WindowShot.Compare(direct, kept, 2);
         // Blending the copies into the picture first rounds to a level at a different step, and the glyphs' corners
         // go through another picture's projection, which can move an edge by a fraction of a pixel's sixteenth:
         // a channel may move by a few levels, an edge pixel by a few tens. A copy missing, a glyph cut off at the
@@ -92,7 +78,7 @@ public class KeptTextTests
                     change(made);
                 }
                 using var shot = WindowShot.Take(platform, name + ".png", frames);
-                return Pixels(shot);
+                return shot.Pixels();
             }
             finally { RaylibPainter.KeepPictures = true; }
         }

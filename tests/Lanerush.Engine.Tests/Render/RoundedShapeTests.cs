@@ -111,20 +111,9 @@ public class RoundedShapeTests
             l.together = together;
             l.shapes = kind == "round" ? round : layered;
             using var shot = WindowShot.Take(platform, $"panel-{kind}-{(together ? "together" : "apart")}.png", 30);
-            var px = new Raylib_cs.Color[W * H];
-            for (int y = 0; y < H; y++)
-                for (int x = 0; x < W; x++) px[y * W + x] = shot.At(x, y);
-            return px;
+            return shot.Pixels();
         }
-        var apart = Shot(false);
-        var together = Shot(true);
-        int off = 0, worst = 0, at = 0;
-        for (int i = 0; i < apart.Length; i++)
-        {
-            int d = Math.Max(Math.Abs(apart[i].R - together[i].R), Math.Max(Math.Abs(apart[i].G - together[i].G), Math.Abs(apart[i].B - together[i].B)));
-            if (d > 3) off++;
-            if (d > worst) { worst = d; at = i; }
-        }
+        var (off, worst, at) = WindowShot.Compare(Shot(false), Shot(true), 3);
         // Rounding once instead of at every layer may move a channel by a step or two; an edge in the wrong place
         // or a layer missing would move whole bands of pixels by far more.
         Assert.True(worst <= 6 && off < 50, $"{off} pixels differ by more than 3, the most by {worst} at {at % W},{at / W}");
@@ -145,10 +134,7 @@ public class RoundedShapeTests
             try
             {
                 using var shot = WindowShot.Take(platform, $"corners-{(together ? "panel" : "shapes")}-{shapes.Length}-{(cut ? "cut" : "whole")}.png", 30);
-                var px = new Raylib_cs.Color[W * H];
-                for (int y = 0; y < H; y++)
-                    for (int x = 0; x < W; x++) px[y * W + x] = shot.At(x, y);
-                return px;
+                return shot.Pixels();
             }
             finally { Raylib.Render.RaylibPainter.CutCorners = true; }
         }
