@@ -24,6 +24,9 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     /// <summary>False draws every picture's clear corners too (a test compares the two).</summary>
     internal static bool CutCorners = true;
 
+    /// <summary>Pictures the UI's atlas has painted since the painter was made (for tests).</summary>
+    internal int picturesMade => shapes.made;
+
     /// <summary>Drawing calls made since the frame began (for the frame stats).</summary>
     public int calls;
 
@@ -262,6 +265,14 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             if (wholeX || wholeY)
             {
                 short w = (short)(wholeX ? UiAtlas.Pixels(r.width) : 0), h = (short)(wholeY ? UiAtlas.Pixels(r.height) : 0);
+                if (Resizing(key, r, w, h))
+                {
+                    // Growing or shrinking: the picture of the next step up, drawn a little smaller.
+                    short sw = Step(w), sh = Step(h);
+                    float grow = MathF.Max(w > 0 ? (float)sw / w : 1f, h > 0 ? (float)sh / h : 1f);
+                    R = (short)Math.Max(1, (int)MathF.Round(R * grow));
+                    w = sw; h = sh;
+                }
                 int least = Math.Min(wholeX ? w : int.MaxValue, wholeY ? h : int.MaxValue);
                 key = key with { radius = (short)Math.Min(R, least / 2), width = w, height = h };
             }
@@ -273,6 +284,32 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             }
         }
         IPainter.DrawPanelInTurn(this, r, radius, fill, shadowRect, spread, shadow, outlineWidth, outline);
+    }
+
+    // A panel painted whole along an axis (a round button, a pill) gets a picture per size, and painting one costs
+    // its pixels' worth of work on the CPU: a disc that grows or shrinks every frame (the countdown's, 400 pixels
+    // across at 1080p) would paint a new one every frame and fill the atlas over and over. While a panel's size
+    // changes from one frame to the next, it is drawn from the picture of the next size up on a ladder of steps
+    // an eighth apart, shrunk to its size; a panel that keeps its size gets its own exact picture again.
+    // Panels are told apart by their look and their centre (a panel grows and shrinks about its centre).
+    readonly record struct Shown(UiAtlas.PanelKey look, int cx, int cy);
+    Dictionary<Shown, (short w, short h)> shownNow = new(), shownBefore = new();
+
+    bool Resizing(in UiAtlas.PanelKey key, Rect r, short w, short h)
+    {
+        var at = new Shown(key with { radius = 0, width = 0, height = 0 }, (int)MathF.Round(r.center.X), (int)MathF.Round(r.center.Y));
+        shownNow[at] = (w, h);
+        return shownBefore.TryGetValue(at, out var before) && (before.w != w || before.h != h);
+    }
+
+    /// <summary>The size on the ladder at or above <paramref name="px"/>: steps an eighth apart (small sizes stay as they are).</summary>
+    internal static short Step(short px)
+    {
+        if (px <= 24) return px;
+        int s = 24;
+        while (s < px) s += Math.Max(1, (s + 7) / 8);
+        // No step past the largest picture the atlas paints.
+        return (short)Math.Max(px, Math.Min(s, UiAtlas.MaxBorder * 2));
     }
 
     public void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c)
@@ -404,6 +441,8 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     {
         clipDepth = 0; calls = 0; keptShown = 0; keptDrawn = 0;
         shapes.BeginFrame();
+        (shownBefore, shownNow) = (shownNow, shownBefore);
+        shownNow.Clear();
         RL.BeginShaderMode(program);
     }
 

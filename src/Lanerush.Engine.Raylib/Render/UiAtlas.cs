@@ -13,7 +13,8 @@ namespace Lanerush.Engine.Raylib.Render;
 /// The pictures are worked out from the shape's exact distance, so their edges are anti-aliased, and are made
 /// at the whole-pixel size they are drawn at, so they can be sampled without filtering (much cheaper per pixel
 /// on a CPU rasteriser) and still come out exact. A growing or pulsing button makes a picture per size it passes
-/// through; at most <see cref="NewPerFrame"/> are made in a frame, and a shape whose picture is not made yet is
+/// through (a panel painted whole takes steps an eighth apart while its size changes, see the painter's
+/// <c>DrawPanel</c>); at most <see cref="NewPerFrame"/> are made in a frame, and a shape whose picture is not made yet is
 /// drawn by the painter's plain shapes for that frame. When the texture is full it is emptied and refilled with
 /// what later frames ask for.
 /// </summary>
@@ -62,6 +63,9 @@ internal sealed unsafe class UiAtlas : IDisposable
     public static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
 
     int madeThisFrame;
+
+    /// <summary>Pictures painted since the atlas was made (for tests).</summary>
+    public int made;
 
     /// <summary>Starts a frame's budget of new pictures.</summary>
     public void BeginFrame() => madeThisFrame = 0;
@@ -168,6 +172,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         int sideX = k.SideX, sideY = k.SideY;
         if (sideX > 2 * MaxBorder + 2 || sideY > 2 * MaxBorder + 2 || madeThisFrame >= NewPerFrame) return null;
         madeThisFrame++;
+        made++;
         if (!Place(sideX, sideY, out int x, out int y)) return null;
         PaintPanel(k, sideX, sideY);
         Upload(x - 1, y - 1, sideX + 2, sideY + 2);
@@ -201,6 +206,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         int border = k.kind switch { 0 => k.a, 1 => Math.Max(k.a, k.b), _ => k.a + k.b + 1 };
         if (border > MaxBorder || madeThisFrame >= NewPerFrame) return null;
         madeThisFrame++;
+        made++;
         border = Math.Max(border, 1);
         int side = 2 * border + 2;
         if (!Place(side, side, out int x, out int y)) return null;

@@ -149,6 +149,54 @@ public class RoundedShapeTests
         }
     }
 
+    // A round panel with an outline that shrinks by a pixel a frame about a fixed centre, or stays at its size.
+    sealed class Shrinking : Behaviour
+    {
+        public int size, shrinkFrames;
+        int frame;
+
+        public void Set(int size, int shrinkFrames) { this.size = size; this.shrinkFrames = shrinkFrames; }
+
+        protected internal override void OnGUI()
+        {
+            var p = Gui.painter!;
+            p.FillRect(new Rect(0, 0, W, H), Background);
+            int s = size - Math.Min(frame++, shrinkFrames);
+            var r = new Rect(480 - s / 2f, 270 - s / 2f, s, s);
+            p.DrawPanel(r, s / 2f, new Color(0.03f, 0.04f, 0.07f, 0.8f), r, 0f, Color.clear, 4f, Line);
+        }
+    }
+
+    [DisplayFact]
+    public void A_round_panel_that_shrinks_every_frame_paints_few_pictures_and_keeps_its_shape()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        var painter = (Raylib.Render.RaylibPainter)platform.Painter;
+        // 400 pixels across down to 300, a pixel a frame (the race's countdown disc shrinks so).
+        int before = painter.picturesMade;
+        World.Reset();
+        new GameObject("Shrinking").AddComponent<Shrinking>().Set(400, 100);
+        using var shrunk = WindowShot.Take(platform, "shrinking.png", 101);
+        int painted = painter.picturesMade - before;
+        Assert.True(painted <= 6, $"{painted} pictures painted for one disc shrinking over 100 frames");
+
+        World.Reset();
+        new GameObject("Still").AddComponent<Shrinking>().Set(300, 0);
+        using var still = WindowShot.Take(platform, "shrinking-still.png", 3);
+        // The same disc: across its middle, the outline where it should be and the fill inside.
+        for (int x = 300; x < 660; x++)
+        {
+            var a = shrunk.At(x, 270); var b = still.At(x, 270);
+            int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+            Assert.True(d <= 60, $"at {x},270 the shrinking disc is {a}, the still one {b}");
+        }
+        // Drawn from a picture a little larger, the ring's edges may move by a fraction of a pixel all round (about
+        // a thousand pixels); a disc at the wrong size or place moves far more.
+        var (off, worst, _) = WindowShot.Compare(shrunk.Pixels(), still.Pixels(), 40);
+        Assert.True(off < 2500, $"{off} pixels differ by more than 40 (the most by {worst})");
+    }
+
     [DisplayFact]
     public void Panels_outlines_and_shadows_show_alike_on_the_first_and_later_frames()
     {
