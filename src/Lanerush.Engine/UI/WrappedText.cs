@@ -180,7 +180,6 @@ public sealed class WrappedText
 
     static bool IsNoBreakBefore(char c) => "，。、！？；：）」』】》〉’”…,.!?;:)]}%".IndexOf(c) >= 0;
 
-    /// <summary>Draws wrapped lines aligned in a screen rectangle.</summary>
     /// <summary>
     /// The union of the lines' boxes (each as wide as the line and <paramref name="size"/> high) as
     /// <see cref="Draw"/> places them with no offset; an empty rectangle at the top left of
@@ -190,38 +189,38 @@ public sealed class WrappedText
     {
         int n = ranges.Count;
         if (n == 0) return new Rect(r.x, r.y, 0f, 0f);
-        float lineHeight = size * lineSpacing;
-        float total = size + (n - 1) * lineHeight;
-        int col = (int)align % 3, row = (int)align / 3;
-        float y = row switch { 0 => r.y, 1 => r.y + (r.height - total) / 2f, _ => r.yMax - total };
+        float y = FirstLineY(r, size, lineSpacing, align);
         float x0 = float.MaxValue, x1 = float.MinValue;
         for (int i = 0; i < n; i++)
         {
-            float w = widths[i];
-            float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w };
-            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x + w);
+            float x = LineX(r, widths[i], align);
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x + widths[i]);
         }
-        float y1 = y + (n - 1) * lineHeight + size;
+        float y1 = y + (n - 1) * size * lineSpacing + size;
         return new Rect(x0, MathF.Min(y, y1), x1 - x0, MathF.Abs(y1 - y));
     }
 
+    // The top of the first line, and the left of a line of width w, in r.
+    float FirstLineY(Rect r, float size, float lineSpacing, TextAnchor align)
+    {
+        float total = size + (ranges.Count - 1) * size * lineSpacing;
+        return ((int)align / 3) switch { 0 => r.y, 1 => r.y + (r.height - total) / 2f, _ => r.yMax - total };
+    }
+
+    static float LineX(Rect r, float w, TextAnchor align)
+        => ((int)align % 3) switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w };
+
+    /// <summary>Draws wrapped lines aligned in a screen rectangle.</summary>
     public void Draw(IPainter p, Rect r, float size, float lineSpacing, TextAnchor align, Color c, Vector2 offset)
     {
         int n = ranges.Count;
         if (n == 0) return;
         float lineHeight = size * lineSpacing;
-        float total = size + (n - 1) * lineHeight;
-        int col = (int)align % 3, row = (int)align / 3;
-        float y = row switch { 0 => r.y, 1 => r.y + (r.height - total) / 2f, _ => r.yMax - total } + offset.Y;
+        float y = FirstLineY(r, size, lineSpacing, align) + offset.Y;
         for (int i = 0; i < n; i++)
         {
             var s = Line(i);
-            if (s.Length > 0)
-            {
-                float w = widths[i];
-                float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w } + offset.X;
-                p.DrawText(s, new Vector2(x, y), size, c);
-            }
+            if (s.Length > 0) p.DrawText(s, new Vector2(LineX(r, widths[i], align) + offset.X, y), size, c);
             y += lineHeight;
         }
     }
