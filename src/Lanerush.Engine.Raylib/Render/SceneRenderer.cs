@@ -59,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes with a bounding radius beyond this (metres) take the per-pixel fog.</summary>
     const float WideMesh = 300f;
     readonly RlShader colorCorrection;
+    readonly RlShader sky;
     readonly int locSaturation, locRgbTex;
     Raylib_cs.Material surface;
     readonly List<Camera> order = new(8);
@@ -93,6 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surface.Shader = programs[0]!.shader;
 
         colorCorrection = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.ColorCorrectionFragment);
+        sky = RL.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.ColorFragment);
         locSaturation = RL.GetShaderLocation(colorCorrection, "_Saturation");
         locRgbTex = RL.GetShaderLocation(colorCorrection, "_RgbTex");
 
@@ -105,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>True when the scene programs made at the start and the colour correction compiled (the GL driver runs GLSL 3.30).</summary>
     public bool shadersReady => RL.IsShaderValid(programs[0]!.shader) && RL.IsShaderValid(programs[BlendedBit]!.shader)
-        && RL.IsShaderValid(programs[ExactFogBit]!.shader) && RL.IsShaderValid(colorCorrection);
+        && RL.IsShaderValid(programs[ExactFogBit]!.shader) && RL.IsShaderValid(colorCorrection) && RL.IsShaderValid(sky);
 
     /// <summary>The program of a variant, made (with the scene's current uniforms) the first time it is asked for.</summary>
     LitProgram Program(int variant)
@@ -282,7 +284,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int x = (int)vp.x, w = (int)vp.width, h = (int)vp.height;
         int glY = fbHeight - ((int)vp.y + h);
         Rlgl.Viewport(x, glY, w, h);
-        Clear(cam, x, glY, w, h, fbWidth, fbHeight);
+        Clear(cam, x, glY, w, h);
 
         var camT = cam.transform;
         var camPos = camT.position;
@@ -317,6 +319,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         BeginMeshes(viewProj);
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            EndMeshes();
+            DrawSky(cam);
+        }
         Rlgl.EnableColorBlend();
         if (blended.Count > 0)
         {
@@ -336,7 +343,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
-    void Clear(Camera cam, int x, int glY, int w, int h, int fbWidth, int fbHeight)
+    void Clear(Camera cam, int x, int glY, int w, int h)
     {
         var flags = cam.clearFlags;
         if (flags == CameraClearFlags.Nothing) return;
@@ -355,27 +362,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
-        if (flags == CameraClearFlags.Skybox) DrawSky(cam, fbWidth, fbHeight);
     }
 
     static Engine.Color Horizon() => RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyColor;
 
-    // The sky: a gradient from the horizon colour up to the sky colour, placed by the camera's pitch.
-    static void DrawSky(Camera cam, int fbWidth, int fbHeight)
+    // The sky: a gradient from the horizon colour up to the sky colour above the horizon, placed by the camera's
+    // pitch (below it the clear colour, the horizon's, shows). It is drawn after the opaque meshes, at the far
+    // plane with the depth test on, through a program that only passes the vertex colour on: the pixels the
+    // cockpit, the hills and the buildings cover are never shaded for it. Drawn first with Raylib's textured
+    // program it cost every pixel above the horizon, covered or not.
+    void DrawSky(Camera cam)
     {
         var f = Vector3.Transform(Vector3.UnitZ, cam.transform.rotation);
         float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
         float half = Math.Clamp(cam.fieldOfView, 1f, 179f) * (MathF.PI / 360f);
         float horizon = Math.Clamp(0.5f + 0.5f * MathF.Tan(pitch) / MathF.Tan(half), 0f, 1f);
+        if (horizon <= 0f) return;
         float topElevation = pitch + half;
-        var low = Horizon();
-        var top = Lerp(low, RenderSettings.skyColor, Math.Clamp(topElevation / (35f * MathF.PI / 180f), 0f, 1f));
-        int hy = (int)(horizon * fbHeight);
-        if (hy <= 0) return;
-        Rlgl.DisableColorBlend();
-        RL.DrawRectangleGradientV(0, 0, fbWidth, hy, Rl(top), Rl(low));
+        var low = Rl(Horizon());
+        var top = Rl(Lerp(Horizon(), RenderSettings.skyColor, Math.Clamp(topElevation / (35f * MathF.PI / 180f), 0f, 1f)));
+        float y = 1f - 2f * horizon;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        RL.BeginShaderMode(sky);
+        Rlgl.Begin(DrawMode.Quads);
+        // Clockwise on screen, like the meshes' front faces (the 3D pass culls the others).
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.Color4ub(low.R, low.G, low.B, 255);
+        Rlgl.Vertex2f(1f, y);
+        Rlgl.Vertex2f(-1f, y);
+        Rlgl.End();
+        RL.EndShaderMode();
     }
 
     static Engine.Color Lerp(Engine.Color a, Engine.Color b, float t) => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1f);
@@ -565,6 +583,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var p in programs)
             if (p != null) RL.UnloadShader(p.shader);
         RL.UnloadShader(colorCorrection);
+        RL.UnloadShader(sky);
         // The default material's map array was allocated by Raylib; its shader is ours and already unloaded.
         RL.MemFree(surface.Maps);
     }

@@ -133,6 +133,33 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The sky's gradient: corners given straight in clip space at the far plane, and the vertex colour only. It is
+    /// drawn after the opaque meshes with the depth test on, so only the pixels nothing covered are shaded.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>The vertex colour as it is.</summary>
+    public const string ColorFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    /// <summary>
     /// The UI's 2D batch: texture × vertex colour. Raylib's own program also multiplies by a material colour that
     /// is always white in the batch; without that multiply a CPU rasteriser draws the UI's blended quads about a
     /// tenth faster, and every pixel comes out the same.

@@ -98,6 +98,13 @@ public class WindowRenderTests
         World.Reset();
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
         var (ui, scene) = Setup();
+        // A post in the sky, between the panel and the mirror and above the cars: the sky is drawn after the
+        // meshes, into what they left uncovered.
+        var pole = new GameObject("Pole");
+        pole.transform.position = new Vector3(1.5f, 18f, 30f);
+        var poleRenderer = pole.AddComponent<MeshRenderer>();
+        poleRenderer.mesh = MeshBuilder.Box(new Vector3(1.5f, 24f, 1.5f), Color.white);
+        poleRenderer.material = new Material("Pole") { color = TestScene.Yellow, unlit = true };
         using var shot = WindowShot.Take(platform, "scene.png");
 
         // Steering right is +x: the red car at x = +3 shows on the right half, the blue one on the left.
@@ -119,6 +126,11 @@ public class WindowRenderTests
         // The sky above the horizon is painted, brighter towards the fog colour near the horizon.
         var top = shot.At(W / 2, 2);
         Assert.True(top.B > top.R + 20, $"sky at the top is {top}");
+        var poleTop = scene.main.WorldToScreenPoint(new Vector3(1.5f, 9f, 29.2f));
+        var horizonY = scene.main.WorldToScreenPoint(new Vector3(0f, 3.2f, 10000f)).Y;
+        Assert.True(poleTop.Y < horizonY - 20, $"the pole at {poleTop} does not reach above the horizon at {horizonY}");
+        var polePx = shot.At((int)poleTop.X, (int)poleTop.Y);
+        Assert.True(polePx.R > 150 && polePx.G > 120 && polePx.B < 110, $"the pole against the sky at {poleTop} is {polePx}");
 
         // The panel: dark fill, amber stroke on its edge, white text in both scripts inside.
         var panel = Overlay.Panel;
