@@ -29,8 +29,9 @@ internal sealed partial class RaylibPainter
     /// <summary>Frames in a row a group must stay the same before it is kept (a counting number never is).</summary>
     internal const int KeepAfterFrames = 60;
     const int StoreWidth = UiAtlas.Size, StoreHeight = UiAtlas.KeptRows, Gap = 2;
-    // The largest group kept, and the scratch picture it is first drawn into.
-    const int ScratchWidth = StoreWidth / 2, ScratchHeight = StoreHeight / 2;
+    // The largest group kept, and the scratch picture it is first drawn into: as tall as the store, so the title's
+    // name (148 px at 1080p, with its outline, shadow and margin about 310 px) is kept too.
+    const int ScratchWidth = StoreWidth / 2, ScratchHeight = StoreHeight;
     // GL's blend factors and equation (Raylib takes them as numbers).
     const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 

@@ -21,6 +21,8 @@ public class KeptTextTests
         ("[Enter] play    [Esc] quit", 13, TextAnchor.MiddleRight, new Color(0.8f, 0.85f, 0.9f), 1f, false, 150f, -180f, 300f, 20f),
         ("PLAY", 26, TextAnchor.MiddleCenter, new Color(0.1f, 0.1f, 0.1f), 0f, false, -230f, 20f, 160f, 50f),
         ("1 234 567", 30, TextAnchor.UpperLeft, new Color(0.2f, 1f, 0.4f, 0.85f), 1.5f, true, 120.3f, 10.6f, 200f, 40f),
+        // As big as the title's name at 1080p: with its outline, shadow and margin over 256 px tall.
+        ("Ag", 150, TextAnchor.MiddleLeft, Color.white, 2.5f, true, -260f, -120f, 260f, 150f),
     };
 
     static List<Text> Build()
