@@ -287,10 +287,12 @@ internal sealed unsafe class UiAtlas : IDisposable
         return ShadowAlpha(RoundedDistance(px, py, inset, inset, side - inset, side - inset, Math.Min(radius, side / 2 - inset)), spread, alpha);
     }
 
+    const int ShadowLayers = 5;
+
     // The shadow's alpha at a distance d from the panel's edge (negative inside).
     static float ShadowAlpha(float d, int spread, float alpha)
     {
-        const int layers = 5;
+        const int layers = ShadowLayers;
         float la = alpha / layers * 1.6f;
         float step = MathF.Max(spread / (float)layers, 0.5f);
         float keep = 1f;
@@ -313,36 +315,84 @@ internal sealed unsafe class UiAtlas : IDisposable
     {
         int stride = sideX + 2;
         Array.Clear(scratch, 0, stride * (sideY + 2));
-        int m = k.Margin;
-        float x0 = m, y0 = m, x1 = sideX - m, y1 = sideY - m;
-        float r = k.radius, line = k.lineQuarters / 4f;
-        var fill = Unpack(k.fill);
-        var outline = Unpack(k.outline);
-        var shade = Unpack(k.shadow);
-        for (int y = 0; y < sideY; y++)
-            for (int x = 0; x < sideX; x++)
+        var p = new PanelPainter(k, sideX, sideY);
+        // The picture is the same mirrored left to right (the shadow only ever moves down), and top to bottom when
+        // the shadow stays put: a quarter or half of it is worked out and the rest copied. Along a row from its end
+        // to its middle, once a pixel lies wholly inside the panel, its outline's inner edge and the shadow, every
+        // pixel on to the middle has the same colour. A round button of 400 pixels took about 5 ms to paint pixel
+        // by pixel, a frame's worth of time at a time during the countdown.
+        bool mirrorX = k.offsetX == 0, mirrorY = mirrorX && k.offsetY == 0;
+        int rows = mirrorY ? (sideY + 1) / 2 : sideY, columns = mirrorX ? (sideX + 1) / 2 : sideX;
+        for (int y = 0; y < rows; y++)
+        {
+            int row = (y + 1) * stride + 1;
+            for (int x = 0; x < columns; x++)
             {
-                float px = x + 0.5f, py = y + 0.5f;
-                // Premultiplied colour and alpha so far, from the bottom layer up.
-                float cr = 0, cg = 0, cb = 0, ca = 0;
-                if (shade.W > 0f && k.spread > 0)
+                var c = p.Pixel(x + 0.5f, y + 0.5f, out bool inside);
+                if (inside && mirrorX)
                 {
-                    float d = RoundedDistance(px, py, x0 + k.offsetX, y0 + k.offsetY, x1 + k.offsetX, y1 + k.offsetY, r);
-                    float a = ShadowAlpha(d, k.spread, shade.W);
-                    Over(ref cr, ref cg, ref cb, ref ca, shade, a);
+                    Array.Fill(scratch, c, row + x, columns - x);
+                    break;
                 }
-                float outer = Coverage(RoundedDistance(px, py, x0, y0, x1, y1, r));
-                Over(ref cr, ref cg, ref cb, ref ca, fill, fill.W * outer);
-                if (line > 0f && outline.W > 0f)
-                {
-                    float inner = Coverage(RoundedDistance(px, py, x0 + line, y0 + line, x1 - line, y1 - line, MathF.Max(0f, r - line)));
-                    Over(ref cr, ref cg, ref cb, ref ca, outline, outline.W * MathF.Max(0f, outer - inner));
-                }
-                var c = ca > 0f
-                    ? new Raylib_cs.Color(Byte(cr / ca), Byte(cg / ca), Byte(cb / ca), Byte(ca))
-                    : new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0);
-                scratch[(y + 1) * stride + x + 1] = c;
+                scratch[row + x] = c;
             }
+            if (mirrorX)
+                for (int x = columns; x < sideX; x++) scratch[row + x] = scratch[row + sideX - 1 - x];
+            if (mirrorY && sideY - 1 - y != y) Array.Copy(scratch, row, scratch, (sideY - y) * stride + 1, sideX);
+        }
+    }
+
+    /// <summary>The colour of one pixel of a panel picture, and whether it lies wholly inside every part.</summary>
+    readonly struct PanelPainter
+    {
+        readonly float x0, y0, x1, y1, r, line, innerR;
+        readonly int spread;
+        readonly float reach;
+        readonly float sx0, sy0, sx1, sy1;
+        readonly System.Numerics.Vector4 fill, outline, shade;
+        readonly bool shaded, outlined;
+
+        public PanelPainter(in PanelKey k, int sideX, int sideY)
+        {
+            int m = k.Margin;
+            x0 = m; y0 = m; x1 = sideX - m; y1 = sideY - m;
+            r = k.radius; line = k.lineQuarters / 4f; innerR = MathF.Max(0f, r - line);
+            spread = k.spread;
+            sx0 = x0 + k.offsetX; sy0 = y0 + k.offsetY; sx1 = x1 + k.offsetX; sy1 = y1 + k.offsetY;
+            fill = Unpack(k.fill);
+            outline = Unpack(k.outline);
+            shade = Unpack(k.shadow);
+            shaded = shade.W > 0f && k.spread > 0;
+            // How far out the shadow's last layer reaches (see ShadowAlpha).
+            reach = MathF.Max(k.spread / (float)ShadowLayers, 0.5f) * ShadowLayers;
+            outlined = line > 0f && outline.W > 0f;
+        }
+
+        // The shadow first, then the fill over it, then the outline over both, as the screen would blend them;
+        // stored with straight alpha, as the batch blends.
+        public Raylib_cs.Color Pixel(float px, float py, out bool inside)
+        {
+            float dOuter = RoundedDistance(px, py, x0, y0, x1, y1, r);
+            float dShadow = shaded ? RoundedDistance(px, py, sx0, sy0, sx1, sy1, r) : float.MaxValue;
+            inside = false;
+            // Past the panel's edge and the shadow's reach nothing is painted.
+            if (dOuter >= 0.5f && dShadow >= reach) return default;
+            // Premultiplied colour and alpha so far, from the bottom layer up.
+            float cr = 0, cg = 0, cb = 0, ca = 0;
+            if (shaded) Over(ref cr, ref cg, ref cb, ref ca, shade, ShadowAlpha(dShadow, spread, shade.W));
+            float outer = Coverage(dOuter);
+            Over(ref cr, ref cg, ref cb, ref ca, fill, fill.W * outer);
+            float inner = 1f;
+            if (outlined)
+            {
+                inner = Coverage(RoundedDistance(px, py, x0 + line, y0 + line, x1 - line, y1 - line, innerR));
+                Over(ref cr, ref cg, ref cb, ref ca, outline, outline.W * MathF.Max(0f, outer - inner));
+            }
+            inside = outer >= 1f && inner >= 1f && (!shaded || dShadow <= 0f);
+            return ca > 0f
+                ? new Raylib_cs.Color(Byte(cr / ca), Byte(cg / ca), Byte(cb / ca), Byte(ca))
+                : new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0);
+        }
     }
 
     static void Over(ref float r, ref float g, ref float b, ref float a, System.Numerics.Vector4 c, float alpha)

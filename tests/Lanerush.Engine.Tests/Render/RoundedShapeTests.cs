@@ -70,6 +70,8 @@ public class RoundedShapeTests
         (new Rect(560, 40, 300, 76), 38f, new Vector2(0, 4), 2f),
         (new Rect(560, 160, 76, 200), 38f, new Vector2(3, 0), 0f),
         (new Rect(320, 300, 200, 150), 75f, new Vector2(0, 6), 2f),
+        // A shadow that stays put (the picture is the same mirrored both ways).
+        (new Rect(40, 320, 190, 190), 95f, Vector2.Zero, 2f),
         // Small enough that the pictures' corners are drawn shrunk.
         (new Rect(700, 420, 40, 24), 14f, new Vector2(0, 3), 2f),
     };
