@@ -155,18 +155,22 @@ public sealed class MeshBuilder
         var half = a * (length * 0.5f);
         var c = Place(centre);
         var cap = capColor ?? color;
+        Span<Vector3> near = segments <= 64 ? stackalloc Vector3[segments] : new Vector3[segments];
+        Span<Vector3> far = segments <= 64 ? stackalloc Vector3[segments] : new Vector3[segments];
         for (int i = 0; i < segments; i++)
         {
-            float t0 = MathF.Tau * i / segments, t1 = MathF.Tau * (i + 1) / segments;
-            var r0 = (u * MathF.Cos(t0) + w * MathF.Sin(t0)) * radius;
-            var r1 = (u * MathF.Cos(t1) + w * MathF.Sin(t1)) * radius;
-            var p0 = Place(centre - half + r0); var p1 = Place(centre - half + r1);
-            var p2 = Place(centre + half + r1); var p3 = Place(centre + half + r0);
-            EmitQuad(p0, p1, p2, p3, color, c);
-            var e0 = Place(centre + half); var e1 = Place(centre - half);
-            EmitTriangleOutward(e0, p3, p2, cap, c);
-            EmitTriangleOutward(e1, p0, p1, cap, c);
+            float t = MathF.Tau * i / segments;
+            var r = (u * MathF.Cos(t) + w * MathF.Sin(t)) * radius;
+            near[i] = Place(centre - half + r);
+            far[i] = Place(centre + half + r);
         }
+        for (int i = 0; i < segments; i++)
+        {
+            int j = (i + 1) % segments;
+            EmitQuad(near[i], near[j], far[j], far[i], color, c);
+        }
+        EmitFan(Place(centre + half), far, cap, c);
+        EmitFan(Place(centre - half), near, cap, c);
         return this;
     }
 
@@ -181,6 +185,7 @@ public sealed class MeshBuilder
         float hy = height * 0.5f;
         var inner = Place(centre);
         var top = Place(centre + Vector3.UnitY * hy);
+        Span<Vector3> rim = segments <= 64 ? stackalloc Vector3[segments] : new Vector3[segments];
         for (int i = 0; i < segments; i++)
         {
             float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
@@ -189,8 +194,9 @@ public sealed class MeshBuilder
             var b0 = Place(centre + d0 * radius - Vector3.UnitY * hy); var b1 = Place(centre + d1 * radius - Vector3.UnitY * hy);
             var t0 = Place(centre + d0 * topRadius + Vector3.UnitY * hy); var t1 = Place(centre + d1 * topRadius + Vector3.UnitY * hy);
             EmitQuad(b0, b1, t1, t0, color, inner);
-            if (topRadius > 0f) EmitTriangleOutward(top, t0, t1, color, inner);
+            rim[i] = t0;
         }
+        if (topRadius > 0f) EmitFan(top, rim, color, inner);
         return this;
     }
 
@@ -258,13 +264,13 @@ public sealed class MeshBuilder
         var w = Vector3.Cross(f, u);
         var c = Place(centre);
         var behind = Place(centre - f);
+        Span<Vector3> rim = segments <= 64 ? stackalloc Vector3[segments] : new Vector3[segments];
         for (int i = 0; i < segments; i++)
         {
-            float t0 = MathF.Tau * i / segments, t1 = MathF.Tau * (i + 1) / segments;
-            var p0 = Place(centre + (u * MathF.Cos(t0) + w * MathF.Sin(t0)) * radius);
-            var p1 = Place(centre + (u * MathF.Cos(t1) + w * MathF.Sin(t1)) * radius);
-            EmitTriangleOutward(c, p0, p1, color, behind);
+            float t = MathF.Tau * i / segments;
+            rim[i] = Place(centre + (u * MathF.Cos(t) + w * MathF.Sin(t)) * radius);
         }
+        EmitFan(c, rim, color, behind);
         return this;
     }
 
@@ -365,6 +371,33 @@ public sealed class MeshBuilder
         Emit(b, n, color, new Vector2(0, 1));
         Emit(c, n, color, new Vector2(1, 1));
         triangles.Add(i); triangles.Add(i + 1); triangles.Add(i + 2);
+    }
+
+    // A flat round face: its centre and its rim (in order round it) as one fan whose triangles share their corners,
+    // facing away from the solid's centre. One normal serves the whole face, so sharing draws the same picture as a
+    // triangle of its own corners each, for a third of the corners (a ten-sided wheel's cap: 11 instead of 30).
+    void EmitFan(Vector3 centre, ReadOnlySpan<Vector3> rim, Color color, Vector3 solidCentre)
+    {
+        int n = rim.Length;
+        var normal = Vector3.Zero;
+        for (int i = 0; i < n; i++) normal += Vector3.Cross(rim[i] - centre, rim[(i + 1) % n] - centre);
+        if (Degenerate(normal)) return;
+        bool reverse = Vector3.Dot(normal, centre - solidCentre) < 0f;
+        if (reverse) normal = -normal;
+        normal = Vector3.Normalize(normal);
+        int c = Emit(centre, normal, color, new Vector2(0.5f, 0.5f));
+        int first = vertices.Count;
+        for (int i = 0; i < n; i++)
+        {
+            float t = MathF.Tau * i / n;
+            Emit(rim[i], normal, color, new Vector2(0.5f + 0.5f * MathF.Cos(t), 0.5f + 0.5f * MathF.Sin(t)));
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int a = first + i, b = first + (i + 1) % n;
+            if (reverse) (a, b) = (b, a);
+            triangles.Add(c); triangles.Add(a); triangles.Add(b);
+        }
     }
 
     void EmitTriangleOutward(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 solidCentre)

@@ -129,14 +129,15 @@ public class RenderModelTests
     }
 
     // Scenery standing on the ground sheds its hidden bottoms; a pyramid's sides are triangles, not
-    // quads with two corners in one place. Lifted boxes keep all six faces.
+    // quads with two corners in one place; round flat faces share their corners. Lifted boxes keep all six faces.
     [Theory]
     [InlineData("box on the ground", 20, 10)]
     [InlineData("box in the air", 24, 12)]
     [InlineData("box on the ground, not dropping", 24, 12)]
     [InlineData("pyramid on the ground", 12, 4)]
-    [InlineData("column", 6 * 4 + 6 * 3, 6 * 2 + 6)]
+    [InlineData("column", 6 * 4 + 7, 6 * 2 + 6)]
     [InlineData("cone", 6 * 3 + 0, 6)]
+    [InlineData("wheel", 10 * 4 + 2 * 11, 10 * 2 + 2 * 10)]
     public void Hidden_and_collapsed_faces_cost_no_vertices(string kind, int vertices, int triangles)
     {
         var b = new MeshBuilder { dropGroundFaces = kind != "box on the ground, not dropping" };
@@ -146,6 +147,7 @@ public class RenderModelTests
             case "pyramid on the ground": b.AddTaperedBox(new Vector3(0, 0.5f, 0), Vector3.One, Vector2.Zero, 0f, Color.white); break;
             case "column": b.AddColumn(new Vector3(0, 1, 0), 0.2f, 2f, Color.white, 6); break;
             case "cone": b.AddColumn(new Vector3(0, 1, 0), 0.5f, 2f, Color.white, 6, 0f); break;
+            case "wheel": b.AddCylinder(new Vector3(0, 1, 0), 0.34f, 0.26f, Color.white, 10); break;
             default: b.AddBox(new Vector3(0, 0.5f, 0), Vector3.One, Color.white); break;
         }
         Assert.Equal((vertices, triangles), (b.vertexCount, b.triangleCount));
@@ -181,8 +183,8 @@ public class RenderModelTests
         b.AddBox(Vector3.Zero, Vector3.One, Color.red);
         Assert.Equal((24, 12), (b.vertexCount, b.triangleCount));
         b.AddCylinder(new Vector3(2, 0, 0), 0.5f, 0.2f, Color.black, 8, capColor: Color.gray);
-        // 8 side quads and 2 × 8 cap triangles.
-        Assert.Equal((24 + 32 + 48, 12 + 16 + 16), (b.vertexCount, b.triangleCount));
+        // 8 side quads and 2 caps of 8 triangles round a shared centre.
+        Assert.Equal((24 + 32 + 18, 12 + 16 + 16), (b.vertexCount, b.triangleCount));
         var car = b.ToMesh("Car");
         Assert.Equal(car.vertices.Length, car.colors.Length);
         Assert.Equal(Color.red, car.colors[0]);

@@ -61,10 +61,13 @@ public sealed class TrafficCarBuilder
         lamps.AddBox(new(width * 0.33f, lampY, frontZ + 0.02f), new(width * 0.22f, 0.14f, 0.06f), HeadLamp);
         lamps.AddBox(new(-width * 0.36f, lampY, rearZ - 0.02f), new(width * 0.18f, 0.14f, 0.06f), TailLamp);
         lamps.AddBox(new(width * 0.36f, lampY, rearZ - 0.02f), new(width * 0.18f, 0.14f, 0.06f), TailLamp);
-        Part(root, "Lamps", Vector3.Zero, lamps.ToMesh(name + "Lamps"), LampMaterial);
+        Far(Part(root, "Lamps", Vector3.Zero, lamps.ToMesh(name + "Lamps"), LampMaterial), FarLamps());
 
-        var front = Part(root, "FrontWheel", new(0f, wheelRadius, wheelBase * 0.5f), Axle(), BodyMaterial);
-        var back = Part(root, "BackWheel", new(0f, wheelRadius, -wheelBase * 0.5f), Axle(), BodyMaterial);
+        var front = Part(root, "FrontWheel", new(0f, wheelRadius, wheelBase * 0.5f), Axle(WheelSegments), BodyMaterial);
+        var back = Part(root, "BackWheel", new(0f, wheelRadius, -wheelBase * 0.5f), Axle(WheelSegments), BodyMaterial);
+        var farAxle = Axle(FarWheelSegments);
+        Far(front, farAxle);
+        Far(back, farAxle);
 
         var stop = Part(root, "Stop", Vector3.Zero, Lights(-1, BrakeLamp, rearOnly: true), LampMaterial);
         var right = Part(root, "TurnRight", Vector3.Zero, Signals(1), LampMaterial);
@@ -84,13 +87,39 @@ public sealed class TrafficCarBuilder
         return root;
     }
 
-    Mesh Axle()
+    const int WheelSegments = 10, FarWheelSegments = 6;
+
+    /// <summary>
+    /// Beyond this distance (metres) a car's wheels are six-sided and its lamps flat: a wheel is under ten pixels
+    /// tall there at 1080p and a lamp's depth under one, and the corners saved are about half of a car's.
+    /// </summary>
+    public const float FarDistance = 80f;
+
+    Mesh Axle(int segments)
     {
         var w = new MeshBuilder();
         float x = width * 0.5f - 0.14f;
-        w.AddCylinder(new(-x, 0, 0), wheelRadius, 0.26f, Tyre, 10, capColor: Hub);
-        w.AddCylinder(new(x, 0, 0), wheelRadius, 0.26f, Tyre, 10, capColor: Hub);
-        return w.ToMesh(name + "Axle");
+        w.AddCylinder(new(-x, 0, 0), wheelRadius, 0.26f, Tyre, segments, capColor: Hub);
+        w.AddCylinder(new(x, 0, 0), wheelRadius, 0.26f, Tyre, segments, capColor: Hub);
+        return w.ToMesh(name + (segments == WheelSegments ? "Axle" : "AxleFar"));
+    }
+
+    // The lamps' outer faces alone, where the boxes' fronts and backs are.
+    Mesh FarLamps()
+    {
+        var l = new MeshBuilder();
+        l.AddPanel(new(-width * 0.33f, lampY, frontZ + 0.05f), new(width * 0.22f, 0.14f), HeadLamp, true);
+        l.AddPanel(new(width * 0.33f, lampY, frontZ + 0.05f), new(width * 0.22f, 0.14f), HeadLamp, true);
+        l.AddPanel(new(-width * 0.36f, lampY, rearZ - 0.05f), new(width * 0.18f, 0.14f), TailLamp, false);
+        l.AddPanel(new(width * 0.36f, lampY, rearZ - 0.05f), new(width * 0.18f, 0.14f), TailLamp, false);
+        return l.ToMesh(name + "LampsFar");
+    }
+
+    static void Far(GameObject part, Mesh far)
+    {
+        var r = part.GetComponent<MeshRenderer>()!;
+        r.lodMesh = far;
+        r.lodDistance = FarDistance;
     }
 
     Mesh Lights(int _, Color color, bool rearOnly)
