@@ -478,6 +478,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Beyond the end of the fog a surface is the horizon's colour: the cleared background shows the same.
             float distance2 = Vector3.DistanceSquared(centre, camPos);
             if (fogCull > 0f && distance2 > Square(fogCull + radius)) { culled++; continue; }
+            if (r.cullDistance > 0f && distance2 > r.cullDistance * r.cullDistance) { culled++; continue; }
             if (r.lodMesh != null && r.lodDistance > 0f && distance2 > r.lodDistance * r.lodDistance && gpu.Mesh(r.lodMesh) is { } far) gm = far;
             var v = new Visible3D { renderer = r, mesh = gm, model = model, radius = radius, key = distance2 };
             if (r.sharedMaterial is { transparent: true }) blended.Add(v); else opaque.Add(v);

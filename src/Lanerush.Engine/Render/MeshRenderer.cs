@@ -18,6 +18,11 @@ public sealed class MeshRenderer : RegisteredComponent<MeshRenderer>
     /// </summary>
     public Mesh? lodMesh;
     public float lodDistance;
+    /// <summary>
+    /// A camera farther than this from the centre of the mesh's bounds does not draw it at all (0: any distance).
+    /// For details that are under a pixel there, such as the posts of a guard rail.
+    /// </summary>
+    public float cullDistance;
 
     /// <summary>The material drawn with: the shared one (no copy is made on access).</summary>
     public Material? material

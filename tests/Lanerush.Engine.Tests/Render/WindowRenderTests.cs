@@ -309,7 +309,7 @@ public class WindowRenderTests
     }
 
     [DisplayFact]
-    public void A_camera_farther_than_the_lod_distance_draws_the_stand_in_mesh()
+    public void A_camera_farther_than_the_lod_distance_draws_the_stand_in_mesh_and_past_the_cull_distance_nothing()
     {
         World.Reset();
         using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
@@ -320,12 +320,18 @@ public class WindowRenderTests
         plane.material = new Material("plane") { unlit = true };
         var at = cam.WorldToScreenPoint(Vector3.Zero);
 
-        foreach (var (distance, expected) in new[] { (12f, Color.red), (8f, Color.green), (0f, Color.red) })
+        var background = cam.backgroundColor;
+        foreach (var (lod, cull, expected) in new[]
         {
-            plane.lodDistance = distance;
-            using var shot = WindowShot.Take(platform, $"lod{distance}.png", 2);
+            (12f, 0f, Color.red), (8f, 0f, Color.green), (0f, 0f, Color.red),
+            (0f, 12f, Color.red), (0f, 8f, background), (8f, 12f, Color.green), (8f, 9f, background),
+        })
+        {
+            plane.lodDistance = lod;
+            plane.cullDistance = cull;
+            using var shot = WindowShot.Take(platform, $"lod{lod}-cull{cull}.png", 2);
             var px = shot.At(at.X, at.Y);
-            Assert.True(Dist(px, expected) < 10, $"lod distance {distance}: the plane 10 m off is {px}");
+            Assert.True(Dist(px, expected) < 10, $"lod distance {lod}, cull distance {cull}: the plane 10 m off is {px}");
         }
     }
 

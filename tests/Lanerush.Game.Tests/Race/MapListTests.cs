@@ -27,14 +27,21 @@ public class MapListTests
             World.Reset();
             var look = RaceLook.For(map.id);
             var road = RoadBuilder.View(look, 2);
-            var solids = road.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == "Solid").ToList();
+            var renderers = road.GetComponentsInChildren<MeshRenderer>();
+            var solids = renderers.Where(r => r.gameObject.name == "Solid").ToList();
+            var posts = renderers.Where(r => r.gameObject.name == "Posts").ToList();
             Assert.Equal(2, solids.Count);
-            foreach (var solid in solids)
+            Assert.Equal(2, posts.Count);
+            for (int i = 0; i < solids.Count; i++)
             {
+                var solid = solids[i];
                 var full = solid.mesh!;
                 var plain = solid.lodMesh!;
-                // The far mesh is the near one without the details appended after it: the same shape, cheaper.
-                Assert.True(plain.vertexCount < full.vertexCount * 0.9f, $"map {map.id}: {plain.vertexCount} of {full.vertexCount} corners kept far off");
+                // The far mesh is the near one without the details appended after it: the same shape, cheaper; the
+                // guard rail's posts, a mesh of their own, go before the details.
+                int near = full.vertexCount + posts[i].mesh!.vertexCount;
+                Assert.True(plain.vertexCount < near * 0.9f, $"map {map.id}: {plain.vertexCount} of {near} corners kept far off");
+                Assert.InRange(posts[i].cullDistance, 1f, solid.lodDistance);
                 Assert.Equal(plain.vertices, full.vertices.Take(plain.vertexCount));
                 Assert.Equal(plain.triangles, full.triangles.Take(plain.triangles.Length));
                 // Details go once the segment's near end is well into the fog, and before the fog hides it all.

@@ -76,16 +76,19 @@ public static class RoadBuilder
         // tight around the road and the renderer can leave a segment out once it is behind the camera or
         // lost in the fog.
         var far = new MeshBuilder { dropGroundFaces = true };
-        // Small details (guard-rail posts, windows, cactus arms, snow caps) go apart: a segment whose centre is
+        // Small details (windows, cactus arms, snow caps) go apart: a segment whose centre is
         // past the middle of the fog by half its length is drawn without them (see DetailDistance).
         var detail = new MeshBuilder { dropGroundFaces = true };
-        Surface(look, solid, detail, bright, far, rnd);
+        // The guard rail's posts are thinner still: a mesh of their own that is left out sooner (PostDistance).
+        var posts = new MeshBuilder { dropGroundFaces = true };
+        Surface(look, solid, posts, bright, far, rnd);
         Scenery.Add(look, index, solid, detail, bright, far, rnd);
         var plain = solid.ToMesh($"RoadPlain{look.mapId}_{index}");
         solid.Append(detail.ToMesh(), Matrix4x4.Identity);
         var r = AddRenderer(seg, "Solid", solid.ToMesh($"Road{look.mapId}_{index}"), lit);
         r.lodMesh = plain;
         r.lodDistance = DetailDistance(look);
+        AddRenderer(seg, "Posts", posts.ToMesh($"RoadPosts{look.mapId}_{index}"), lit).cullDistance = PostDistance;
         AddRenderer(seg, "Far", far.ToMesh($"RoadFar{look.mapId}_{index}"), lit);
         if (bright.vertexCount > 0) AddRenderer(seg, "Glow", bright.ToMesh($"RoadGlow{look.mapId}_{index}"), glow);
 
@@ -128,8 +131,14 @@ public static class RoadBuilder
     /// </summary>
     public static float DetailDistance(RaceLook look) => look.fogStart + 0.5f * (look.fogEnd - look.fogStart) + SegmentLength * 0.5f;
 
+    /// <summary>
+    /// How far (to a segment's centre) the guard rail's posts are drawn. A post is 12 cm wide: from the far end
+    /// of a segment this far off it is under a pixel at 1080p, where it only flickers; the rail itself stays.
+    /// </summary>
+    public const float PostDistance = 100f;
+
     // Asphalt, markings, shoulders, barriers and ground of one segment (local z from 0 to the length).
-    static void Surface(RaceLook look, MeshBuilder m, MeshBuilder detail, MeshBuilder bright, MeshBuilder far, Random rnd)
+    static void Surface(RaceLook look, MeshBuilder m, MeshBuilder posts, MeshBuilder bright, MeshBuilder far, Random rnd)
     {
         const float L = SegmentLength;
         float mid = L * 0.5f;
@@ -159,7 +168,7 @@ public static class RoadBuilder
             // Guard rail: a rail on posts every 4 m.
             m.AddBox(new(side * BarrierX, 0.72f, mid), new(0.12f, 0.34f, L), look.barrier);
             for (float z = 2f; z < L; z += 4f)
-                detail.AddBox(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
+                posts.AddBox(new(side * (BarrierX + 0.12f), 0.38f, z), new(0.12f, 0.76f, 0.12f), look.post);
             // Ground, in two tones so the edge of the road reads at speed.
             m.AddPlane(new(side * (BarrierX + 6f), -0.03f, mid), new(11f, L), look.groundAlt);
             far.AddPlane(new(side * (BarrierX + 11.5f + 95f), -0.05f, mid), new(190f, L), look.ground);
