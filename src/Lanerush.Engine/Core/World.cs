@@ -86,7 +86,9 @@ public sealed class World
 
     internal void SetActiveScene(Scene s) { activeScene = s; }
 
-    const int RegistryCapacity = 128;
+    // A race's renderers passed 128 once each road segment had four of them; room for a few times a race's
+    // worth costs a few kilobytes a list.
+    const int RegistryCapacity = 512;
 
     /// <summary>A list of active components of one kind, kept by the components themselves (cameras, renderers, canvases).</summary>
     public List<T> Registry<T>() where T : class
