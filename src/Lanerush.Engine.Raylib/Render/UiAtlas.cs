@@ -289,12 +289,15 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     const int ShadowLayers = 5;
 
+    // How far apart the shadow's layers reach out; the last reaches ShadowLayers times this past the edge.
+    static float ShadowStep(int spread) => MathF.Max(spread / (float)ShadowLayers, 0.5f);
+
     // The shadow's alpha at a distance d from the panel's edge (negative inside).
     static float ShadowAlpha(float d, int spread, float alpha)
     {
         const int layers = ShadowLayers;
         float la = alpha / layers * 1.6f;
-        float step = MathF.Max(spread / (float)layers, 0.5f);
+        float step = ShadowStep(spread);
         float keep = 1f;
         for (int i = 1; i <= layers; i++)
         {
@@ -363,8 +366,8 @@ internal sealed unsafe class UiAtlas : IDisposable
             outline = Unpack(k.outline);
             shade = Unpack(k.shadow);
             shaded = shade.W > 0f && k.spread > 0;
-            // How far out the shadow's last layer reaches (see ShadowAlpha).
-            reach = MathF.Max(k.spread / (float)ShadowLayers, 0.5f) * ShadowLayers;
+            // How far out the shadow's last layer reaches.
+            reach = ShadowStep(k.spread) * ShadowLayers;
             outlined = line > 0f && outline.W > 0f;
         }
 
