@@ -382,7 +382,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var low = Rl(Horizon());
         var top = Rl(Lerp(Horizon(), RenderSettings.skyColor, Math.Clamp(topElevation / (35f * MathF.PI / 180f), 0f, 1f)));
         float y = 1f - 2f * horizon;
-        Rlgl.DrawRenderBatchActive();
+        // Changing the batch's program sends what it held first.
         RL.BeginShaderMode(sky);
         Rlgl.Begin(DrawMode.Quads);
         // Clockwise on screen, like the meshes' front faces (the 3D pass culls the others).

@@ -107,8 +107,14 @@ internal sealed unsafe class UiAtlas : IDisposable
             int dy = Math.Min(y, h - 1 - y);
             if (dy >= least) continue;
             var row = scratch.AsSpan((y + 1) * stride + 1, w);
-            for (int x = 0; x < w; x++)
-                if (row[x].A != 0) least = Math.Min(least, Math.Min(x, w - 1 - x) + dy);
+            // Only the texels nearer an end of the row than the least so far can lower it: the first coloured
+            // one from each end.
+            int reach = Math.Min(w, least - dy);
+            for (int x = 0; x < reach; x++)
+                if (row[x].A != 0) { least = x + dy; break; }
+            reach = Math.Min(w, least - dy);
+            for (int x = 0; x < reach; x++)
+                if (row[w - 1 - x].A != 0) { least = x + dy; break; }
         }
         return least;
     }
