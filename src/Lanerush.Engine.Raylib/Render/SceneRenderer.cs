@@ -332,6 +332,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         EndMeshes();
+        if (cam.wash is { } wash && wash.color.a > 0f && wash.end > 0f) DrawWash(wash);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -394,6 +395,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex2f(-1f, y);
         Rlgl.End();
         RL.EndShaderMode();
+    }
+
+    // The camera's wash over everything drawn so far (blending is on here): its solid part as one quad and its
+    // fall as strips, corners straight in clip space, through the sky's colour-only program, without the depth test.
+    void DrawWash(in ScreenWash wash)
+    {
+        var c = Rl(wash.color);
+        float solid = Math.Clamp(wash.solid, 0f, 1f), end = Math.Clamp(wash.end, solid, 1f);
+        Rlgl.DisableDepthTest();
+        RL.BeginShaderMode(sky);
+        Rlgl.Begin(DrawMode.Quads);
+        if (solid > 0f) Strip(0f, solid, c.A, c.A);
+        int n = end > solid ? ScreenWash.FallStrips : 0;
+        for (int i = 0; i < n; i++)
+        {
+            float x0 = solid + (end - solid) * i / n, x1 = solid + (end - solid) * (i + 1) / n;
+            Strip(x0, x1, GpuResources.ToByte(wash.AlphaAt(x0)), GpuResources.ToByte(wash.AlphaAt(x1)));
+        }
+        Rlgl.End();
+        RL.EndShaderMode();
+        Rlgl.EnableDepthTest();
+
+        // Clockwise on screen, like the sky's.
+        void Strip(float x0, float x1, byte a0, byte a1)
+        {
+            float l = -1f + 2f * x0, r = -1f + 2f * x1;
+            Rlgl.Color4ub(c.R, c.G, c.B, a0);
+            Rlgl.Vertex2f(l, 1f);
+            Rlgl.Color4ub(c.R, c.G, c.B, a1);
+            Rlgl.Vertex2f(r, 1f);
+            Rlgl.Vertex2f(r, -1f);
+            Rlgl.Color4ub(c.R, c.G, c.B, a0);
+            Rlgl.Vertex2f(l, -1f);
+        }
     }
 
     static Engine.Color Lerp(Engine.Color a, Engine.Color b, float t) => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1f);

@@ -27,6 +27,8 @@ public sealed class Camera : RegisteredComponent<Camera>
     public int drawEvery = 1;
     // The renderer and its frame of this camera's last picture (renderers count their own frames).
     internal int lastDrawnFrame = -1, lastDrawnBy;
+    /// <summary>A darkening over the camera's picture from its left edge (the title's, behind its words), or none.</summary>
+    public ScreenWash? wash;
     /// <summary>Layers the camera draws (bit n for layer n).</summary>
     public int cullingMask = -1;
     /// <summary>

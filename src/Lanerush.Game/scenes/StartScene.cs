@@ -12,29 +12,8 @@ public static class StartScene
 {
     public const string GameName = "Lanerush";
 
-    /// <summary>Width of the dark wash behind the title, in canvas units.</summary>
+    /// <summary>Width of the dark wash behind the title, in canvas units: solid behind the words, then fading out.</summary>
     const float WashWidth = 580f;
-
-    /// <summary>
-    /// The wash's alpha across its width: 0.36 behind the words (up to 290 units), then a smooth fall
-    /// to nothing at the right end, with no step and no edge. Sampled without filtering: next texels differ by
-    /// less than a level of the screen's 256, so filtering would show nothing, and it costs a CPU rasteriser
-    /// about 1 ms more at 1920 × 1080 over the wash's half a screen of blended pixels.
-    /// </summary>
-    public static Texture2D WashRamp()
-    {
-        const int n = 256;
-        var tex = new Texture2D(n, 1) { name = "TitleWash", wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Point };
-        for (int i = 0; i < n; i++)
-        {
-            float x = (i + 0.5f) / n * WashWidth;
-            float f = Mathx.Clamp01((x - 290f) / (WashWidth - 290f));
-            float fall = 1f - f * f * (3f - 2f * f);
-            tex.SetPixel(i, 0, new Color(1f, 1f, 1f, 0.36f * fall));
-        }
-        tex.Apply();
-        return tex;
-    }
 
     public static void Build(Scene scene)
     {
@@ -52,15 +31,16 @@ public static class StartScene
         var left = new Vector2(0f, 0.5f);
         var t = ui.transform;
 
-        // A dark wash behind the words so they read over the bright sky, fading out to the right:
-        // one quad with a smooth alpha ramp, so each pixel is blended once.
-        var wash = UiKit.Box("Wash", t, new Vector2(0f, 0.5f), new Vector2(WashWidth * 0.5f, 0f), new Vector2(WashWidth, 0f), new Color(0.03f, 0.05f, 0.1f, 1f), 0f);
-        wash.rectTransform.anchorMin = new Vector2(0f, 0f);
-        wash.rectTransform.anchorMax = new Vector2(0f, 1f);
-        wash.rectTransform.sizeDelta = new Vector2(WashWidth, 0f);
-        wash.rectTransform.anchoredPosition = new Vector2(WashWidth * 0.5f, 0f);
-        wash.sprite = new Sprite(WashRamp(), "Wash");
-        wash.raycastTarget = false;
+        // A dark wash behind the words so they read over the bright sky, fading out to the right. The camera lays
+        // it over the scene, under the interface: this box only gives its extent.
+        var wash = UiKit.Rect("Wash", t, new Vector2(0f, 0.5f), new Vector2(WashWidth * 0.5f, 0f), new Vector2(WashWidth, 0f));
+        wash.anchorMin = new Vector2(0f, 0f);
+        wash.anchorMax = new Vector2(0f, 1f);
+        wash.sizeDelta = new Vector2(WashWidth, 0f);
+        wash.anchoredPosition = new Vector2(WashWidth * 0.5f, 0f);
+        var backdrop = wash.gameObject.AddComponent<BackdropWash>();
+        backdrop.color = new Color(0.03f, 0.05f, 0.1f, 0.36f);
+        backdrop.solid = 0.5f;
 
         var name = UiKit.Label("txtTitle", t, left, new Vector2(196f, 150f), new Vector2(340f, 80f), GameName, 66, Color.white, TextAnchor.MiddleLeft);
         name.outlineWidth = 2.5f;

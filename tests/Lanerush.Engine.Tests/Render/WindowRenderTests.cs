@@ -205,6 +205,32 @@ public class WindowRenderTests
         Assert.True(gp.G > 180 && gp.R < 80, $"gauge lost its colour: {gp}");
     }
 
+    [DisplayFact]
+    public void A_cameras_wash_darkens_its_picture_from_the_left_edge_and_fades_out_under_the_interface()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        var (_, scene) = Setup();
+        using var plain = WindowShot.Take(platform, "unwashed.png");
+        var wash = new ScreenWash(new Color(0f, 0f, 0f, 0.5f), 0.25f, 0.5f);
+        scene.main.wash = wash;
+        using var washed = WindowShot.Take(platform, "washed.png");
+
+        // A row of sky and a row of ground, clear of the overlay: each pixel is the plain one mixed towards black
+        // by the wash's alpha at its column, solid on the left, falling through the middle, nothing on the right.
+        foreach (int y in new[] { 10, 528 })
+            for (int x = 0; x < W; x += 8)
+            {
+                var a = plain.At(x, y); var b = washed.At(x, y);
+                float keep = 1f - wash.AlphaAt((x + 0.5f) / W);
+                int worst = Math.Max(Math.Abs(b.R - (int)MathF.Round(a.R * keep)), Math.Max(Math.Abs(b.G - (int)MathF.Round(a.G * keep)), Math.Abs(b.B - (int)MathF.Round(a.B * keep))));
+                Assert.True(worst <= 3, $"at ({x},{y}) the plain {a} became {b}, not that kept by {keep:0.000}");
+            }
+        // The interface is drawn over the wash and keeps its own colours: the panel's fill on the solid part.
+        var fill = washed.At((int)Overlay.Panel.x + 60, (int)Overlay.Panel.yMax - 20);
+        Assert.True(Dist(fill, new Color(0.08f, 0.09f, 0.12f)) < 20, $"the panel under the wash is {fill}");
+    }
+
     /// <summary>A fogless world seen straight down from 10 m over a black background: +x right, +z up on screen.</summary>
     static Camera LookingDown()
     {
