@@ -40,9 +40,11 @@ public static class MapScreenBuilder
         p.carContatiner = carContainer;
         p.showGarage = showGarage;
 
-        // The highway stays in view behind a dark glass.
+        // The garage stays in view behind a dark glass: the camera holds its picture with the glass over it while
+        // the page is up. The page's own clear image still takes the clicks meant for what lies under it.
         var glass = ui.AddComponent<Image>();
-        glass.color = new Color(0.02f, 0.03f, 0.07f, 0.62f);
+        glass.color = Color.clear;
+        ui.AddComponent<BackdropHold>().glass = new Color(0.02f, 0.03f, 0.07f, 0.62f);
 
         var top = UiKit.Box("TopShade", t, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(0f, 64f), new Color(0.03f, 0.05f, 0.1f, 0.5f), 0f);
         top.rectTransform.anchorMin = new Vector2(0f, 1f);
@@ -124,7 +126,7 @@ public static class MapScreenBuilder
         ani.DownRectTransform = down.rectTransform;
         ani.enabled = false;
 
-        var lockImg = UiKit.Box(UiNames.btnLocked(i), lockGroup.transform, middle, Vector2.Zero, CardSize, new Color(0f, 0f, 0f, 0.01f), 14f);
+        var lockImg = UiKit.Box(UiNames.btnLocked(i), lockGroup.transform, middle, Vector2.Zero, CardSize, Color.clear, 14f);
         var lockBtn = lockImg.gameObject.AddComponent<Button>();
         lockBtn.targetGraphic = lockImg;
         p.btnLockeds[i] = lockBtn;
