@@ -267,14 +267,47 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     internal bool drawUi = true;
 
+    // A dialog's shade that holds what lies under it (Graphic.holdsBelow), as it stood when the screen was held.
+    Graphic? heldShade;
+    Engine.Color heldColor;
+    Rect heldRect;
+    int frameWidth, frameHeight;
+    Action<Graphic>? holdAt;
+
+    // Still the same shade, looking the same, over a window of the same size: the held screen can be shown again.
+    bool HeldStillGood()
+    {
+        var g = heldShade;
+        if (g == null || !g.isActiveAndEnabled || !g.holdsBelow || g.invisible || g.drawColor != heldColor) return false;
+        var r = g.rectTransform.screenRect;
+        return r.x == heldRect.x && r.y == heldRect.y && r.width == heldRect.width && r.height == heldRect.height
+            && scene.screenHeldSize == (frameWidth, frameHeight);
+    }
+
+    void HoldAt(Graphic shade)
+    {
+        painter.HandOver();
+        scene.HoldScreen(frameWidth, frameHeight);
+        painter.RestoreClip();
+        heldShade = shade;
+        heldColor = shade.drawColor;
+        heldRect = shade.rectTransform.screenRect;
+    }
+
     /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>
     public void Render(World world)
     {
         stats?.Lap(FrameStats.Update);
         if (!drawing) { RL.BeginDrawing(); drawing = true; }
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        frameWidth = w; frameHeight = h;
+        // Under a dialog's shade the scene and the interface below it are shown from the picture taken when it
+        // opened; every other frame draws them and looks for such a shade to take that picture at.
+        bool held = drawUi && HeldStillGood();
+        if (!held) heldShade = null;
+        scene.showScreenHeld = held;
         // A full-screen camera paints every pixel anyway; clearing twice costs a lot on CPU rasterisers.
-        if (!scene.CoversScreen(world)) RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (!held && !scene.CoversScreen(world)) RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.BeginRenderPoses();
         try { scene.Render(world, w, h); }
         catch (Exception e) { Debug.LogException(e); }
@@ -290,7 +323,7 @@ public sealed class RaylibPlatform : IPlatform
         painter.BeginFrame();
         if (drawUi)
         {
-            try { UiSystem.Render(world, painter); }
+            try { UiSystem.Render(world, painter, held ? heldShade : null, held ? null : holdAt ??= HoldAt); }
             catch (Exception e) { Debug.LogException(e); }
             Gui.painter = painter;
             try { world.RunGui(); }

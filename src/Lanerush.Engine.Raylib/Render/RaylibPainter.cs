@@ -446,6 +446,19 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
         RL.BeginShaderMode(program);
     }
 
+    /// <summary>Sends what the batch holds to the driver, with no clip on, so the screen can be read as drawn so far.</summary>
+    internal void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clipDepth > 0) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Puts the clip back after <see cref="HandOver"/>.</summary>
+    internal void RestoreClip()
+    {
+        if (clipDepth > 0) Scissor(clips[Math.Min(clipDepth, clips.Length) - 1]);
+    }
+
     /// <summary>Ends the frame's 2D drawing, dropping clips left open by mistake.</summary>
     public void EndFrame()
     {

@@ -127,9 +127,72 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The screen cameras' picture is held in the scaled picture (see Camera.holdPicture) and still good to show.
     bool held;
 
+    // The whole screen as it stood at a dialog's shade (see Graphic.holdsBelow), shown instead of the screen cameras.
+    RenderTexture2D screenHeld;
+    bool screenHeldLoaded;
+
+    /// <summary>
+    /// Set for a frame that shows the picture <see cref="HoldScreen"/> took instead of drawing the screen cameras
+    /// (cameras that draw into pictures still draw).
+    /// </summary>
+    public bool showScreenHeld;
+
+    /// <summary>The size of the picture <see cref="HoldScreen"/> took, or zero.</summary>
+    public (int width, int height) screenHeldSize => screenHeldLoaded ? (screenHeld.Texture.Width, screenHeld.Texture.Height) : (0, 0);
+
+    /// <summary>Copies the window's picture as it stands (everything drawn so far this frame) to be shown again later.</summary>
+    public void HoldScreen(int width, int height)
+    {
+        if (!screenHeldLoaded || screenHeld.Texture.Width != width || screenHeld.Texture.Height != height)
+        {
+            if (screenHeldLoaded) RL.UnloadRenderTexture(screenHeld);
+            screenHeld = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(screenHeld.Texture, TextureFilter.Point);
+            RL.SetTextureWrap(screenHeld.Texture, TextureWrap.Clamp);
+            screenHeldLoaded = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, screenHeld.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    // Raylib's own binding of this call takes no arguments; the native call takes the two rectangles and the mask.
+    [System.Runtime.InteropServices.DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>Lets go of the picture <see cref="HoldScreen"/> took.</summary>
+    public void ReleaseScreen()
+    {
+        if (screenHeldLoaded) RL.UnloadRenderTexture(screenHeld);
+        screenHeldLoaded = false;
+    }
+
     public void Render(World world, int screenWidth, int screenHeight)
     {
         drawn = culled = vertices = 0;
+        if (showScreenHeld && screenHeldLoaded)
+        {
+            frame++;
+            foreach (var cam in world.Registry<Camera>())
+                if (cam.targetTexture != null && !SkipThisFrame(cam))
+                {
+                    cam.onPreRender?.Invoke(cam);
+                    DrawCamera(world, cam, screenWidth, screenHeight);
+                    cam.onPostRender?.Invoke(cam);
+                }
+            // The held screen, texel for pixel and opaque.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            RL.DrawTexturePro(screenHeld.Texture, new Rectangle(0, 0, screenHeld.Texture.Width, -screenHeld.Texture.Height),
+                new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         // At a render scale below 1 the screen cameras draw into a smaller picture, stretched to the window at the
         // end; a held backdrop draws into that picture too (at any scale), and later frames only show it again.
         float scale = Screen.renderScale;
@@ -639,6 +702,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        ReleaseScreen();
         if (postLoaded) { RL.UnloadRenderTexture(post); postLoaded = false; }
         if (scaledLoaded) { RL.UnloadRenderTexture(scaled); scaledLoaded = false; }
         foreach (var p in programs)

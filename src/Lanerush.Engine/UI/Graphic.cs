@@ -15,6 +15,14 @@ public abstract class Graphic : Behaviour
     public bool raycastTarget = true;
     /// <summary>Not drawn, yet still laid out and hit by the pointer (an on-screen control hidden while the keys drive).</summary>
     public bool invisible;
+    /// <summary>
+    /// A dialog's dark shade over the whole screen: while it shows, a window keeps one picture of everything
+    /// drawn up to and including it (the scene and the interface under the dialog) and every frame draws only
+    /// that picture and what lies over the shade. What lies under it stands still while the dialog is up, as the
+    /// dialog holds the keys anyway; a change of the shade's own colour or place, or of the window's size, takes
+    /// the picture again.
+    /// </summary>
+    public bool holdsBelow;
     /// <summary>The state colour of a button that targets this graphic; multiplied into <see cref="color"/> when drawn.</summary>
     internal Color tint = Color.white;
 

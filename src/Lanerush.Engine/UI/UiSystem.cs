@@ -514,7 +514,14 @@ public static partial class UiSystem
     // ---------------- drawing ----------------
 
     /// <summary>Draws every visible canvas in sort order, each element after its parent, an open list last.</summary>
-    public static void Render(World world, IPainter painter)
+    public static void Render(World world, IPainter painter) => Render(world, painter, null, null);
+
+    /// <summary>
+    /// Draws the interface. With <paramref name="heldThrough"/> (a <see cref="Graphic.holdsBelow"/> shade whose
+    /// picture the window holds), nothing up to and including it is drawn; without it, <paramref name="atHold"/> is
+    /// called with the topmost shown shade that holds what lies below, right after it is drawn.
+    /// </summary>
+    public static void Render(World world, IPainter painter, Graphic? heldThrough, Action<Graphic>? atHold)
     {
         var s = For(world);
         lastPainter = painter;
@@ -523,7 +530,20 @@ public static partial class UiSystem
         // The focus ring draws right after the focused element and everything inside it, so a pop-up over it still covers it.
         int ring = RingNode(s);
         Transform? ringRoot = ring >= 0 ? nodes[ring].go.transform : null;
-        for (int i = 0; i < nodes.Count; i++)
+        int start = 0, hold = -1;
+        if (heldThrough != null)
+        {
+            for (int i = nodes.Count - 1; i >= 0; i--)
+                if (nodes[i].graphic == heldThrough) { start = i + 1; break; }
+            // A ring drawn before the shade is in the held picture.
+            if (ring >= 0 && ring < start) ringRoot = null;
+        }
+        else if (atHold != null)
+        {
+            for (int i = nodes.Count - 1; i >= 0; i--)
+                if (nodes[i].graphic is { holdsBelow: true, invisible: false } g && g.isActiveAndEnabled) { hold = i; break; }
+        }
+        for (int i = start; i < nodes.Count; i++)
         {
             if (ringRoot != null && i > ring && !IsDescendant(nodes[i].go.transform, ringRoot))
             {
@@ -536,6 +556,8 @@ public static partial class UiSystem
             if (g == null || g.invisible) continue;
             try { g.OnDraw(painter, nodes[i].quad); }
             catch (Exception e) { Debug.LogException(e); }
+            if (i == hold)
+                try { atHold!(g); } catch (Exception e) { Debug.LogException(e); }
         }
         if (ringRoot != null)
             try { DrawRing(s, ring, painter); } catch (Exception e) { Debug.LogException(e); }

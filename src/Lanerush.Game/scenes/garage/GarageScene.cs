@@ -246,7 +246,9 @@ public static class GarageScene
         var window = root.AddComponent<MessageWindow>();
 
         var dialog = UiKit.Full("tanchang", root.transform);
-        dialog.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
+        var shade = dialog.AddComponent<Image>();
+        shade.color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
+        shade.holdsBelow = true;
         var card = UiKit.Card("Dialog", dialog.transform, Middle, Vector2.Zero, new Vector2(360f, 176f), UiKit.PanelSolid, 16f);
         var ct = card.transform;
         UiKit.Glyph("Coin", ct, Icons.Coin, 30f, UiKit.Accent, new Vector2(0f, 58f));

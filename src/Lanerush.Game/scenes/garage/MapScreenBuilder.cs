@@ -245,7 +245,9 @@ public static class MapScreenBuilder
     {
         var middle = new Vector2(0.5f, 0.5f);
         var shade = UiKit.Full("MapUnlock", parent);
-        shade.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
+        var glass = shade.AddComponent<Image>();
+        glass.color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
+        glass.holdsBelow = true;
         var card = UiKit.Card("Dialog", shade.transform, middle, Vector2.Zero, new Vector2(360f, 180f), UiKit.PanelSolid, 16f);
         var ct = card.transform;
         FrontKit.Lock("Lock", ct, new Vector2(0f, 58f), 28f, UiKit.Accent);

@@ -131,7 +131,10 @@ public static class TitlePopups
     static GameObject Shade(string name, Transform parent)
     {
         var go = UiKit.Full(name, parent);
-        go.AddComponent<Image>().color = ShadeColor;
+        // What lies under the shade is held still while the pop-up is up, and drawn once.
+        var shade = go.AddComponent<Image>();
+        shade.color = ShadeColor;
+        shade.holdsBelow = true;
         return go;
     }
 }

@@ -274,6 +274,8 @@ public static class RaceScreens
         var canvas = UiKit.Canvas("PauseCanvas", 10);
         var view = UiKit.Full("PauseView", canvas.transform);
         var root = Shade("PauseRoot", view.transform, new Color(0.02f, 0.03f, 0.05f, 0.62f));
+        // The paused race under the shade stands still: it is drawn once and held.
+        root.GetComponent<Image>()!.holdsBelow = true;
 
         // The menu: title, four stat tiles in a row, the resume button and a row of three.
         var menu = UiKit.Card("imgPause", root.transform, Anchor.Middle, Vector2.Zero, new(452f, 318f), UiKit.DialogLook);
