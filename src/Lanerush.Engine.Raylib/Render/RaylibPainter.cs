@@ -341,11 +341,14 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     }
 
     /// <summary>A negative destination width draws the picture mirrored left to right (a rear-view mirror).</summary>
-    public void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint)
+    public void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint) => DrawRenderTexture(texture, dest, new Rect(0f, 0f, 1f, 1f), tint);
+
+    public void DrawRenderTexture(RenderTexture texture, Rect dest, Rect uv, Color tint)
     {
         var rt = gpu.Target(texture);
-        // Off-screen pictures are stored bottom-up.
-        var src = new Rectangle(0, 0, texture.width, -texture.height);
+        float w = texture.width, h = texture.height;
+        // Off-screen pictures are stored bottom-up: the part's lowest row first, read upwards (a negative height).
+        var src = new Rectangle(uv.x * w, (1f - uv.y - uv.height) * h, uv.width * w, -(uv.height * h));
         calls++;
         Blit(rt.Texture, src, dest, tint);
     }

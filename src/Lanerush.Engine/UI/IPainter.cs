@@ -40,6 +40,11 @@ public interface IPainter
     /// <summary>Draws an off-screen camera picture into a screen rectangle.</summary>
     void DrawRenderTexture(RenderTexture texture, Rect dest, Color tint);
     /// <summary>
+    /// Draws the part <paramref name="uv"/> (as in <see cref="DrawTexture"/>) of an off-screen camera picture into a
+    /// screen rectangle (a painter that cannot cut a picture draws all of it).
+    /// </summary>
+    void DrawRenderTexture(RenderTexture texture, Rect dest, Rect uv, Color tint) => DrawRenderTexture(texture, dest, tint);
+    /// <summary>
     /// Draws a texture (uv as in <see cref="DrawTexture"/>) into a rectangle of <paramref name="size"/> centred on
     /// <paramref name="centre"/>, turned clockwise on screen by <paramref name="angle"/> degrees (the speed needle, the
     /// steering wheel). A painter that cannot turn pictures draws it unturned.

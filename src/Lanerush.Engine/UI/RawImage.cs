@@ -15,9 +15,15 @@ public sealed class RawImage : Graphic
     {
         var c = drawColor;
         if (c.a <= 0f) return;
-        if (renderTexture != null) { p.DrawRenderTexture(renderTexture, q.bounds, c); return; }
-        if (texture == null) { FillQuad(p, q, 0f, c); return; }
         var uv = new Rect(uvRect.x, 1f - uvRect.y - uvRect.height, uvRect.width, uvRect.height);
+        if (renderTexture != null)
+        {
+            // The part of the picture the rectangle shows, as for a texture (a card shows the middle of a wide picture).
+            if (uvRect.x == 0f && uvRect.y == 0f && uvRect.width == 1f && uvRect.height == 1f) p.DrawRenderTexture(renderTexture, q.bounds, c);
+            else p.DrawRenderTexture(renderTexture, q.bounds, uv, c);
+            return;
+        }
+        if (texture == null) { FillQuad(p, q, 0f, c); return; }
         TextureQuad(p, texture, q, uv, c);
     }
 }

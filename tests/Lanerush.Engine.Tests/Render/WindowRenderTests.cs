@@ -316,6 +316,36 @@ public class WindowRenderTests
         Assert.True(Dist(second.At((int)right.X, (int)right.Y), Color.green) < 10, "texture after Apply");
     }
 
+    [DisplayFact]
+    public void A_raw_image_of_a_camera_picture_shows_the_part_its_uv_rect_names()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        var cam = LookingDown();
+        cam.targetTexture = new RenderTexture(96, 48);
+        // Thirds across the picture: red, blue, green.
+        var colours = new[] { new Color(0.9f, 0.1f, 0.1f), new Color(0.1f, 0.2f, 0.9f), new Color(0.1f, 0.9f, 0.2f) };
+        for (int i = 0; i < 3; i++)
+        {
+            var r = new GameObject("Third" + i).AddComponent<MeshRenderer>();
+            r.mesh = MeshBuilder.Plane(new Vector2(8f, 14f), Color.white);
+            r.transform.position = new Vector3(-8f + 8f * i, 0f, 0f);
+            r.material = new Material("Third" + i) { color = colours[i], unlit = true };
+        }
+        var canvas = Lanerush.Engine.Tests.UI.UiFixture.MakeCanvas(width: W, height: H);
+        var whole = Lanerush.Engine.Tests.UI.UiFixture.Element("Whole", canvas.transform, -200f, 0f, 300f, 150f).gameObject.AddComponent<RawImage>();
+        whole.renderTexture = cam.targetTexture;
+        var middle = Lanerush.Engine.Tests.UI.UiFixture.Element("Middle", canvas.transform, 200f, 0f, 300f, 150f).gameObject.AddComponent<RawImage>();
+        middle.renderTexture = cam.targetTexture;
+        middle.uvRect = new Rect(1f / 3f, 0f, 1f / 3f, 1f);
+        using var shot = WindowShot.Take(platform, "raw-uv.png");
+
+        Raylib_cs.Color Across(RawImage img, float f) { var r = img.rectTransform.screenRect; return shot.At(r.x + r.width * f, r.center.Y); }
+        Assert.True(Reddish(Across(whole, 0.1f)) && Bluish(Across(whole, 0.5f)), $"the whole picture: {Across(whole, 0.1f)}, {Across(whole, 0.5f)}");
+        foreach (var f in new[] { 0.08f, 0.5f, 0.92f })
+            Assert.True(Bluish(Across(middle, f)), $"the middle third at {f} across is {Across(middle, f)}");
+    }
+
     /// <summary>Draws a picture over a white square, to show whether the picture is see-through.</summary>
     sealed class PictureOverWhite : Behaviour
     {

@@ -100,10 +100,12 @@ public static class MapScreenBuilder
         var picSize = CardSize - new Vector2(10f, 10f);
         var pic = UiKit.Box("Picture", ct, middle, Vector2.Zero, picSize, look.sky, 10f);
         pic.raycastTarget = false;
-        Painted(pic.transform, look, picSize);
         var shot = MapPictures.Get(i);
-        if (shot != null)
+        // Without a picture of the road (no window) the card paints one; with it, nothing is drawn under it.
+        if (shot == null) Painted(pic.transform, look, picSize);
+        else
         {
+            pic.color = Color.clear;
             var raw = UiKit.Rect("Shot", pic.transform, middle, Vector2.Zero, picSize).gameObject.AddComponent<RawImage>();
             raw.renderTexture = shot;
             raw.raycastTarget = false;
