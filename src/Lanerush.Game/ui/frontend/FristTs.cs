@@ -54,6 +54,8 @@ public sealed class FristTs : Behaviour
         paused = true;
         transform.localScale = System.Numerics.Vector3.One;
         PauseViewPresenter.Instance?.Pause();
+        // The race stands still under the shade now: it is drawn once and held until the tip closes.
+        if (gameObject.GetComponent<Image>() is { } shade) shade.holdsBelow = true;
     }
 
     public void Close()

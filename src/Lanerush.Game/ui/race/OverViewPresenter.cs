@@ -64,6 +64,8 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         // The banner names how the race ended: a crash, or the timer mode's clock running out.
         var title = imgCrashed?.transform.Find("Title")?.GetComponent<Text>();
         if (title != null) title.text = Lang.T(GameMgr.Instance?.GameController is { timeUp: true } ? TimeUpTitle : CrashedTitle);
+        // While the results come in the crash still settles under the shade: it is drawn every frame.
+        if (UIGameObject?.GetComponent<Image>() is { } shade) shade.holdsBelow = false;
         UIGameObject?.SetActive(true);
         if (UIGameObject != null) UIGameObject.transform.localScale = new Vector3(0f, 0f, 1f);
         GameInfoViewPresenter.Instance?.HidePanel();
@@ -191,6 +193,8 @@ public sealed class OverViewPresenter : PanelBase<OverViewPresenter>
         if (newBest && imgNewBest != null && !imgNewBest.gameObject.activeSelf) { imgNewBest.gameObject.SetActive(true); SoundManager.Instance?.PlayAudio(GameClips.NewBest); }
         enabled = false;
         Time.timeScale = 0f;
+        // The race stands still from here: what lies under the shade is drawn once and held.
+        if (UIGameObject?.GetComponent<Image>() is { } shade) shade.holdsBelow = true;
         imgCrashed?.gameObject.SetActive(true);
         var oa = overArgs;
         if (oa == null) return;
