@@ -323,7 +323,7 @@ public sealed class RaylibPlatform : IPlatform
         painter.BeginFrame();
         if (drawUi)
         {
-            try { UiSystem.Render(world, painter, held ? heldShade : null, held ? null : holdAt ??= HoldAt); }
+            try { if (!UiSystem.Render(world, painter, held ? heldShade : null, held ? null : holdAt ??= HoldAt)) heldShade = null; }
             catch (Exception e) { Debug.LogException(e); }
             Gui.painter = painter;
             try { world.RunGui(); }

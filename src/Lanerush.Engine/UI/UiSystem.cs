@@ -519,9 +519,10 @@ public static partial class UiSystem
     /// <summary>
     /// Draws the interface. With <paramref name="heldThrough"/> (a <see cref="Graphic.holdsBelow"/> shade whose
     /// picture the window holds), nothing up to and including it is drawn; without it, <paramref name="atHold"/> is
-    /// called with the topmost shown shade that holds what lies below, right after it is drawn.
+    /// called with the topmost shown shade that holds what lies below, right after it is drawn. False when the
+    /// held shade is not among what is drawn this frame (then all of it was drawn, and the hold should go).
     /// </summary>
-    public static void Render(World world, IPainter painter, Graphic? heldThrough, Action<Graphic>? atHold)
+    public static bool Render(World world, IPainter painter, Graphic? heldThrough, Action<Graphic>? atHold)
     {
         var s = For(world);
         lastPainter = painter;
@@ -531,10 +532,11 @@ public static partial class UiSystem
         int ring = RingNode(s);
         Transform? ringRoot = ring >= 0 ? nodes[ring].go.transform : null;
         int start = 0, hold = -1;
+        bool found = heldThrough == null;
         if (heldThrough != null)
         {
             for (int i = nodes.Count - 1; i >= 0; i--)
-                if (nodes[i].graphic == heldThrough) { start = i + 1; break; }
+                if (nodes[i].graphic == heldThrough) { start = i + 1; found = true; break; }
             // A ring drawn before the shade is in the held picture.
             if (ring >= 0 && ring < start) ringRoot = null;
         }
@@ -566,5 +568,6 @@ public static partial class UiSystem
             if (s.open.isActiveAndEnabled) s.open.DrawList(painter);
             else openDropdown = null;
         }
+        return found;
     }
 }
