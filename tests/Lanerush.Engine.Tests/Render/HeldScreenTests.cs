@@ -28,7 +28,8 @@ public class HeldScreenTests
     public void Under_a_dialogs_shade_the_scene_and_the_interface_below_stand_still_and_only_the_dialog_is_drawn()
     {
         World.Reset();
-        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        // Without multisampling, as on a CPU rasteriser: a multisampled window keeps drawing under its dialogs.
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false, Msaa: false));
         var scene = TestScene.Build();
         var carAt = scene.main.WorldToScreenPoint(scene.rightCar.transform.position + new Vector3(0, 0.6f, -2.1f));
         var canvas = UiFixture.MakeCanvas(width: W, height: H);
