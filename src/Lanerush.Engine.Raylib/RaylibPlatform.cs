@@ -95,6 +95,7 @@ public sealed class RaylibPlatform : IPlatform
         // Copying a multisampled window's picture aside takes formats that match exactly, which not every driver
         // gives; the windows that multisample run on a GPU, where drawing under a dialog costs little anyway.
         screenHolds = !RL.IsWindowState(ConfigFlags.Msaa4xHint);
+        holdAt = HoldAt;
         StartupStats.Step("font atlas on the GPU");
         if (boot != null)
             try { boot.Wait(); }
@@ -275,7 +276,7 @@ public sealed class RaylibPlatform : IPlatform
     Engine.Color heldColor;
     Rect heldRect;
     int frameWidth, frameHeight;
-    Action<Graphic>? holdAt;
+    readonly Action<Graphic> holdAt;
     readonly bool screenHolds;
 
     // Still the same shade, looking the same, over a window of the same size: the held screen can be shown again.
@@ -327,7 +328,7 @@ public sealed class RaylibPlatform : IPlatform
         painter.BeginFrame();
         if (drawUi)
         {
-            try { if (!UiSystem.Render(world, painter, held ? heldShade : null, held || !screenHolds ? null : holdAt ??= HoldAt)) heldShade = null; }
+            try { if (!UiSystem.Render(world, painter, held ? heldShade : null, held || !screenHolds ? null : holdAt)) heldShade = null; }
             catch (Exception e) { Debug.LogException(e); }
             Gui.painter = painter;
             try { world.RunGui(); }

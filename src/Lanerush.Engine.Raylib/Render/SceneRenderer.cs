@@ -124,8 +124,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     RenderTexture2D scaled;
     bool scaledLoaded, toScaled;
-    // The screen cameras' picture is held in the scaled picture (see Camera.holdPicture) and still good to show.
-    bool held;
 
     // The whole screen as it stood at a dialog's shade (see Graphic.holdsBelow), shown instead of the screen cameras.
     RenderTexture2D screenHeld;
@@ -193,30 +191,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableColorBlend();
             return;
         }
-        // At a render scale below 1 the screen cameras draw into a smaller picture, stretched to the window at the
-        // end; a held backdrop draws into that picture too (at any scale), and later frames only show it again.
+        // At a render scale below 1 the screen cameras draw into a smaller picture, stretched to the window at the end.
         float scale = Screen.renderScale;
         int sw = screenWidth, sh = screenHeight;
-        bool hold = HoldRequested(world) && shadersReady;
-        toScaled = (scale < 0.999f || hold) && shadersReady;
-        bool showHeld = false;
+        toScaled = scale < 0.999f && shadersReady;
         if (toScaled)
         {
-            if (scale < 0.999f)
-            {
-                sw = Math.Max(1, (int)MathF.Round(screenWidth * scale));
-                sh = Math.Max(1, (int)MathF.Round(screenHeight * scale));
-            }
-            showHeld = hold && held && scaledLoaded && scaled.Texture.Width == sw && scaled.Texture.Height == sh;
+            sw = Math.Max(1, (int)MathF.Round(screenWidth * scale));
+            sh = Math.Max(1, (int)MathF.Round(screenHeight * scale));
             EnsureScaled(sw, sh);
-            if (!showHeld && !CoversScreen(world))
+            if (!CoversScreen(world))
             {
                 RL.BeginTextureMode(scaled);
                 RL.ClearBackground(new RlColor(0, 0, 0, 255));
                 RL.EndTextureMode();
             }
         }
-        held = hold;
         order.Clear();
         foreach (var c in world.Registry<Camera>()) order.Add(c);
         // Insertion sort: stable, no allocation, few cameras.
@@ -230,7 +220,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         frame++;
         foreach (var cam in order)
         {
-            if (showHeld && cam.targetTexture == null) { anyScreen = true; continue; }
             if (SkipThisFrame(cam)) continue;
             cam.onPreRender?.Invoke(cam);
             anyScreen |= cam.targetTexture == null;
@@ -239,12 +228,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (toScaled && anyScreen)
         {
-            // One opaque stretch of the picture over the whole window: filtered when it is smaller, texel for
-            // pixel without filtering (cheaper on a CPU rasteriser) when it is the window's size.
+            // One opaque stretch of the small picture over the whole window, filtered.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            var filter = sw == screenWidth && sh == screenHeight ? TextureFilter.Point : TextureFilter.Bilinear;
-            if (filter != scaledFilter) { RL.SetTextureFilter(scaled.Texture, filter); scaledFilter = filter; }
             var src = new Rectangle(0, 0, sw, -sh);
             RL.DrawTexturePro(scaled.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
             Rlgl.DrawRenderBatchActive();
@@ -267,22 +253,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    TextureFilter scaledFilter;
-
-    // True when an enabled screen camera asks for its picture to be held.
-    static bool HoldRequested(World world)
-    {
-        foreach (var c in world.Registry<Camera>())
-            if (c.holdPicture && c.targetTexture == null && c.isActiveAndEnabled) return true;
-        return false;
-    }
-
     void EnsureScaled(int w, int h)
     {
         if (scaledLoaded && scaled.Texture.Width == w && scaled.Texture.Height == h) return;
         if (scaledLoaded) RL.UnloadRenderTexture(scaled);
         scaled = RL.LoadRenderTexture(w, h);
-        scaledFilter = TextureFilter.Bilinear;
         RL.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(scaled.Texture, TextureWrap.Clamp);
         scaledLoaded = true;

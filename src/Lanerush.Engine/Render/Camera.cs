@@ -29,13 +29,6 @@ public sealed class Camera : RegisteredComponent<Camera>
     internal int lastDrawnFrame = -1, lastDrawnBy;
     /// <summary>A darkening over the camera's picture from its left edge (the title's, behind its words), or none.</summary>
     public ScreenWash? wash;
-    /// <summary>
-    /// While set on an enabled screen camera, the screen cameras' picture (with its wash) is drawn once and then
-    /// shown as it is every frame, without drawing the scene again: a backdrop held still behind a page that
-    /// covers it with a dark glass. Cameras that draw into pictures (the map cards') keep drawing. A window of a
-    /// new size, or setting it again after clearing it, takes a new picture.
-    /// </summary>
-    public bool holdPicture;
     /// <summary>Layers the camera draws (bit n for layer n).</summary>
     public int cullingMask = -1;
     /// <summary>

@@ -231,37 +231,6 @@ public class WindowRenderTests
         Assert.True(Dist(fill, new Color(0.08f, 0.09f, 0.12f)) < 20, $"the panel under the wash is {fill}");
     }
 
-    [DisplayFact]
-    public void A_held_picture_stays_as_it_was_taken_with_its_wash_until_it_is_let_go()
-    {
-        World.Reset();
-        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
-        var (_, scene) = Setup();
-        var car = scene.main.WorldToScreenPoint(scene.rightCar.transform.position + new Vector3(0, 0.6f, -2.1f));
-        using var live = WindowShot.Take(platform, "live.png");
-        Assert.True(Reddish(live.At(car.X, car.Y - 3)), "the red car is not where the test looks");
-
-        scene.main.holdPicture = true;
-        scene.main.wash = new ScreenWash(new Color(0f, 0f, 0f, 0.5f), 1f, 1f);
-        using var taken = WindowShot.Take(platform, "held.png");
-        // The car drives off: the held picture still shows it, darkened by the wash taken with it.
-        scene.rightCar.transform.position += new Vector3(0f, 0f, 400f);
-        using var later = WindowShot.Take(platform, "held-later.png");
-        foreach (var (x, y) in new[] { ((int)car.X, (int)car.Y - 3), (W / 2, 2), (W / 2, H - 10) })
-        {
-            var a = live.At(x, y); var b = later.At(x, y);
-            Assert.True(Math.Abs(b.R - a.R / 2) <= 3 && Math.Abs(b.G - a.G / 2) <= 3 && Math.Abs(b.B - a.B / 2) <= 3, $"at ({x},{y}) the held picture is {b}, not half of {a}");
-        }
-
-        // Let go, the scene is drawn again as it is now: no car there, no wash.
-        scene.main.holdPicture = false;
-        scene.main.wash = null;
-        using var after = WindowShot.Take(platform, "let-go.png");
-        Assert.False(Reddish(after.At(car.X, car.Y - 3)), "the picture still shows the car that drove off");
-        var sky = after.At(W / 2, 2);
-        Assert.True(Dist(sky, new Color(live.At(W / 2, 2).R / 255f, live.At(W / 2, 2).G / 255f, live.At(W / 2, 2).B / 255f)) <= 6, $"the sky let go is {sky}");
-    }
-
     /// <summary>A fogless world seen straight down from 10 m over a black background: +x right, +z up on screen.</summary>
     static Camera LookingDown()
     {

@@ -40,11 +40,11 @@ public static class MapScreenBuilder
         p.carContatiner = carContainer;
         p.showGarage = showGarage;
 
-        // The garage stays in view behind a dark glass: the camera holds its picture with the glass over it while
-        // the page is up. The page's own clear image still takes the clicks meant for what lies under it.
+        // The garage stays in view behind a dark glass, held still under it while the page is up: the cards are
+        // drawn over one picture of the garage and the glass.
         var glass = ui.AddComponent<Image>();
-        glass.color = Color.clear;
-        ui.AddComponent<BackdropHold>().glass = new Color(0.02f, 0.03f, 0.07f, 0.62f);
+        glass.color = new Color(0.02f, 0.03f, 0.07f, 0.62f);
+        glass.holdsBelow = true;
 
         var top = UiKit.Box("TopShade", t, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(0f, 64f), new Color(0.03f, 0.05f, 0.1f, 0.5f), 0f);
         top.rectTransform.anchorMin = new Vector2(0f, 1f);
