@@ -24,6 +24,28 @@ internal static unsafe class GlInfo
         return null;
     }
 
+    /// <summary>
+    /// The samples per pixel of the window's own picture (GL_SAMPLES of the default framebuffer, bound at the
+    /// time of asking): 0 or 1 without multisampling, or -1 when the GL library cannot be asked.
+    /// </summary>
+    public static int Samples()
+    {
+        const uint GlSamples = 0x80A9;
+        foreach (var name in LibraryNames())
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            try
+            {
+                if (!NativeLibrary.TryGetExport(lib, "glGetIntegerv", out var fn)) continue;
+                int v = -1;
+                ((delegate* unmanaged<uint, int*, void>)fn)(GlSamples, &v);
+                return v;
+            }
+            finally { NativeLibrary.Free(lib); }
+        }
+        return -1;
+    }
+
     static delegate* unmanaged<void> flush;
     static bool flushLooked;
 

@@ -94,7 +94,8 @@ public sealed class RaylibPlatform : IPlatform
         painter = new RaylibPainter(gpu, font);
         // Copying a multisampled window's picture aside takes formats that match exactly, which not every driver
         // gives; the windows that multisample run on a GPU, where drawing under a dialog costs little anyway.
-        screenHolds = !RL.IsWindowState(ConfigFlags.Msaa4xHint);
+        // Asked of GL itself: Raylib's flags keep the multisampling of an earlier window of the same process.
+        screenHolds = GlInfo.Samples() is 0 or 1;
         holdAt = HoldAt;
         StartupStats.Step("font atlas on the GPU");
         if (boot != null)
@@ -278,6 +279,12 @@ public sealed class RaylibPlatform : IPlatform
     int frameWidth, frameHeight;
     readonly Action<Graphic> holdAt;
     readonly bool screenHolds;
+
+    /// <summary>
+    /// True when the window keeps one picture of what lies under a dialog's shade (see <see cref="Graphic.holdsBelow"/>):
+    /// a window without multisampling. (Raylib's flags keep an earlier window's multisampling in the same process.)
+    /// </summary>
+    internal bool holdsUnderShades => screenHolds;
 
     // Still the same shade, looking the same, over a window of the same size: the held screen can be shown again.
     bool HeldStillGood()
