@@ -335,7 +335,7 @@ public sealed class RaylibPlatform : IPlatform
         painter.BeginFrame();
         if (drawUi)
         {
-            try { if (!UiSystem.Render(world, painter, held ? heldShade : null, held || !screenHolds ? null : holdAt)) heldShade = null; }
+            try { if (!UiSystem.Render(world, painter, held ? heldShade : null, screenHolds ? holdAt : null)) heldShade = null; }
             catch (Exception e) { Debug.LogException(e); }
             Gui.painter = painter;
             try { world.RunGui(); }

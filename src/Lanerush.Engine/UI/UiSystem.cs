@@ -518,9 +518,10 @@ public static partial class UiSystem
 
     /// <summary>
     /// Draws the interface. With <paramref name="heldThrough"/> (a <see cref="Graphic.holdsBelow"/> shade whose
-    /// picture the window holds), nothing up to and including it is drawn; without it, <paramref name="atHold"/> is
-    /// called with the topmost shown shade that holds what lies below, right after it is drawn. False when the
-    /// held shade is not among what is drawn this frame (then all of it was drawn, and the hold should go).
+    /// picture the window holds), nothing up to and including it is drawn. <paramref name="atHold"/> is called with
+    /// the topmost shown shade that holds what lies below, right after it is drawn, unless that is the held one (a
+    /// dialog opened over a held page is held in its turn). False when the held shade is not among what is drawn
+    /// this frame (then all of it was drawn, and the hold should go).
     /// </summary>
     public static bool Render(World world, IPainter painter, Graphic? heldThrough, Action<Graphic>? atHold)
     {
@@ -540,9 +541,9 @@ public static partial class UiSystem
             // A ring drawn before the shade is in the held picture.
             if (ring >= 0 && ring < start) ringRoot = null;
         }
-        else if (atHold != null)
+        if (atHold != null)
         {
-            for (int i = nodes.Count - 1; i >= 0; i--)
+            for (int i = nodes.Count - 1; i >= start; i--)
                 if (nodes[i].graphic is { holdsBelow: true, invisible: false } g && g.isActiveAndEnabled) { hold = i; break; }
         }
         for (int i = start; i < nodes.Count; i++)

@@ -58,6 +58,17 @@ public class HeldScreenTests
         Assert.True(carSame == holds, $"the car under the shade became {car} from {carBefore}, held: {holds}");
         AssertSeen(At(held, over), Yellow, 0f, "the dialog over the held shade");
 
+        // A dialog opened over the held one is held in its turn: the first dialog under its shade stands still.
+        var secondBox = UiFixture.Element("Shade2", canvas.transform, 0f, 0f, W, H);
+        var second = secondBox.gameObject.AddComponent<Image>();
+        second.color = new Color(0f, 0f, 0f, 0.5f);
+        second.holdsBelow = true;
+        using var secondOpen = WindowShot.Take(platform, "shade-second.png");
+        over.color = Green;
+        using var secondHeld = WindowShot.Take(platform, "shade-second-held.png");
+        AssertSeen(At(secondHeld, over), holds ? Yellow : Green, 0.5f, "the first dialog under the second's shade");
+        secondBox.gameObject.SetActive(false);
+
         // A lighter shade takes the picture again, as things stand now.
         shade.color = new Color(0f, 0f, 0f, 0.25f);
         using var retaken = WindowShot.Take(platform, "shade-retaken.png");
