@@ -29,7 +29,9 @@ public sealed class WindowKeysTests
         Assert.True(HasXdotool(), "xdotool is not installed (bash .ci/run installs it: apt-get install xdotool)");
         using var game = new GameProcess();
         var report = game.PathOf("report.json");
-        var psi = game.StartInfo("--frames", "900", "--report", report, "--prefs", game.PathOf("prefs.json"), "--seed", "3");
+        // Enough frames that the key lands before the last, however fast the window draws the title: at 900 a
+        // title of 4 ms a frame was over 3.6 s after launch, about when the key came.
+        var psi = game.StartInfo("--frames", "3000", "--report", report, "--prefs", game.PathOf("prefs.json"), "--seed", "3");
         psi.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
