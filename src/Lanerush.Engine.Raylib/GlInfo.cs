@@ -2,49 +2,44 @@ using System.Runtime.InteropServices;
 
 namespace Lanerush.Engine.Raylib;
 
-/// <summary>Asks the current OpenGL context which renderer runs it (Raylib does not expose the string).</summary>
+/// <summary>Asks the current OpenGL context what Raylib does not expose: its renderer, its samples per pixel; and hands work over.</summary>
 internal static unsafe class GlInfo
 {
     const uint GlRenderer = 0x1F01;
 
     /// <summary>The GL_RENDERER text of the current context, or null when the GL library cannot be asked.</summary>
-    public static string? Renderer()
+    public static string? Renderer() => Ask("glGetString", fn =>
+    {
+        var p = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
+        return p == null ? null : Marshal.PtrToStringUTF8((IntPtr)p);
+    }, null);
+
+    // Calls a GL entry point of the current context once, through the first GL library that has it.
+    static T Ask<T>(string entry, Func<IntPtr, T> call, T none)
     {
         foreach (var name in LibraryNames())
         {
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
             try
             {
-                if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
-                var p = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
-                return p == null ? null : Marshal.PtrToStringUTF8((IntPtr)p);
+                if (NativeLibrary.TryGetExport(lib, entry, out var fn)) return call(fn);
             }
             finally { NativeLibrary.Free(lib); }
         }
-        return null;
+        return none;
     }
 
     /// <summary>
     /// The samples per pixel of the window's own picture (GL_SAMPLES of the default framebuffer, bound at the
     /// time of asking): 0 or 1 without multisampling, or -1 when the GL library cannot be asked.
     /// </summary>
-    public static int Samples()
+    public static int Samples() => Ask("glGetIntegerv", fn =>
     {
         const uint GlSamples = 0x80A9;
-        foreach (var name in LibraryNames())
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            try
-            {
-                if (!NativeLibrary.TryGetExport(lib, "glGetIntegerv", out var fn)) continue;
-                int v = -1;
-                ((delegate* unmanaged<uint, int*, void>)fn)(GlSamples, &v);
-                return v;
-            }
-            finally { NativeLibrary.Free(lib); }
-        }
-        return -1;
-    }
+        int v = -1;
+        ((delegate* unmanaged<uint, int*, void>)fn)(GlSamples, &v);
+        return v;
+    }, -1);
 
     static delegate* unmanaged<void> flush;
     static bool flushLooked;

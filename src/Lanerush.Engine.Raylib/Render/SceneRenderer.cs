@@ -172,29 +172,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(World world, int screenWidth, int screenHeight)
     {
         drawn = culled = vertices = 0;
-        if (showScreenHeld && screenHeldLoaded)
-        {
-            frame++;
-            foreach (var cam in world.Registry<Camera>())
-                if (cam.targetTexture != null && !SkipThisFrame(cam))
-                {
-                    cam.onPreRender?.Invoke(cam);
-                    DrawCamera(world, cam, screenWidth, screenHeight);
-                    cam.onPostRender?.Invoke(cam);
-                }
-            // The held screen, texel for pixel and opaque.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            RL.DrawTexturePro(screenHeld.Texture, new Rectangle(0, 0, screenHeld.Texture.Width, -screenHeld.Texture.Height),
-                new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            return;
-        }
+        // A held screen stands in for the screen cameras; cameras that draw into pictures still draw.
+        bool showHeld = showScreenHeld && screenHeldLoaded;
         // At a render scale below 1 the screen cameras draw into a smaller picture, stretched to the window at the end.
         float scale = Screen.renderScale;
         int sw = screenWidth, sh = screenHeight;
-        toScaled = scale < 0.999f && shadersReady;
+        toScaled = !showHeld && scale < 0.999f && shadersReady;
         if (toScaled)
         {
             sw = Math.Max(1, (int)MathF.Round(screenWidth * scale));
@@ -220,23 +203,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         frame++;
         foreach (var cam in order)
         {
+            if (showHeld && cam.targetTexture == null) continue;
             if (SkipThisFrame(cam)) continue;
             cam.onPreRender?.Invoke(cam);
             anyScreen |= cam.targetTexture == null;
             DrawCamera(world, cam, sw, sh);
             cam.onPostRender?.Invoke(cam);
         }
-        if (toScaled && anyScreen)
-        {
-            // One opaque stretch of the small picture over the whole window, filtered.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            var src = new Rectangle(0, 0, sw, -sh);
-            RL.DrawTexturePro(scaled.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        // The held screen texel for pixel, or the small picture stretched and filtered.
+        if (showHeld) CoverScreen(screenHeld.Texture, screenWidth, screenHeight);
+        else if (toScaled && anyScreen) CoverScreen(scaled.Texture, screenWidth, screenHeight);
         toScaled = false;
+    }
+
+    // One opaque draw of a whole off-screen picture (stored bottom-up) over the whole window.
+    static void CoverScreen(Raylib_cs.Texture2D picture, int screenWidth, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, screenWidth, screenHeight),
+            Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     int frame;

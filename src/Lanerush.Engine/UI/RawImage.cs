@@ -19,8 +19,7 @@ public sealed class RawImage : Graphic
         if (renderTexture != null)
         {
             // The part of the picture the rectangle shows, as for a texture (a card shows the middle of a wide picture).
-            if (uvRect.x == 0f && uvRect.y == 0f && uvRect.width == 1f && uvRect.height == 1f) p.DrawRenderTexture(renderTexture, q.bounds, c);
-            else p.DrawRenderTexture(renderTexture, q.bounds, uv, c);
+            p.DrawRenderTexture(renderTexture, q.bounds, uv, c);
             return;
         }
         if (texture == null) { FillQuad(p, q, 0f, c); return; }

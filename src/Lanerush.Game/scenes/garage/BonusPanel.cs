@@ -19,9 +19,7 @@ public static class BonusPanel
         holder.SetActive(false);
         var bonus = holder.AddComponent<Bonus>();
         var panel = UiKit.Full("BonusView", holder.transform);
-        var glass = panel.AddComponent<Image>();
-        glass.color = new Color(0.02f, 0.03f, 0.06f, 0.62f);
-        glass.holdsBelow = true;
+        UiKit.HoldingShade(panel, new Color(0.02f, 0.03f, 0.06f, 0.62f));
         var card = UiKit.Card("imgBonus", panel.transform, Middle, Vector2.Zero, new Vector2(600f, 330f), UiKit.PanelSolid, 18f);
         var ct = card.transform;
         UiKit.Glyph("Icon", ct, Icons.Gift, 26f, UiKit.Accent, new Vector2(-104f, 132f));

@@ -246,9 +246,7 @@ public static class GarageScene
         var window = root.AddComponent<MessageWindow>();
 
         var dialog = UiKit.Full("tanchang", root.transform);
-        var shade = dialog.AddComponent<Image>();
-        shade.color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
-        shade.holdsBelow = true;
+        UiKit.HoldingShade(dialog, new Color(0.02f, 0.03f, 0.06f, 0.6f));
         var card = UiKit.Card("Dialog", dialog.transform, Middle, Vector2.Zero, new Vector2(360f, 176f), UiKit.PanelSolid, 16f);
         var ct = card.transform;
         UiKit.Glyph("Coin", ct, Icons.Coin, 30f, UiKit.Accent, new Vector2(0f, 58f));

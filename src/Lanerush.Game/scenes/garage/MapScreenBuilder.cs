@@ -42,9 +42,7 @@ public static class MapScreenBuilder
 
         // The garage stays in view behind a dark glass, held still under it while the page is up: the cards are
         // drawn over one picture of the garage and the glass.
-        var glass = ui.AddComponent<Image>();
-        glass.color = new Color(0.02f, 0.03f, 0.07f, 0.62f);
-        glass.holdsBelow = true;
+        UiKit.HoldingShade(ui, new Color(0.02f, 0.03f, 0.07f, 0.62f));
 
         var top = UiKit.Box("TopShade", t, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(0f, 64f), new Color(0.03f, 0.05f, 0.1f, 0.5f), 0f);
         top.rectTransform.anchorMin = new Vector2(0f, 1f);
@@ -247,9 +245,7 @@ public static class MapScreenBuilder
     {
         var middle = new Vector2(0.5f, 0.5f);
         var shade = UiKit.Full("MapUnlock", parent);
-        var glass = shade.AddComponent<Image>();
-        glass.color = new Color(0.02f, 0.03f, 0.06f, 0.6f);
-        glass.holdsBelow = true;
+        UiKit.HoldingShade(shade, new Color(0.02f, 0.03f, 0.06f, 0.6f));
         var card = UiKit.Card("Dialog", shade.transform, middle, Vector2.Zero, new Vector2(360f, 180f), UiKit.PanelSolid, 16f);
         var ct = card.transform;
         FrontKit.Lock("Lock", ct, new Vector2(0f, 58f), 28f, UiKit.Accent);

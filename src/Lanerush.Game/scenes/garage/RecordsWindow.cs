@@ -19,9 +19,7 @@ public static class RecordsWindow
         var w = presenterGo.AddComponent<RecordsPresenter>();
 
         var view = UiKit.Full("RecordsView", presenterGo.transform);
-        var shade = view.AddComponent<Image>();
-        shade.color = new Color(0.02f, 0.03f, 0.06f, 0.66f);
-        shade.holdsBelow = true;
+        UiKit.HoldingShade(view, new Color(0.02f, 0.03f, 0.06f, 0.66f));
         var card = UiKit.Box(UiNames.imgRecords, view.transform, Anchor.Middle, Vector2.Zero, CardSize, UiKit.DialogLook);
         var column = UiBuilder.Column("Content", card.transform, 10f);
         column.padding = Padding.All(Pad);

@@ -15,9 +15,7 @@ public static class SignPanel
         holder.SetActive(false);
         var sign = holder.AddComponent<Sign>();
         var shade = UiKit.Full("SignView", holder.transform);
-        var glass = shade.AddComponent<Image>();
-        glass.color = new Color(0.02f, 0.03f, 0.06f, 0.62f);
-        glass.holdsBelow = true;
+        UiKit.HoldingShade(shade, new Color(0.02f, 0.03f, 0.06f, 0.62f));
         var card = UiKit.Card("imgSign", shade.transform, Middle, Vector2.Zero, new Vector2(640f, 300f), UiKit.PanelSolid, 18f);
         var ct = card.transform;
         UiKit.Glyph("Icon", ct, Icons.Calendar, 26f, UiKit.Accent, new Vector2(-118f, 118f));

@@ -131,10 +131,7 @@ public static class TitlePopups
     static GameObject Shade(string name, Transform parent)
     {
         var go = UiKit.Full(name, parent);
-        // What lies under the shade is held still while the pop-up is up, and drawn once.
-        var shade = go.AddComponent<Image>();
-        shade.color = ShadeColor;
-        shade.holdsBelow = true;
+        UiKit.HoldingShade(go, ShadeColor);
         return go;
     }
 }

@@ -167,6 +167,18 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>
+    /// A dialog's dark shade over the whole screen on <paramref name="go"/>: what lies under it is drawn once and
+    /// held still while the dialog is up (see <see cref="Graphic.holdsBelow"/>).
+    /// </summary>
+    public static Image HoldingShade(GameObject go, Color color)
+    {
+        var shade = go.AddComponent<Image>();
+        shade.color = color;
+        shade.holdsBelow = true;
+        return shade;
+    }
+
     /// <summary>A label that fills its parent.</summary>
     public static Text FillLabel(string name, Transform parent, string text, LabelStyle style) => UiBuilder.Label(name, parent, text, style).Fill();
 
