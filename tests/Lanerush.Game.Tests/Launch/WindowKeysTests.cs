@@ -51,8 +51,9 @@ public sealed class WindowKeysTests
             Thread.Sleep(2500);
             Xdotool("windowfocus", "--sync", window!);
             // Pressed and let go back to back, so both nearly always land between two frames: a tap the game
-            // must not lose because the key is already up when the frame looks.
-            var (keyExit, keyOut) = Xdotool("key", "--clearmodifiers", "--delay", "0", "Return");
+            // must not lose because the key is already up when the frame looks. Sent to the game's window itself:
+            // the other test windows that open on the same display meanwhile take the keyboard's focus as they show.
+            var (keyExit, keyOut) = Xdotool("key", "--window", window!, "--clearmodifiers", "--delay", "0", "Return");
             Assert.True(keyExit == 0, "xdotool key failed: " + keyOut);
             Assert.True(p.WaitForExit(120_000), "the game did not end");
         }
