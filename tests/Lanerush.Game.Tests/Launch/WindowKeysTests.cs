@@ -43,7 +43,8 @@ public sealed class WindowKeysTests
             var clock = Stopwatch.StartNew();
             while (window == null && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
             {
-                var (exit, output) = Xdotool("search", "--onlyvisible", "--name", "^Lanerush$");
+                // This game's window: the window tests running beside this one open windows of the same name.
+                var (exit, output) = Xdotool("search", "--onlyvisible", "--pid", p.Id.ToString(), "--name", "^Lanerush$");
                 if (exit == 0 && output.Length > 0) window = output.Split('\n')[0].Trim();
                 else Thread.Sleep(250);
             }
@@ -52,7 +53,7 @@ public sealed class WindowKeysTests
             Xdotool("windowfocus", "--sync", window!);
             // Pressed and let go back to back, so both nearly always land between two frames: a tap the game
             // must not lose because the key is already up when the frame looks. Sent to the game's window itself:
-            // the other test windows that open on the same display meanwhile take the keyboard's focus as they show.
+            // the other test windows that open on the same display meanwhile can take the keyboard's focus.
             var (keyExit, keyOut) = Xdotool("key", "--window", window!, "--clearmodifiers", "--delay", "0", "Return");
             Assert.True(keyExit == 0, "xdotool key failed: " + keyOut);
             Assert.True(p.WaitForExit(120_000), "the game did not end");
