@@ -39,22 +39,34 @@ public sealed class WindowKeysTests
         try
         {
             // The window, once it is up and showing the title (it opens hidden and shows when the game is ready).
-            string? window = null;
-            var clock = Stopwatch.StartNew();
-            while (window == null && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+            string? FindWindow()
             {
-                // This game's window: the window tests running beside this one open windows of the same name.
-                var (exit, output) = Xdotool("search", "--onlyvisible", "--pid", p.Id.ToString(), "--name", "^Lanerush$");
-                if (exit == 0 && output.Length > 0) window = output.Split('\n')[0].Trim();
-                else Thread.Sleep(250);
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+                {
+                    // This game's window: the window tests running beside this one open windows of the same name.
+                    var (exit, output) = Xdotool("search", "--onlyvisible", "--pid", p.Id.ToString(), "--name", "^Lanerush$");
+                    if (exit == 0 && output.Length > 0) return output.Split('\n')[^1].Trim();
+                    Thread.Sleep(250);
+                }
+                return null;
             }
+            var window = FindWindow();
             Assert.True(window != null, "the game's window never appeared");
             Thread.Sleep(2500);
-            Xdotool("windowfocus", "--sync", window!);
             // Pressed and let go back to back, so both nearly always land between two frames: a tap the game
             // must not lose because the key is already up when the frame looks. Sent to the game's window itself:
-            // the other test windows that open on the same display meanwhile can take the keyboard's focus.
-            var (keyExit, keyOut) = Xdotool("key", "--window", window!, "--clearmodifiers", "--delay", "0", "Return");
+            // the other test windows that open on the same display meanwhile can take the keyboard's focus. A
+            // window the search found as it was replaced answers "BadWindow" and has had no key: it is looked
+            // up again, and the one key is sent to the window that is there.
+            var (keyExit, keyOut) = (1, "");
+            for (int attempt = 0; attempt < 5 && window != null; attempt++)
+            {
+                (keyExit, keyOut) = Xdotool("key", "--window", window, "--clearmodifiers", "--delay", "0", "Return");
+                if (keyExit == 0 || !keyOut.Contains("BadWindow")) break;
+                Thread.Sleep(500);
+                window = FindWindow();
+            }
             Assert.True(keyExit == 0, "xdotool key failed: " + keyOut);
             Assert.True(p.WaitForExit(120_000), "the game did not end");
         }
