@@ -13,9 +13,30 @@ public sealed class WindowKeysTests
         return false;
     }
 
+    // The display the game and xdotool use: a virtual one of this test's own when Xvfb is there, so the windows
+    // the other window tests open meanwhile (same name, and they take the keyboard's focus) stay out of its way.
+    static string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+
+    static Process? OwnDisplay()
+    {
+        bool hasXvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "Xvfb")));
+        if (!hasXvfb) return null;
+        for (int n = 170; n < 230; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
+            var clock = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !xvfb.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) { display = $":{n}"; return xvfb; }
+            if (!xvfb.HasExited) xvfb.Kill();
+        }
+        return null;
+    }
+
     static (int exit, string output) Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.Environment["DISPLAY"] = display;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
@@ -27,12 +48,20 @@ public sealed class WindowKeysTests
     public void Enter_on_the_title_opens_the_garage()
     {
         Assert.True(HasXdotool(), "xdotool is not installed (bash .ci/run installs it: apt-get install xdotool)");
+        using var xvfb = OwnDisplay();
+        try { KeyToTheTitle(); }
+        finally { if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(); } }
+    }
+
+    static void KeyToTheTitle()
+    {
         using var game = new GameProcess();
         var report = game.PathOf("report.json");
         // Enough frames that the key lands before the last, however fast the window draws the title: at 900 a
         // title of 4 ms a frame was over 3.6 s after launch, about when the key came.
         var psi = game.StartInfo("--frames", "3000", "--report", report, "--prefs", game.PathOf("prefs.json"), "--seed", "3");
         psi.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";
+        psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
