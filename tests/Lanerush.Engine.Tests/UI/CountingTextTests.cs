@@ -73,11 +73,13 @@ public class CountingTextTests
                 UiSystem.Render(World.Current, p);
             }
         }
-        Count(0, 50);
+        // Warmed up well past the first calls, so the runtime has recompiled the hot drawing code (which can
+        // allocate on this thread) before the count begins.
+        Count(0, 300);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Count(50, 500);
+        Count(300, 500);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("54900", score.text);
+        Assert.Equal("79900", score.text);
     }
 
     [Fact]
