@@ -24,7 +24,7 @@ public sealed class WindowKeysTests
         for (int n = 170; n < 230; n++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
+            var xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
             var clock = Stopwatch.StartNew();
             while (!File.Exists($"/tmp/.X11-unix/X{n}") && !xvfb.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
             if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) { display = $":{n}"; return xvfb; }
