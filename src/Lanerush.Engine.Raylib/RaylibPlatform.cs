@@ -97,6 +97,7 @@ public sealed class RaylibPlatform : IPlatform
         // Asked of GL itself: Raylib's flags keep the multisampling of an earlier window of the same process.
         screenHolds = GlInfo.Samples() is 0 or 1;
         holdAt = HoldAt;
+        noteHold = _ => newHold = true;
         StartupStats.Step("font atlas on the GPU");
         if (boot != null)
             try { boot.Wait(); }
@@ -304,6 +305,51 @@ public sealed class RaylibPlatform : IPlatform
         heldShade = shade;
         heldColor = shade.drawColor;
         heldRect = shade.rectTransform.screenRect;
+        kept = false;
+        newHold = true;
+    }
+
+    /// <summary>
+    /// False draws the whole interface over a held dialog's shade every frame (a test compares the two ways).
+    /// </summary>
+    internal static bool RedrawOnlyChanges = true;
+
+    // Under a held shade the last whole frame is kept, and a frame draws again only where the interface over the
+    // shade changed (a focus ring's pulse, a button's glow): the survey tells where.
+    UiChanges? changes;
+    readonly List<Rect> changed = new();
+    bool kept, newHold;
+    readonly Action<Graphic> noteHold;
+
+    /// <summary>Places drawn again in the last frame under a held shade, and their pixels (for tests and stats).</summary>
+    internal int redrawnRects, redrawnPixels;
+
+    // The interface over a held shade: surveyed, then drawn only where it changed, over the held picture there.
+    void RenderOverHeld(World world)
+    {
+        var survey = changes ??= new UiChanges(painter);
+        survey.Begin();
+        newHold = false;
+        bool found = UiSystem.Render(world, survey, heldShade, noteHold);
+        var screen = new Rect(0f, 0f, frameWidth, frameHeight);
+        // A dialog opening over this one is held in its turn: the whole screen is drawn as it would be.
+        if (!found || newHold) { survey.Forget(); changed.Clear(); changed.Add(screen); }
+        else if (!survey.Changed(screen, changed)) { redrawnRects = 0; redrawnPixels = 0; return; }
+        var shade = heldShade;
+        newHold = false;
+        redrawnRects = changed.Count; redrawnPixels = 0;
+        foreach (var r in changed)
+        {
+            redrawnPixels += (int)(r.width * r.height);
+            painter.PushClip(r);
+            painter.Pause();
+            scene.CoverHeld(frameWidth, frameHeight);
+            painter.Resume();
+            if (!UiSystem.Render(world, painter, shade, holdAt)) heldShade = null;
+            painter.PopClip();
+            // A hold taken in this pass (a dialog over this one) starts a new kept frame: the rest is drawn whole.
+            if (newHold) { changed.Clear(); changed.Add(screen); break; }
+        }
     }
 
     /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>
@@ -316,8 +362,11 @@ public sealed class RaylibPlatform : IPlatform
         // Under a dialog's shade the scene and the interface below it are shown from the picture taken when it
         // opened; every other frame draws them and looks for such a shade to take that picture at.
         bool held = drawUi && HeldStillGood();
-        if (!held) heldShade = null;
+        if (!held) { heldShade = null; kept = false; changes?.Forget(); }
+        bool fromKept = held && kept && RedrawOnlyChanges && scene.HasKept(w, h);
         scene.showScreenHeld = held;
+        scene.showScreenKept = fromKept;
+        if (!fromKept) redrawnRects = redrawnPixels = 0;
         // A full-screen camera paints every pixel anyway; clearing twice costs a lot on CPU rasterisers.
         if (!held && !scene.CoversScreen(world)) RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.BeginRenderPoses();
@@ -335,8 +384,32 @@ public sealed class RaylibPlatform : IPlatform
         painter.BeginFrame();
         if (drawUi)
         {
-            try { if (!UiSystem.Render(world, painter, held ? heldShade : null, screenHolds ? holdAt : null)) heldShade = null; }
-            catch (Exception e) { Debug.LogException(e); }
+            try
+            {
+                if (fromKept) RenderOverHeld(world);
+                else
+                {
+                    changes?.Forget();
+                    if (!UiSystem.Render(world, painter, held ? heldShade : null, screenHolds ? holdAt : null)) heldShade = null;
+                }
+                // The frame as it now stands is kept for the next one: whole when it was drawn whole.
+                if (heldShade != null && RedrawOnlyChanges && fromKept && kept && changed.Count == 0) { }
+                else if (heldShade != null && RedrawOnlyChanges)
+                {
+                    painter.HandOver();
+                    scene.KeepScreen(w, h, fromKept && kept ? changed : null);
+                    painter.RestoreClip();
+                    kept = true;
+                }
+                else kept = false;
+            }
+            catch (Exception e)
+            {
+                // What was drawn is not known: the next frame draws everything again.
+                kept = false;
+                changes?.Forget();
+                Debug.LogException(e);
+            }
             Gui.painter = painter;
             try { world.RunGui(); }
             finally { Gui.painter = null; }

@@ -456,6 +456,18 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
         if (clipDepth > 0) Rlgl.DisableScissorTest();
     }
 
+    /// <summary>
+    /// Sends what the batch holds and leaves the UI's program, keeping the clip, so something else can be drawn
+    /// under it; <see cref="Resume"/> takes the program up again.
+    /// </summary>
+    internal void Pause()
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
+    }
+
+    internal void Resume() => RL.BeginShaderMode(program);
+
     /// <summary>Puts the clip back after <see cref="HandOver"/>.</summary>
     internal void RestoreClip()
     {

@@ -150,7 +150,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             screenHeldLoaded = true;
         }
         Rlgl.DrawRenderBatchActive();
-        const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, screenHeld.Id);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
@@ -158,15 +157,77 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }
 
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
+
     // Raylib's own binding of this call takes no arguments; the native call takes the two rectangles and the mask.
     [System.Runtime.InteropServices.DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
     static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    /// <summary>Lets go of the picture <see cref="HoldScreen"/> took.</summary>
+    /// <summary>Lets go of the picture <see cref="HoldScreen"/> took, and of the kept frame.</summary>
     public void ReleaseScreen()
     {
         if (screenHeldLoaded) RL.UnloadRenderTexture(screenHeld);
         screenHeldLoaded = false;
+        if (screenKeptLoaded) RL.UnloadRenderTexture(screenKept);
+        screenKeptLoaded = false;
+    }
+
+    // The whole last frame under a held dialog, interface over the shade included: a frame whose interface
+    // changed only in places starts from it and draws those places again.
+    RenderTexture2D screenKept;
+    bool screenKeptLoaded;
+
+    /// <summary>Set for a held frame that starts from the kept frame (<see cref="KeepScreen"/>) instead of the held picture.</summary>
+    public bool showScreenKept;
+
+    /// <summary>
+    /// Copies the window's picture as it stands into the kept frame: all of it, or only <paramref name="rects"/>
+    /// (screen pixels, origin top left) when the kept frame is already there and the size the window's.
+    /// </summary>
+    public void KeepScreen(int width, int height, List<Rect>? rects)
+    {
+        if (!screenKeptLoaded || screenKept.Texture.Width != width || screenKept.Texture.Height != height)
+        {
+            if (screenKeptLoaded) RL.UnloadRenderTexture(screenKept);
+            screenKept = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(screenKept.Texture, TextureFilter.Point);
+            RL.SetTextureWrap(screenKept.Texture, TextureWrap.Clamp);
+            screenKeptLoaded = true;
+            rects = null;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, screenKept.Id);
+        if (rects == null) BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        else
+            foreach (var r in rects)
+            {
+                // GL counts rows from the bottom; the native call takes both corners of each rectangle.
+                int x0 = (int)r.x, x1 = (int)r.xMax, y0 = height - (int)r.yMax, y1 = height - (int)r.y;
+                BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
+            }
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    /// <summary>Whether there is a kept frame of this size.</summary>
+    public bool HasKept(int width, int height) => screenKeptLoaded && screenKept.Texture.Width == width && screenKept.Texture.Height == height;
+
+    /// <summary>Draws the held picture over the whole window, opaque (under a clip, only inside it).</summary>
+    public void CoverHeld(int screenWidth, int screenHeight)
+    {
+        if (screenHeldLoaded) CoverScreen(screenHeld.Texture, screenWidth, screenHeight);
+    }
+
+    // Copies the kept frame to the window as it is.
+    void ShowKept(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, screenKept.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }
 
     public void Render(World world, int screenWidth, int screenHeight)
@@ -211,7 +272,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             cam.onPostRender?.Invoke(cam);
         }
         // The held screen texel for pixel, or the small picture stretched and filtered.
-        if (showHeld) CoverScreen(screenHeld.Texture, screenWidth, screenHeight);
+        if (showHeld && showScreenKept && HasKept(screenWidth, screenHeight)) ShowKept(screenWidth, screenHeight);
+        else if (showHeld) CoverScreen(screenHeld.Texture, screenWidth, screenHeight);
         else if (toScaled && anyScreen) CoverScreen(scaled.Texture, screenWidth, screenHeight);
         toScaled = false;
     }
@@ -276,6 +338,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight)
     {
         var target = cam.targetTexture;
+        if (target != null) target.version++;
         int destW = target?.width ?? screenWidth, destH = target?.height ?? screenHeight;
         var dest = PixelRect(cam.rect, destW, destH);
         var fx = cam.GetComponent<PostEffect>();

@@ -58,6 +58,8 @@ public interface IPainter
     /// </summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color c);
     Vector2 MeasureText(ReadOnlySpan<char> text, float size);
+    /// <summary>The painter whose measures of text these are: itself, or the one a painter that draws nothing measures with.</summary>
+    IPainter measurer => this;
     /// <summary>
     /// Starts a group of draws (a text with its shadow and outline copies) that the painter may keep as one
     /// picture and show again, in one draw, while <paramref name="key"/> stays the same. The group's ink must

@@ -526,7 +526,7 @@ public static partial class UiSystem
     public static bool Render(World world, IPainter painter, Graphic? heldThrough, Action<Graphic>? atHold)
     {
         var s = For(world);
-        lastPainter = painter;
+        lastPainter = painter.measurer;
         BuildNodes(s, world);
         var nodes = s.nodes;
         // The focus ring draws right after the focused element and everything inside it, so a pop-up over it still covers it.

@@ -61,7 +61,7 @@ public sealed class WrappedText
         if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
         text.CopyTo(_chars);
         _length = text.Length;
-        _size = size; _width = maxWidth; _wrap = wrap; _painter = painter;
+        _size = size; _width = maxWidth; _wrap = wrap; _painter = painter?.measurer;
         _lineStrings = null;
         Wrap(_chars.AsSpan(0, _length), size, maxWidth, wrap, painter, ranges, widths);
         float m = 0f;
@@ -71,7 +71,7 @@ public sealed class WrappedText
     }
 
     bool Same(float size, float maxWidth, bool wrap, IPainter? painter)
-        => size == _size && (maxWidth == _width || !wrap) && wrap == _wrap && painter == _painter;
+        => size == _size && (maxWidth == _width || !wrap) && wrap == _wrap && painter?.measurer == _painter;
 
     public void Invalidate() { _source = null; _length = -1; }
 

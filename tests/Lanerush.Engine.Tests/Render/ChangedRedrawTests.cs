@@ -1,0 +1,105 @@
+using Lanerush.Engine.Raylib;
+using Lanerush.Engine.Raylib.Render;
+using Lanerush.Engine.Tests.UI;
+
+namespace Lanerush.Engine.Tests.Render;
+
+/// <summary>
+/// Over a held dialog's shade a frame starts from the last one and draws again only where the interface changed:
+/// after every kind of change it must look exactly as a frame drawn whole.
+/// </summary>
+public class ChangedRedrawTests
+{
+    const int W = 640, H = 360;
+    static readonly Color Red = new(0.9f, 0.1f, 0.1f), Blue = new(0.1f, 0.2f, 0.9f), Green = new(0.1f, 0.9f, 0.2f), Yellow = new(0.95f, 0.85f, 0.1f);
+
+    sealed class Dialog
+    {
+        public Image card = null!, box = null!, mover = null!, behind = null!, hidden = null!;
+        public Text label = null!;
+    }
+
+    static Dialog Build()
+    {
+        var canvas = UiFixture.MakeCanvas(width: W, height: H);
+        var under = UiFixture.Element("Under", canvas.transform, -200f, 100f, 160f, 90f).gameObject.AddComponent<Image>();
+        under.color = Red;
+        var shadeBox = UiFixture.Element("Shade", canvas.transform, 0f, 0f, W, H);
+        var shade = shadeBox.gameObject.AddComponent<Image>();
+        shade.color = new Color(0f, 0f, 0f, 0.5f);
+        shade.holdsBelow = true;
+        var d = new Dialog();
+        d.card = UiFixture.Element("Card", shadeBox.transform, 0f, 0f, 420f, 260f).gameObject.AddComponent<Image>();
+        d.card.color = new Color(0.15f, 0.17f, 0.22f, 0.85f);
+        d.box = UiFixture.Element("Box", d.card.transform, -140f, 60f, 60f, 40f).gameObject.AddComponent<Image>();
+        d.box.color = Blue;
+        d.mover = UiFixture.Element("Mover", d.card.transform, -140f, -60f, 50f, 50f).gameObject.AddComponent<Image>();
+        d.mover.color = new Color(0.95f, 0.6f, 0.1f, 0.7f);
+        d.behind = UiFixture.Element("Behind", d.card.transform, 80f, 60f, 160f, 44f).gameObject.AddComponent<Image>();
+        d.behind.color = Green;
+        d.label = UiFixture.Element("Label", d.card.transform, 80f, 60f, 160f, 44f).gameObject.AddComponent<Text>();
+        d.label.text = "12000";
+        d.label.fontSize = 28;
+        d.label.alignment = TextAnchor.MiddleCenter;
+        d.label.color = Color.white;
+        d.hidden = UiFixture.Element("Toggled", d.card.transform, 120f, -70f, 70f, 50f).gameObject.AddComponent<Image>();
+        d.hidden.color = Yellow;
+        return d;
+    }
+
+    public static TheoryData<string> Changes => new() { "colour", "move", "text", "hide", "hide and show", "behind a text", "nothing" };
+
+    static void Apply(Dialog d, string change)
+    {
+        switch (change)
+        {
+            case "colour": d.box.color = Yellow; break;
+            case "move": d.mover.rectTransform.anchoredPosition += new System.Numerics.Vector2(150f, 10f); break;
+            case "text": d.label.text = "9"; break;
+            case "hide": d.hidden.gameObject.SetActive(false); break;
+            case "hide and show": d.box.gameObject.SetActive(false); d.hidden.gameObject.SetActive(false); d.hidden.gameObject.SetActive(true); break;
+            case "behind a text": d.behind.color = Red; break;
+        }
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(Changes))]
+    public void A_frame_drawn_where_it_changed_looks_as_one_drawn_whole(string change)
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false, Msaa: false));
+        // Texts drawn glyph by glyph either way: a kept text's picture may differ by a level from its glyphs.
+        RaylibPainter.KeepPictures = false;
+        try
+        {
+            var d = Build();
+            // The hold is taken and the frame kept; the next frames find nothing changed.
+            WindowShot.Take(platform, $"changed-{change}-before.png", 4).Dispose();
+            Assert.Equal(0, platform.redrawnPixels);
+            Apply(d, change);
+            using var partly = WindowShot.Take(platform, $"changed-{change}.png", 1);
+            int rects = platform.redrawnRects, pixels = platform.redrawnPixels;
+            // The frame after draws the same places once more, and the one after that none: the kept frame shows.
+            using var again = WindowShot.Take(platform, $"changed-{change}-again.png", 1);
+            using var later = WindowShot.Take(platform, $"changed-{change}-later.png", 1);
+            int laterPixels = platform.redrawnPixels;
+            RaylibPlatform.RedrawOnlyChanges = false;
+            using var whole = WindowShot.Take(platform, $"changed-{change}-whole.png", 1);
+            var wholePixels = whole.Pixels();
+            foreach (var (shot, what) in new[] { (partly, "the frame of the change"), (again, "the frame after it"), (later, "the kept frame") })
+            {
+                var (off, worst, at) = WindowShot.Compare(wholePixels, shot.Pixels(), 1);
+                Assert.True(off == 0, $"{change}, {what}: {off} pixels differ from the whole frame, the most by {worst} at {at % W},{at / W}");
+            }
+            if (!platform.holdsUnderShades) return;   // a multisampled window draws everything every frame
+            Assert.Equal(0, laterPixels);
+            if (change == "nothing") Assert.Equal(0, pixels);
+            else Assert.True(rects >= 1 && pixels > 0 && pixels < W * H / 4, $"{change}: {rects} places, {pixels} pixels drawn again");
+        }
+        finally
+        {
+            RaylibPainter.KeepPictures = true;
+            RaylibPlatform.RedrawOnlyChanges = true;
+        }
+    }
+}
