@@ -265,7 +265,9 @@ public static partial class UiSystem
         {
             f.current = DefaultFocus(s, f);
             var top = f.scopes[^1];
-            f.standIn = top.firstFocus != null && f.current != top.firstFocus && f.current != top.lastFocus && f.current != top.mainAction;
+            // Anything else than the first focus (the main action too) only stands in while the first focus cannot
+            // take it: a page's cards that slide in are off the screen for their first frames.
+            f.standIn = top.firstFocus != null && f.current != top.firstFocus && f.current != top.lastFocus;
         }
         // A stand-in gives way once the first focus can take it again (a locked car's RACE button unlocks).
         else if (f.standIn && CanFocus(s, f, f.scopes[^1].firstFocus, out _)) { f.current = f.scopes[^1].firstFocus; f.standIn = false; }

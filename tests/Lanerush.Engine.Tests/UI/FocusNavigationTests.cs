@@ -209,6 +209,35 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_first_focus_off_the_screen_for_a_moment_takes_the_focus_back_from_the_main_action_that_stood_in()
+    {
+        // A page whose cards slide in: the focused card is off the screen for its first frames, and the page's main
+        // action stands in until the card is there again; a choice of the player's own stays.
+        var (canvas, scope) = Screen();
+        var b = Build("grid", canvas.transform);
+        scope.firstFocus = b["w"];
+        scope.mainAction = b["s"];
+        Idle();
+        Assert.Same(b["w"], UiFocus.current);
+        var home = b["w"].rectTransform.anchoredPosition;
+        b["w"].rectTransform.anchoredPosition = new Vector2(-2000f, home.Y);
+        Idle(2);
+        Assert.Same(b["s"], UiFocus.current);
+        b["w"].rectTransform.anchoredPosition = home;
+        Idle(2);
+        Assert.Same(b["w"], UiFocus.current);
+
+        b["w"].rectTransform.anchoredPosition = new Vector2(-2000f, home.Y);
+        Idle(2);
+        Key(KeyCode.Right); Key(KeyCode.Right);          // the ring shows, then the player moves on from the stand-in
+        var chosen = UiFocus.current;
+        Assert.NotSame(b["s"], chosen);
+        b["w"].rectTransform.anchoredPosition = home;
+        Idle(2);
+        Assert.Same(chosen, UiFocus.current);
+    }
+
+    [Fact]
     public void The_mouse_hides_the_ring_and_Enter_then_presses_the_main_action()
     {
         var (canvas, scope) = Screen();

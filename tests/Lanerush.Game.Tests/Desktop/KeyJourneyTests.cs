@@ -76,6 +76,12 @@ public sealed class KeyJourneyTests : IDisposable
         Assert.Equal((UiNames.btnType(1), ModeType.Two), (Focused, MapManager.Instance.currentMap.type));
         Press(KeyCode.Left);
         Assert.Equal((UiNames.btnType(0), ModeType.One), (Focused, MapManager.Instance.currentMap.type));
+        // Esc goes back to the map page, on the current map's card (not the page's first button); Enter comes back.
+        Press(KeyCode.Escape);
+        Assert.True(maps.imgScene!.activeInHierarchy && !maps.imgType!.activeInHierarchy, "not back on the map page");
+        Assert.Equal(UiNames.btnMap(0), Focused);
+        Press(KeyCode.Enter, 30);
+        Assert.Equal(UiNames.btnType(0), Focused);
         Press(KeyCode.Enter, 6);
         Assert.True(RunUntil(() => ActiveScene == "Play0", 600), "the race did not load");
 

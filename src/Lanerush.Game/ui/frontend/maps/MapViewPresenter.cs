@@ -496,6 +496,8 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             imgScene?.SetActive(true);
             imgType.SetActive(false);
             SetTitle(MapPageTitle, "CHOOSE A MAP");
+            // The keys go on from the current map's card, as when the page first opened.
+            FocusCurrentCard();
             return;
         }
         HidePanel();
