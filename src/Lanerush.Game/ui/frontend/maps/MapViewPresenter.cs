@@ -272,7 +272,11 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
     {
         // The rules' titles are the table's keys: in English the page reads in English.
         if (txtBiaoTi != null) txtBiaoTi.text = Lang.T(title);
-        if (txtPageHint != null) txtPageHint.text = GameContext.Exists && hint == "CHOOSE A MODE" ? Lang.T(hint) + " · " + Lang.T(MapName(MapManager.Instance.currentMap)) : Lang.T(hint);
+        // Under the title, what the page adds to it: the map the modes are for, or how many maps are open.
+        if (txtPageHint != null)
+            txtPageHint.text = !GameContext.Exists ? Lang.T(hint)
+                : hint == "CHOOSE A MODE" ? Lang.T(hint) + " · " + Lang.T(MapName(MapManager.Instance.currentMap))
+                : OpenMaps();
         if (txtKeys != null)
         {
             var keys = hint == "CHOOSE A MODE" ? "←/→ mode    {Confirm} play    {Back} maps" : "←/→ map    ↓ daily race    {Confirm} next    {Back} garage";
@@ -280,6 +284,14 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             prompt.template = keys;
             txtKeys.text = KeyPrompt.Format(Lang.T(keys), Input.lastDevice == InputDevice.Gamepad);
         }
+    }
+
+    static string OpenMaps()
+    {
+        var maps = MapManager.Instance.mapList;
+        int open = 0;
+        for (int i = 0; i < maps.Count; i++) if (!maps[i].locked) open++;
+        return string.Format(CultureInfo.InvariantCulture, Lang.T("{0} of {1} maps open"), open, maps.Count);
     }
 
     public static string MapName(Map map) => map.MapName.Length > 0 ? map.MapName : "Map " + map.id;
@@ -436,6 +448,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         var ani = lockBtn?.transform.parent?.gameObject.GetComponent<MapUnLockAni>();
         if (ani != null) ani.show = true;
         UpdateMapbg();
+        if (imgScene != null && imgScene.activeSelf) SetTitle(MapPageTitle, "CHOOSE A MAP");
     }
 
     public void OnBtnGetFreeClick()
