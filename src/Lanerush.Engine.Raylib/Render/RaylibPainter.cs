@@ -55,7 +55,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     /// The same with corners <paramref name="borderX"/> wide and <paramref name="borderY"/> high (a panel
     /// picture's), against the picture's own <see cref="UiAtlas.Sprite.border"/> and <see cref="UiAtlas.Sprite.borderY"/>.
     /// </summary>
-    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float borderX, float borderY, Color c)
+    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float borderX, float borderY, Color c, bool hollow = false)
     {
         var tex = shapes.Texture;
         var tint = Rl(c);
@@ -77,7 +77,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             Piece(tex, sx1, sy0, sx2, sy1, dx1, dy0, dx2, dy1, tint);
             Corner(tex, sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, true, false, cut, tint);
             Piece(tex, sx0, sy1, sx1, sy2, dx0, dy1, dx1, dy2, tint);
-            Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
+            if (!hollow) Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
             Piece(tex, sx2, sy1, sx3, sy2, dx2, dy1, dx3, dy2, tint);
             Corner(tex, sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, false, true, cut, tint);
             Piece(tex, sx1, sy2, sx2, sy3, dx1, dy2, dx2, dy3, tint);
@@ -196,7 +196,12 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     /// the UI atlas (with the bands' edges smoothed); while its picture is not made yet, the inner rectangle
     /// with all five layers' alpha, then the four outer bands as rings with the alpha of the layers that reach them.
     /// </summary>
-    public void DrawShadow(Rect r, float radius, float spread, Color c)
+    public void DrawShadow(Rect r, float radius, float spread, Color c) => DrawShadow(r, radius, spread, c, hollow: false);
+
+    /// <summary>A shadow without its middle: the part inside the rectangle's straight edges is left out.</summary>
+    public void DrawGlow(Rect r, float radius, float spread, Color c) => DrawShadow(r, radius, spread, c, hollow: true);
+
+    void DrawShadow(Rect r, float radius, float spread, Color c, bool hollow)
     {
         if (c.a <= 0 || r.width <= 0 || r.height <= 0) return;
         calls++;
@@ -211,7 +216,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             int strength = Math.Clamp((int)MathF.Round(c.a * 16f), 1, 16);
             if (shapes.Shadow(pr, ps, strength) is { } shadow)
             {
-                NinePatch(shadow, new Rect(r.x - reach, r.y - reach, r.width + 2 * reach, r.height + 2 * reach), border, c.WithAlpha(1f));
+                NinePatch(shadow, new Rect(r.x - reach, r.y - reach, r.width + 2 * reach, r.height + 2 * reach), border, border, c.WithAlpha(1f), hollow);
                 return;
             }
         }
@@ -232,6 +237,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             if (rad <= 0.5f) RL.DrawRectangleLinesEx(Rl(new Rect(inner.x - step, inner.y - step, inner.width + 2 * step, inner.height + 2 * step)), step, Rl(col));
             else RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, step, Rl(col));
         }
+        if (hollow) return;
         keep *= 1f - Math.Clamp(la, 0f, 1f);
         var core = new Rect(r.x - step, r.y - step, r.width + 2 * step, r.height + 2 * step);
         var coreColor = c.WithAlpha(1f - keep);
@@ -335,7 +341,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
         var tex = gpu.Tex2D(texture);
         float w = texture.width, h = texture.height;
         // The texture's rows run bottom-up; uv has v = 0 at the top: flip while sampling.
-        var src = new Rectangle(uv.x * w, (1f - uv.y - uv.height) * h, uv.width * w, -(uv.height * h));
+        var src = Source(uv, w, h);
         calls++;
         Blit(tex, src, dest, tint);
     }
@@ -348,9 +354,19 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
         var rt = gpu.Target(texture);
         float w = texture.width, h = texture.height;
         // Off-screen pictures are stored bottom-up: the part's lowest row first, read upwards (a negative height).
-        var src = new Rectangle(uv.x * w, (1f - uv.y - uv.height) * h, uv.width * w, -(uv.height * h));
+        var src = Source(uv, w, h);
         calls++;
         Blit(rt.Texture, src, dest, tint);
+    }
+
+    // The texels of a uv rectangle (v = 0 at the top) of a picture stored bottom-up. Raylib reads a source's
+    // x and y as its left and top edges and a negative size as "flipped": a uv rectangle of negative width (a
+    // rear-view mirror's, from 1 back to 0) starts at its right edge, so its left edge is found first.
+    static Rectangle Source(Rect uv, float w, float h)
+    {
+        float u0 = MathF.Min(uv.x, uv.x + uv.width), v0 = MathF.Min(uv.y, uv.y + uv.height);
+        float uw = MathF.Abs(uv.width), vh = MathF.Abs(uv.height);
+        return new Rectangle(u0 * w, (1f - v0 - vh) * h, uv.width < 0f ? -uw * w : uw * w, uv.height < 0f ? vh * h : -(vh * h));
     }
 
     static void Blit(Raylib_cs.Texture2D tex, Rectangle src, Rect dest, Color tint)

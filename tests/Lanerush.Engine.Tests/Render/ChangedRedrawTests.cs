@@ -47,6 +47,42 @@ public class ChangedRedrawTests
         return d;
     }
 
+    // The focus ring's glow, on its own.
+    sealed class Glow : Graphic
+    {
+        public Rect at;
+        protected internal override void OnDraw(IPainter painter, in UiQuad quad) => painter.DrawGlow(at, 14f, 12f, new Color(1f, 0.8f, 0.2f, 0.8f));
+    }
+
+    [DisplayFact]
+    public void A_glow_leaves_its_middle_clear_and_lies_inside_the_band_the_survey_gives_it()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false, Msaa: false));
+        var canvas = UiFixture.MakeCanvas(width: W, height: H);
+        var glow = UiFixture.Element("Glow", canvas.transform, 0f, 0f, 10f, 10f).gameObject.AddComponent<Glow>();
+        glow.at = new Rect(200f, 100f, 240f, 160f);
+        using var shot = WindowShot.Take(platform, "glow.png");
+        var survey = new UiChanges(platform.Painter);
+        var band = new List<Rect>();
+        survey.Begin(); survey.Changed(new Rect(0, 0, W, H), band);
+        survey.Begin(); survey.DrawGlow(glow.at, 14f, 12f, new Color(1f, 0.8f, 0.2f, 0.8f));
+        Assert.True(survey.Changed(new Rect(0, 0, W, H), band));
+        int lit = 0, outside = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                var c = shot.At(x, y);
+                if (c.R + c.G + c.B <= 6) continue;
+                lit++;
+                if (!band.Any(r => r.Contains(new System.Numerics.Vector2(x + 0.5f, y + 0.5f)))) outside++;
+            }
+        Assert.True(lit > 2000, $"the glow lit only {lit} pixels");
+        Assert.True(outside == 0, $"{outside} of the glow's {lit} pixels lie outside the band {string.Join(", ", band)}");
+        var middle = shot.At(320, 180);
+        Assert.True(middle.R + middle.G + middle.B <= 6, $"the glow's middle is drawn: {middle}");
+    }
+
     public static TheoryData<string> Changes => new() { "colour", "move", "text", "hide", "hide and show", "behind a text", "nothing" };
 
     static void Apply(Dialog d, string change)

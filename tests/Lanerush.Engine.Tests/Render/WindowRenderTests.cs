@@ -307,12 +307,18 @@ public class WindowRenderTests
         var middle = Lanerush.Engine.Tests.UI.UiFixture.Element("Middle", canvas.transform, 200f, 0f, 300f, 150f).gameObject.AddComponent<RawImage>();
         middle.renderTexture = cam.targetTexture;
         middle.uvRect = new Rect(1f / 3f, 0f, 1f / 3f, 1f);
+        // A rear-view mirror's picture: the whole of it, flipped left to right.
+        var mirrored = Lanerush.Engine.Tests.UI.UiFixture.Element("Mirrored", canvas.transform, 0f, -170f, 300f, 150f).gameObject.AddComponent<RawImage>();
+        mirrored.renderTexture = cam.targetTexture;
+        mirrored.uvRect = new Rect(1f, 0f, -1f, 1f);
         using var shot = WindowShot.Take(platform, "raw-uv.png");
 
         Raylib_cs.Color Across(RawImage img, float f) { var r = img.rectTransform.screenRect; return shot.At(r.x + r.width * f, r.center.Y); }
         Assert.True(Reddish(Across(whole, 0.1f)) && Bluish(Across(whole, 0.5f)), $"the whole picture: {Across(whole, 0.1f)}, {Across(whole, 0.5f)}");
         foreach (var f in new[] { 0.08f, 0.5f, 0.92f })
             Assert.True(Bluish(Across(middle, f)), $"the middle third at {f} across is {Across(middle, f)}");
+        var (mLeft, mMiddle, mRight) = (Across(mirrored, 0.1f), Across(mirrored, 0.5f), Across(mirrored, 0.9f));
+        Assert.True(mLeft.G > 150 && mLeft.R < 100 && Bluish(mMiddle) && Reddish(mRight), $"the mirrored picture: {mLeft}, {mMiddle}, {mRight}");
     }
 
     /// <summary>Draws a picture over a white square, to show whether the picture is see-through.</summary>
