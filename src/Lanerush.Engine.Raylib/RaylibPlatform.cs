@@ -324,32 +324,47 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Places drawn again in the last frame under a held shade, and their pixels (for tests and stats).</summary>
     internal int redrawnRects, redrawnPixels;
 
-    // The interface over a held shade: surveyed, then drawn only where it changed, over the held picture there.
-    void RenderOverHeld(World world)
+    // The interface over a held shade: surveyed, then drawn again only where it changed, into the kept frame (over
+    // the held picture there), which is then copied to the window. True when it was drawn whole, into the window.
+    bool RenderOverHeld(World world)
     {
         var survey = changes ??= new UiChanges(painter);
         survey.Begin();
         newHold = false;
         bool found = UiSystem.Render(world, survey, heldShade, noteHold);
         var screen = new Rect(0f, 0f, frameWidth, frameHeight);
-        // A dialog opening over this one is held in its turn: the whole screen is drawn as it would be.
-        if (!found || newHold) { survey.Forget(); changed.Clear(); changed.Add(screen); }
-        else if (!survey.Changed(screen, changed)) { redrawnRects = 0; redrawnPixels = 0; return; }
         var shade = heldShade;
-        newHold = false;
-        redrawnRects = changed.Count; redrawnPixels = 0;
-        foreach (var r in changed)
+        if (!found || newHold || scene.KeptPicture is not { } keptFrame)
         {
-            redrawnPixels += (int)(r.width * r.height);
-            painter.PushClip(r);
+            // The held shade is gone, or a dialog opens over this one (held in its turn): drawn whole, as any frame.
+            survey.Forget();
+            newHold = false;
+            redrawnRects = 1; redrawnPixels = frameWidth * frameHeight;
             painter.Pause();
             scene.CoverHeld(frameWidth, frameHeight);
             painter.Resume();
             if (!UiSystem.Render(world, painter, shade, holdAt)) heldShade = null;
-            painter.PopClip();
-            // A hold taken in this pass (a dialog over this one) starts a new kept frame: the rest is drawn whole.
-            if (newHold) { changed.Clear(); changed.Add(screen); break; }
+            return true;
         }
+        redrawnRects = 0; redrawnPixels = 0;
+        if (survey.Changed(screen, changed))
+        {
+            redrawnRects = changed.Count;
+            painter.DrawInto(keptFrame);
+            foreach (var r in changed)
+            {
+                redrawnPixels += (int)(r.width * r.height);
+                painter.PushClip(r);
+                painter.Pause();
+                scene.CoverHeld(frameWidth, frameHeight);
+                painter.Resume();
+                UiSystem.Render(world, painter, shade, null);
+                painter.PopClip();
+            }
+            painter.DrawInto(null);
+        }
+        scene.ShowKept(frameWidth, frameHeight);
+        return false;
     }
 
     /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>
@@ -386,22 +401,22 @@ public sealed class RaylibPlatform : IPlatform
         {
             try
             {
-                if (fromKept) RenderOverHeld(world);
+                bool whole = true;
+                if (fromKept) whole = RenderOverHeld(world);
                 else
                 {
                     changes?.Forget();
                     if (!UiSystem.Render(world, painter, held ? heldShade : null, screenHolds ? holdAt : null)) heldShade = null;
                 }
-                // The frame as it now stands is kept for the next one: whole when it was drawn whole.
-                if (heldShade != null && RedrawOnlyChanges && fromKept && kept && changed.Count == 0) { }
-                else if (heldShade != null && RedrawOnlyChanges)
+                // A frame drawn whole under a held shade is kept for the next ones.
+                if (heldShade == null || !RedrawOnlyChanges) kept = false;
+                else if (whole)
                 {
                     painter.HandOver();
-                    scene.KeepScreen(w, h, fromKept && kept ? changed : null);
+                    scene.KeepScreen(w, h);
                     painter.RestoreClip();
                     kept = true;
                 }
-                else kept = false;
             }
             catch (Exception e)
             {

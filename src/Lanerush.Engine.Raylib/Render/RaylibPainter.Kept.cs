@@ -156,6 +156,7 @@ internal sealed partial class RaylibPainter
         RL.EndShaderMode();
         RL.BeginShaderMode(program);
         RL.EndTextureMode();
+        if (target is { } t) RL.BeginTextureMode(t);
         if (clipDepth > 0) Scissor(clips[Math.Min(clipDepth, clips.Length) - 1]);
     }
 

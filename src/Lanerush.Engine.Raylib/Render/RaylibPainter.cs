@@ -160,14 +160,14 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     public void FillRect(Rect r, Color c)
     {
         calls++;
-        if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
+        if (r.width <= 0 || r.height <= 0 || c.a <= 0 || Culled(r, 2f)) return;
         RL.DrawRectangleRec(Rl(r), Rl(c));
     }
 
     public void FillRoundedRect(Rect r, float radius, Color c)
     {
         calls++;
-        if (r.width <= 0 || r.height <= 0 || c.a <= 0) return;
+        if (r.width <= 0 || r.height <= 0 || c.a <= 0 || Culled(r, 2f)) return;
         float rad = Radius(r, radius);
         if (rad < 0.75f) { RL.DrawRectangleRec(Rl(r), Rl(c)); return; }
         if (shapes.Fill(UiAtlas.Pixels(rad)) is { } fill) NinePatch(fill, r, rad, c);
@@ -177,7 +177,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     public void StrokeRoundedRect(Rect r, float radius, float thickness, Color c)
     {
         calls++;
-        if (r.width <= 0 || r.height <= 0 || thickness <= 0 || c.a <= 0) return;
+        if (r.width <= 0 || r.height <= 0 || thickness <= 0 || c.a <= 0 || Culled(r, thickness + 2f)) return;
         // Raylib strokes outside the rectangle; inset it so the line lies inside r.
         var inner = new Rect(r.x + thickness, r.y + thickness, MathF.Max(0f, r.width - 2 * thickness), MathF.Max(0f, r.height - 2 * thickness));
         float rad = MathF.Max(0f, radius - thickness);
@@ -203,7 +203,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
 
     void DrawShadow(Rect r, float radius, float spread, Color c, bool hollow)
     {
-        if (c.a <= 0 || r.width <= 0 || r.height <= 0) return;
+        if (c.a <= 0 || r.width <= 0 || r.height <= 0 || Culled(r, MathF.Abs(spread) + 2f)) return;
         calls++;
         float sr = Radius(r, radius);
         if (spread >= 1f)
@@ -253,6 +253,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     /// </summary>
     public void DrawPanel(Rect r, float radius, Color fill, Rect shadowRect, float spread, Color shadow, float outlineWidth, Color outline)
     {
+        if (Culled(r, MathF.Abs(outlineWidth) + 2f) && (shadow.a <= 0f || Culled(shadowRect, MathF.Abs(spread) + 2f))) return;
         float rad = Radius(r, radius);
         bool shaded = shadow.a > 0f && spread >= 1f, outlined = outlineWidth > 0f && outline.a > 0f;
         if (r.width > 0 && r.height > 0 && fill.a > 0 && rad >= 0.75f && (shaded || outlined)
@@ -322,6 +323,8 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     {
         calls++;
         if (outerRadius <= 0 || c.a <= 0 || startAngle == endAngle) return;
+        float reach = MathF.Max(outerRadius, MathF.Abs(innerRadius));
+        if (Culled(new Rect(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach), 2f)) return;
         // Ours: 0 at 12 o'clock, clockwise; Raylib's: 0 at 3 o'clock, clockwise on screen.
         float s = startAngle - 90f, e = endAngle - 90f;
         if (innerRadius <= 0f) RL.DrawCircleSector(centre, outerRadius, s, e, 0, Rl(c));
@@ -332,12 +335,14 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     {
         calls++;
         if (thickness <= 0 || c.a <= 0) return;
+        if (Culled(new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y)), thickness + 2f)) return;
         RL.DrawLineEx(a, b, thickness, Rl(c));
     }
 
     /// <summary>A negative destination width draws the texture mirrored left to right.</summary>
     public void DrawTexture(Texture2D texture, Rect dest, Rect uv, Color tint)
     {
+        if (Culled(dest, 2f)) return;
         var tex = gpu.Tex2D(texture);
         float w = texture.width, h = texture.height;
         // The texture's rows run bottom-up; uv has v = 0 at the top: flip while sampling.
@@ -351,6 +356,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
 
     public void DrawRenderTexture(RenderTexture texture, Rect dest, Rect uv, Color tint)
     {
+        if (Culled(dest, 2f)) return;
         var rt = gpu.Target(texture);
         float w = texture.width, h = texture.height;
         // Off-screen pictures are stored bottom-up: the part's lowest row first, read upwards (a negative height).
@@ -380,6 +386,15 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     {
         calls++;
         if (text.IsEmpty || size <= 0 || c.a <= 0) return;
+        // Glyphs may reach past the line and their advance (accents, descenders): half a line round it.
+        if (clipDepth > 0 && !recording && CullOutsideClip)
+        {
+            float m = size * 0.5f + 2f;
+            var clip = clips[Math.Min(clipDepth, clips.Length) - 1];
+            // Above or below the clip needs no measuring.
+            if (position.Y + size + m <= clip.y || position.Y - m >= clip.yMax) return;
+            if (Culled(new Rect(position.X, position.Y, MeasureText(text, size).X, size), m)) return;
+        }
         var f = font.Font;
         float scale = size / f.BaseSize;
         float pad = f.GlyphPadding;
@@ -484,6 +499,34 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
 
     internal void Resume() => RL.BeginShaderMode(program);
 
+    // The picture drawn into instead of the window, if any.
+    RenderTexture2D? target;
+
+    /// <summary>Draws into <paramref name="picture"/> from now on (the window again with null); the clip stays.</summary>
+    internal void DrawInto(RenderTexture2D? picture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (picture is { } p) RL.BeginTextureMode(p);
+        else RL.EndTextureMode();
+        target = picture;
+        RestoreClip();
+    }
+
+    /// <summary>False draws every shape under a clip, as the driver would cut it (a test compares the two).</summary>
+    internal static bool CullOutsideClip = true;
+
+    // Under a clip, a shape whose ink (its rectangle grown by a margin) lies wholly outside it is not drawn at all:
+    // a frame that draws again only a few places of the screen sends the driver only what reaches them. A group
+    // being kept is drawn whole (the clip applies when it is shown).
+    bool Culled(Rect r, float margin)
+    {
+        if (clipDepth == 0 || recording || !CullOutsideClip) return false;
+        var c = clips[Math.Min(clipDepth, clips.Length) - 1];
+        float x0 = MathF.Min(r.x, r.xMax) - margin, x1 = MathF.Max(r.x, r.xMax) + margin;
+        float y0 = MathF.Min(r.y, r.yMax) - margin, y1 = MathF.Max(r.y, r.yMax) + margin;
+        return x1 <= c.x || x0 >= c.xMax || y1 <= c.y || y0 >= c.yMax;
+    }
+
     /// <summary>Puts the clip back after <see cref="HandOver"/>.</summary>
     internal void RestoreClip()
     {
@@ -494,6 +537,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     public void EndFrame()
     {
         if (recording) StopRecording();
+        if (target != null) DrawInto(null);
         if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
         Rlgl.DrawRenderBatchActive();
         RL.EndShaderMode();

@@ -139,19 +139,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public (int width, int height) screenHeldSize => screenHeldLoaded ? (screenHeld.Texture.Width, screenHeld.Texture.Height) : (0, 0);
 
     /// <summary>Copies the window's picture as it stands (everything drawn so far this frame) to be shown again later.</summary>
-    public void HoldScreen(int width, int height)
+    public void HoldScreen(int width, int height) => CopyScreen(ref screenHeld, ref screenHeldLoaded, width, height);
+
+    // The window's picture into an off-screen one of its size (made or remade to fit), texel for pixel.
+    static void CopyScreen(ref RenderTexture2D into, ref bool loaded, int width, int height)
     {
-        if (!screenHeldLoaded || screenHeld.Texture.Width != width || screenHeld.Texture.Height != height)
+        if (!loaded || into.Texture.Width != width || into.Texture.Height != height)
         {
-            if (screenHeldLoaded) RL.UnloadRenderTexture(screenHeld);
-            screenHeld = RL.LoadRenderTexture(width, height);
-            RL.SetTextureFilter(screenHeld.Texture, TextureFilter.Point);
-            RL.SetTextureWrap(screenHeld.Texture, TextureWrap.Clamp);
-            screenHeldLoaded = true;
+            if (loaded) RL.UnloadRenderTexture(into);
+            into = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(into.Texture, TextureFilter.Point);
+            RL.SetTextureWrap(into.Texture, TextureWrap.Clamp);
+            loaded = true;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, screenHeld.Id);
+        Blit(0, into.Id, width, height);
+    }
+
+    // One framebuffer's picture copied onto another's of the same size.
+    static void Blit(uint from, uint to, int width, int height)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
@@ -177,38 +186,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     RenderTexture2D screenKept;
     bool screenKeptLoaded;
 
-    /// <summary>Set for a held frame that starts from the kept frame (<see cref="KeepScreen"/>) instead of the held picture.</summary>
+    /// <summary>
+    /// Set for a held frame that starts from the kept frame (<see cref="KeepScreen"/>) instead of the held picture:
+    /// nothing is drawn to the window for the screen cameras, the interface draws its changes into the kept frame,
+    /// and <see cref="ShowKept"/> copies it to the window.
+    /// </summary>
     public bool showScreenKept;
 
-    /// <summary>
-    /// Copies the window's picture as it stands into the kept frame: all of it, or only <paramref name="rects"/>
-    /// (screen pixels, origin top left) when the kept frame is already there and the size the window's.
-    /// </summary>
-    public void KeepScreen(int width, int height, List<Rect>? rects)
-    {
-        if (!screenKeptLoaded || screenKept.Texture.Width != width || screenKept.Texture.Height != height)
-        {
-            if (screenKeptLoaded) RL.UnloadRenderTexture(screenKept);
-            screenKept = RL.LoadRenderTexture(width, height);
-            RL.SetTextureFilter(screenKept.Texture, TextureFilter.Point);
-            RL.SetTextureWrap(screenKept.Texture, TextureWrap.Clamp);
-            screenKeptLoaded = true;
-            rects = null;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, screenKept.Id);
-        if (rects == null) BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        else
-            foreach (var r in rects)
-            {
-                // GL counts rows from the bottom; the native call takes both corners of each rectangle.
-                int x0 = (int)r.x, x1 = (int)r.xMax, y0 = height - (int)r.yMax, y1 = height - (int)r.y;
-                BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
-            }
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-    }
+    /// <summary>Copies the window's picture as it stands (everything drawn so far this frame) into the kept frame.</summary>
+    public void KeepScreen(int width, int height) => CopyScreen(ref screenKept, ref screenKeptLoaded, width, height);
+
+    /// <summary>The kept frame as a picture to draw into, if there is one.</summary>
+    public RenderTexture2D? KeptPicture => screenKeptLoaded ? screenKept : null;
 
     /// <summary>Whether there is a kept frame of this size.</summary>
     public bool HasKept(int width, int height) => screenKeptLoaded && screenKept.Texture.Width == width && screenKept.Texture.Height == height;
@@ -219,15 +208,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (screenHeldLoaded) CoverScreen(screenHeld.Texture, screenWidth, screenHeight);
     }
 
-    // Copies the kept frame to the window as it is.
-    void ShowKept(int width, int height)
+    /// <summary>Copies the kept frame to the window as it is.</summary>
+    public void ShowKept(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, screenKept.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Blit(screenKept.Id, 0, width, height);
     }
 
     public void Render(World world, int screenWidth, int screenHeight)
@@ -272,7 +257,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             cam.onPostRender?.Invoke(cam);
         }
         // The held screen texel for pixel, or the small picture stretched and filtered.
-        if (showHeld && showScreenKept && HasKept(screenWidth, screenHeight)) ShowKept(screenWidth, screenHeight);
+        // A frame from the kept one is drawn into it and copied to the window after the interface.
+        if (showHeld && showScreenKept && HasKept(screenWidth, screenHeight)) { }
         else if (showHeld) CoverScreen(screenHeld.Texture, screenWidth, screenHeight);
         else if (toScaled && anyScreen) CoverScreen(scaled.Texture, screenWidth, screenHeight);
         toScaled = false;

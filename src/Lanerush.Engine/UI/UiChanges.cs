@@ -108,27 +108,34 @@ public sealed class UiChanges : IPainter
         return new Rect(x0, y0, MathF.Max(a.xMax, b.xMax) - x0, MathF.Max(a.yMax, b.yMax) - y0);
     }
 
-    static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
-
     static float Area(Rect r) => r.width * r.height;
 
-    // Overlapping rectangles are merged (a pixel must be drawn again once, not once per rectangle); then, while
-    // there are too many, the pair whose union adds the least area.
+    static float Overlap(Rect a, Rect b)
+    {
+        float w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.x, b.x), h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.y, b.y);
+        return w > 0f && h > 0f ? w * h : 0f;
+    }
+
+    // Two places are merged when their union adds no more pixels than the two share (those would be drawn twice);
+    // then, while there are too many, the pair whose union adds the fewest. Places may overlap: each one draws the
+    // held picture again before the interface, so a pixel drawn twice comes out the same. Thin strips round a
+    // glow that pulses stay strips, where merging every overlapping pair would grow them into the element's box.
     static void Merge(List<Rect> rects)
     {
-        while (true)
+        while (rects.Count > 1)
         {
             int bi = -1, bj = -1;
             float best = float.MaxValue;
-            bool overlapping = false;
-            for (int i = 0; i < rects.Count && !overlapping; i++)
+            bool worth = false;
+            for (int i = 0; i < rects.Count && !worth; i++)
                 for (int j = i + 1; j < rects.Count; j++)
                 {
-                    if (Overlap(rects[i], rects[j])) { bi = i; bj = j; overlapping = true; break; }
-                    float extra = Area(Union(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]);
+                    float shared = Overlap(rects[i], rects[j]);
+                    float extra = Area(Union(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]) + shared;
+                    if (extra <= shared) { bi = i; bj = j; worth = true; break; }
                     if (extra < best) { best = extra; bi = i; bj = j; }
                 }
-            if (!overlapping && rects.Count <= MaxRects) return;
+            if (!worth && rects.Count <= MaxRects) return;
             rects[bi] = Union(rects[bi], rects[bj]);
             rects.RemoveAt(bj);
         }

@@ -83,6 +83,58 @@ public class ChangedRedrawTests
         Assert.True(middle.R + middle.G + middle.B <= 6, $"the glow's middle is drawn: {middle}");
     }
 
+    // Shapes of every kind round a clip, some just outside it with only their soft edge, shadow or glyphs' reach inside.
+    sealed class AroundAClip : Behaviour
+    {
+        public static readonly Rect Clip = new(200f, 120f, 240f, 120f);
+        public Texture2D? picture;
+
+        protected internal override void OnGUI()
+        {
+            var p = Gui.painter!;
+            p.PushClip(Clip);
+            p.FillRect(new Rect(150f, 100f, 60f, 40f), new Color(0.9f, 0.3f, 0.2f));
+            p.FillRoundedRect(new Rect(439f, 150f, 50f, 30f), 8f, new Color(0.2f, 0.7f, 0.3f));
+            p.DrawShadow(new Rect(450f, 190f, 60f, 40f), 10f, 16f, new Color(0f, 0f, 0f, 0.8f));
+            p.DrawGlow(new Rect(160f, 200f, 36f, 30f), 8f, 12f, new Color(1f, 0.8f, 0.2f, 0.9f));
+            p.DrawPanel(new Rect(300f, 60f, 80f, 50f), 10f, new Color(0.3f, 0.4f, 0.8f, 0.9f), new Rect(300f, 68f, 80f, 50f), 14f, new Color(0f, 0f, 0f, 0.6f), 2f, Color.white);
+            p.StrokeRoundedRect(new Rect(205f, 236f, 100f, 30f), 10f, 4f, Color.white);
+            p.FillArc(new System.Numerics.Vector2(470f, 130f), 0f, 34f, 0f, 270f, new Color(0.8f, 0.2f, 0.8f));
+            p.DrawLine(new System.Numerics.Vector2(120f, 260f), new System.Numerics.Vector2(205f, 238f), 6f, new Color(0.2f, 0.9f, 0.9f));
+            p.DrawText("Wide glyphs", new System.Numerics.Vector2(330f, 228f), 28f, Color.white);
+            p.DrawText("Above", new System.Numerics.Vector2(260f, 96f), 30f, Color.white);
+            if (picture != null) p.DrawTexture(picture, new Rect(420f, 236f, 40f, 40f), new Rect(0f, 0f, 1f, 1f), Color.white);
+            p.PopClip();
+        }
+    }
+
+    [DisplayFact]
+    public void Shapes_left_out_under_a_clip_are_only_those_that_would_not_have_shown()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false, Msaa: false));
+        var around = new GameObject("Around").AddComponent<AroundAClip>();
+        around.picture = new Texture2D(4, 4);
+        around.picture.Fill(Color.yellow);
+        around.picture.Apply();
+        try
+        {
+            RaylibPainter.CullOutsideClip = false;
+            using var all = WindowShot.Take(platform, "clip-all.png");
+            RaylibPainter.CullOutsideClip = true;
+            using var culled = WindowShot.Take(platform, "clip-culled.png");
+            var (off, worst, at) = WindowShot.Compare(all.Pixels(), culled.Pixels(), 1);
+            Assert.True(off == 0, $"{off} pixels differ with shapes left out, the most by {worst} at {at % W},{at / W}");
+            // The clip shows some of each shape's reach: the test would pass with nothing drawn at all otherwise.
+            int lit = 0;
+            var c = AroundAClip.Clip;
+            for (int y = (int)c.y; y < (int)c.yMax; y++)
+                for (int x = (int)c.x; x < (int)c.xMax; x++) { var px = all.At(x, y); if (px.R + px.G + px.B > 30) lit++; }
+            Assert.True(lit > 800, $"only {lit} pixels of the shapes show inside the clip");
+        }
+        finally { RaylibPainter.CullOutsideClip = true; }
+    }
+
     public static TheoryData<string> Changes => new() { "colour", "move", "text", "hide", "hide and show", "behind a text", "nothing" };
 
     static void Apply(Dialog d, string change)
