@@ -55,7 +55,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     /// The same with corners <paramref name="borderX"/> wide and <paramref name="borderY"/> high (a panel
     /// picture's), against the picture's own <see cref="UiAtlas.Sprite.border"/> and <see cref="UiAtlas.Sprite.borderY"/>.
     /// </summary>
-    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float borderX, float borderY, Color c, bool hollow = false)
+    void NinePatch(UiAtlas.Sprite sprite, Rect dest, float borderX, float borderY, Color c)
     {
         var tex = shapes.Texture;
         var tint = Rl(c);
@@ -77,7 +77,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             Piece(tex, sx1, sy0, sx2, sy1, dx1, dy0, dx2, dy1, tint);
             Corner(tex, sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, true, false, cut, tint);
             Piece(tex, sx0, sy1, sx1, sy2, dx0, dy1, dx1, dy2, tint);
-            if (!hollow) Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
+            Piece(tex, sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, tint);
             Piece(tex, sx2, sy1, sx3, sy2, dx2, dy1, dx3, dy2, tint);
             Corner(tex, sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, false, true, cut, tint);
             Piece(tex, sx1, sy2, sx2, sy3, dx1, dy2, dx2, dy3, tint);
@@ -196,12 +196,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
     /// the UI atlas (with the bands' edges smoothed); while its picture is not made yet, the inner rectangle
     /// with all five layers' alpha, then the four outer bands as rings with the alpha of the layers that reach them.
     /// </summary>
-    public void DrawShadow(Rect r, float radius, float spread, Color c) => DrawShadow(r, radius, spread, c, hollow: false);
-
-    /// <summary>A shadow without its middle: the part inside the rectangle's straight edges is left out.</summary>
-    public void DrawGlow(Rect r, float radius, float spread, Color c) => DrawShadow(r, radius, spread, c, hollow: true);
-
-    void DrawShadow(Rect r, float radius, float spread, Color c, bool hollow)
+    public void DrawShadow(Rect r, float radius, float spread, Color c)
     {
         if (c.a <= 0 || r.width <= 0 || r.height <= 0 || Culled(r, MathF.Abs(spread) + 2f)) return;
         calls++;
@@ -216,7 +211,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             int strength = Math.Clamp((int)MathF.Round(c.a * 16f), 1, 16);
             if (shapes.Shadow(pr, ps, strength) is { } shadow)
             {
-                NinePatch(shadow, new Rect(r.x - reach, r.y - reach, r.width + 2 * reach, r.height + 2 * reach), border, border, c.WithAlpha(1f), hollow);
+                NinePatch(shadow, new Rect(r.x - reach, r.y - reach, r.width + 2 * reach, r.height + 2 * reach), border, c.WithAlpha(1f));
                 return;
             }
         }
@@ -237,7 +232,6 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
             if (rad <= 0.5f) RL.DrawRectangleLinesEx(Rl(new Rect(inner.x - step, inner.y - step, inner.width + 2 * step, inner.height + 2 * step)), step, Rl(col));
             else RL.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, rad), 0, step, Rl(col));
         }
-        if (hollow) return;
         keep *= 1f - Math.Clamp(la, 0f, 1f);
         var core = new Rect(r.x - step, r.y - step, r.width + 2 * step, r.height + 2 * step);
         var coreColor = c.WithAlpha(1f - keep);

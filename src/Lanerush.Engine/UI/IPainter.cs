@@ -17,11 +17,6 @@ public interface IPainter
     /// <summary>A soft shadow under a rounded rectangle.</summary>
     void DrawShadow(Rect r, float radius, float spread, Color c);
     /// <summary>
-    /// A soft glow round a rounded rectangle (the focus ring's): a shadow whose inside, which the element drawn over
-    /// it covers, a painter may leave out, so that a glow that pulses changes only the pixels round the element.
-    /// </summary>
-    void DrawGlow(Rect r, float radius, float spread, Color c) => DrawShadow(r, radius, spread, c);
-    /// <summary>
     /// A rounded panel in one go: its soft shadow (under <paramref name="shadowRect"/>, usually the panel moved a
     /// little; a clear <paramref name="shadow"/> colour for none), the fill, and an outline of
     /// <paramref name="outlineWidth"/> pixels inside the edge (0 for none). The same as the three calls one after

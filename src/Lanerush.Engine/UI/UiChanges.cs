@@ -182,21 +182,6 @@ public sealed class UiChanges : IPainter
         Add(h, Grow(r, MathF.Abs(spread) + 2f));
     }
 
-    // A glow's middle is left out (see IPainter.DrawGlow): its ink is the band round the rectangle, as four strips,
-    // each a corner's radius deep inside it. A painter that draws the middle draws it under the element, which
-    // covers it.
-    public void DrawGlow(Rect r, float radius, float spread, Color c)
-    {
-        var h = Start(12, c); AddRect(ref h, r); h.Add(radius); h.Add(spread);
-        float reach = MathF.Abs(spread) + 2f, depth = reach + MathF.Min(MathF.Max(radius, 0f), MathF.Min(r.width, r.height) * 0.5f) + 2f;
-        var o = Grow(r, reach);
-        if (2f * depth >= o.width || 2f * depth >= o.height) { Add(h, o); return; }
-        Add(h, new Rect(o.x, o.y, o.width, depth));
-        Add(h, new Rect(o.x, o.yMax - depth, o.width, depth));
-        Add(h, new Rect(o.x, o.y + depth, depth, o.height - 2f * depth));
-        Add(h, new Rect(o.xMax - depth, o.y + depth, depth, o.height - 2f * depth));
-    }
-
     public void DrawPanel(Rect r, float radius, Color fill, Rect shadowRect, float spread, Color shadow, float outlineWidth, Color outline)
     {
         var h = Start(5, fill); AddRect(ref h, r); h.Add(radius); AddRect(ref h, shadowRect); h.Add(spread);

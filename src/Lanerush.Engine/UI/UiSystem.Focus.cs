@@ -430,7 +430,7 @@ public static partial class UiSystem
         var ring = RingRect(s, index, out float radius, out float ps);
         var c = UiFocus.ringColor;
         float pulse = Pulse;
-        p.DrawGlow(ring, radius, (8f + 5f * pulse) * ps, new Color(c.r, c.g, c.b, 0.5f + 0.3f * pulse));
+        p.DrawShadow(ring, radius, (8f + 5f * pulse) * ps, new Color(c.r, c.g, c.b, 0.5f + 0.3f * pulse));
     }
 
     /// <summary>A bright rounded ring with a white inner edge just outside the element, drawn over it and its children.</summary>

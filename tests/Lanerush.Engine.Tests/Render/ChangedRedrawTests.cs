@@ -47,42 +47,6 @@ public class ChangedRedrawTests
         return d;
     }
 
-    // The focus ring's glow, on its own.
-    sealed class Glow : Graphic
-    {
-        public Rect at;
-        protected internal override void OnDraw(IPainter painter, in UiQuad quad) => painter.DrawGlow(at, 14f, 12f, new Color(1f, 0.8f, 0.2f, 0.8f));
-    }
-
-    [DisplayFact]
-    public void A_glow_leaves_its_middle_clear_and_lies_inside_the_band_the_survey_gives_it()
-    {
-        World.Reset();
-        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false, Msaa: false));
-        var canvas = UiFixture.MakeCanvas(width: W, height: H);
-        var glow = UiFixture.Element("Glow", canvas.transform, 0f, 0f, 10f, 10f).gameObject.AddComponent<Glow>();
-        glow.at = new Rect(200f, 100f, 240f, 160f);
-        using var shot = WindowShot.Take(platform, "glow.png");
-        var survey = new UiChanges(platform.Painter);
-        var band = new List<Rect>();
-        survey.Begin(); survey.Changed(new Rect(0, 0, W, H), band);
-        survey.Begin(); survey.DrawGlow(glow.at, 14f, 12f, new Color(1f, 0.8f, 0.2f, 0.8f));
-        Assert.True(survey.Changed(new Rect(0, 0, W, H), band));
-        int lit = 0, outside = 0;
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-            {
-                var c = shot.At(x, y);
-                if (c.R + c.G + c.B <= 6) continue;
-                lit++;
-                if (!band.Any(r => r.Contains(new System.Numerics.Vector2(x + 0.5f, y + 0.5f)))) outside++;
-            }
-        Assert.True(lit > 2000, $"the glow lit only {lit} pixels");
-        Assert.True(outside == 0, $"{outside} of the glow's {lit} pixels lie outside the band {string.Join(", ", band)}");
-        var middle = shot.At(320, 180);
-        Assert.True(middle.R + middle.G + middle.B <= 6, $"the glow's middle is drawn: {middle}");
-    }
-
     // Shapes of every kind round a clip, some just outside it with only their soft edge, shadow or glyphs' reach inside.
     sealed class AroundAClip : Behaviour
     {
@@ -96,7 +60,7 @@ public class ChangedRedrawTests
             p.FillRect(new Rect(150f, 100f, 60f, 40f), new Color(0.9f, 0.3f, 0.2f));
             p.FillRoundedRect(new Rect(439f, 150f, 50f, 30f), 8f, new Color(0.2f, 0.7f, 0.3f));
             p.DrawShadow(new Rect(450f, 190f, 60f, 40f), 10f, 16f, new Color(0f, 0f, 0f, 0.8f));
-            p.DrawGlow(new Rect(160f, 200f, 36f, 30f), 8f, 12f, new Color(1f, 0.8f, 0.2f, 0.9f));
+            p.DrawShadow(new Rect(160f, 200f, 36f, 30f), 8f, 12f, new Color(1f, 0.8f, 0.2f, 0.9f));
             p.DrawPanel(new Rect(300f, 60f, 80f, 50f), 10f, new Color(0.3f, 0.4f, 0.8f, 0.9f), new Rect(300f, 68f, 80f, 50f), 14f, new Color(0f, 0f, 0f, 0.6f), 2f, Color.white);
             p.StrokeRoundedRect(new Rect(205f, 236f, 100f, 30f), 10f, 4f, Color.white);
             p.FillArc(new System.Numerics.Vector2(470f, 130f), 0f, 34f, 0f, 270f, new Color(0.8f, 0.2f, 0.8f));

@@ -89,16 +89,4 @@ public class UiChangesTests
         Assert.InRange(rects.Count, 1, UiChanges.MaxRects);
         foreach (var b in before) Assert.True(Covers(rects, new Rect(b.Item1, b.Item2, 40, 40)), $"box at {b.Item1},{b.Item2}");
     }
-
-    [Fact]
-    public void A_glow_that_pulses_changes_thin_strips_round_its_element_not_the_element()
-    {
-        // The focus glow under a 440 x 560 card grows and shrinks from frame to frame.
-        var card = new Rect(60, 260, 440, 560);
-        var rects = Between(p => p.DrawGlow(card, 30f, 12f, Color.white), p => p.DrawGlow(card, 30f, 19f, Color.white));
-        Assert.InRange(rects.Count, 1, UiChanges.MaxRects);
-        Assert.False(rects.Any(r => r.Contains(card.center)), "the card's middle is drawn again");
-        float area = rects.Sum(r => r.width * r.height);
-        Assert.True(area < 0.6f * card.width * card.height, $"{area} pixels drawn again round a card of {card.width * card.height}");
-    }
 }
