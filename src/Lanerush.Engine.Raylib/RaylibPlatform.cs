@@ -408,6 +408,9 @@ public sealed class RaylibPlatform : IPlatform
                     changes?.Forget();
                     if (!UiSystem.Render(world, painter, held ? heldShade : null, screenHolds ? holdAt : null)) heldShade = null;
                 }
+                // A shape drawn as a stand-in gets its picture in a later frame with the same calls: the next frame
+                // is drawn whole.
+                if (painter.ShapesToCome) changes?.Forget();
                 // A frame drawn whole under a held shade is kept for the next ones.
                 if (heldShade == null || !RedrawOnlyChanges) kept = false;
                 else if (whole)

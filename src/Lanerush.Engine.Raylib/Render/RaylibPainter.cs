@@ -521,6 +521,9 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
         return x1 <= c.x || x0 >= c.xMax || y1 <= c.y || y0 >= c.yMax;
     }
 
+    /// <summary>Whether a shape was drawn in its stand-in form this frame, its picture to come in a later one.</summary>
+    internal bool ShapesToCome => shapes.deferred > 0;
+
     /// <summary>Puts the clip back after <see cref="HandOver"/>.</summary>
     internal void RestoreClip()
     {

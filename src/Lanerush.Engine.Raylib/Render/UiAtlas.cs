@@ -67,8 +67,14 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>Pictures painted since the atlas was made (for tests).</summary>
     public int made;
 
+    /// <summary>
+    /// Shapes drawn in their stand-in form this frame because the frame's budget of new pictures was spent: their
+    /// pictures come in a later frame and the shapes then look a little different.
+    /// </summary>
+    public int deferred;
+
     /// <summary>Starts a frame's budget of new pictures.</summary>
-    public void BeginFrame() => madeThisFrame = 0;
+    public void BeginFrame() { madeThisFrame = 0; deferred = 0; }
 
     readonly Dictionary<Key, Sprite> sprites = new();
     readonly Raylib_cs.Color[] scratch = new Raylib_cs.Color[(2 * MaxBorder + 4) * (2 * MaxBorder + 4)];
@@ -176,7 +182,8 @@ internal sealed unsafe class UiAtlas : IDisposable
     {
         if (panels.TryGetValue(k, out var info)) return info;
         int sideX = k.SideX, sideY = k.SideY;
-        if (sideX > 2 * MaxBorder + 2 || sideY > 2 * MaxBorder + 2 || madeThisFrame >= NewPerFrame) return null;
+        if (sideX > 2 * MaxBorder + 2 || sideY > 2 * MaxBorder + 2) return null;
+        if (madeThisFrame >= NewPerFrame) { deferred++; return null; }
         madeThisFrame++;
         made++;
         if (!Place(sideX, sideY, out int x, out int y)) return null;
@@ -210,7 +217,8 @@ internal sealed unsafe class UiAtlas : IDisposable
     {
         if (sprites.TryGetValue(k, out var info)) return info;
         int border = k.kind switch { 0 => k.a, 1 => Math.Max(k.a, k.b), _ => k.a + k.b + 1 };
-        if (border > MaxBorder || madeThisFrame >= NewPerFrame) return null;
+        if (border > MaxBorder) return null;
+        if (madeThisFrame >= NewPerFrame) { deferred++; return null; }
         madeThisFrame++;
         made++;
         border = Math.Max(border, 1);

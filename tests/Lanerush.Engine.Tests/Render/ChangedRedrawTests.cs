@@ -99,7 +99,7 @@ public class ChangedRedrawTests
         finally { RaylibPainter.CullOutsideClip = true; }
     }
 
-    public static TheoryData<string> Changes => new() { "colour", "move", "text", "hide", "hide and show", "behind a text", "nothing" };
+    public static TheoryData<string> Changes => new() { "colour", "move", "text", "hide", "hide and show", "behind a text", "nothing", "new looks" };
 
     static void Apply(Dialog d, string change)
     {
@@ -111,6 +111,20 @@ public class ChangedRedrawTests
             case "hide": d.hidden.gameObject.SetActive(false); break;
             case "hide and show": d.box.gameObject.SetActive(false); d.hidden.gameObject.SetActive(false); d.hidden.gameObject.SetActive(true); break;
             case "behind a text": d.behind.color = Red; break;
+            case "new looks":
+                // More panels of looks never drawn before than the painter makes pictures for in one frame: some
+                // are drawn as stand-ins first, and get their pictures in the frames after.
+                for (int i = 0; i < 8; i++)
+                {
+                    var panel = UiFixture.Element("Look" + i, d.card.transform, -170f + i * 48f, -110f, 40f, 24f).gameObject.AddComponent<Image>();
+                    panel.color = new Color(0.2f + 0.09f * i, 0.5f, 0.8f - 0.07f * i, 0.9f);
+                    panel.cornerRadius = 5f + i;
+                    panel.outlineColor = Color.white;
+                    panel.outlineWidth = 1f + (i % 3);
+                    panel.shadowColor = new Color(0f, 0f, 0f, 0.5f);
+                    panel.shadowSpread = 4f + i;
+                }
+                break;
         }
     }
 
@@ -140,11 +154,13 @@ public class ChangedRedrawTests
             var wholePixels = whole.Pixels();
             foreach (var (shot, what) in new[] { (partly, "the frame of the change"), (again, "the frame after it"), (later, "the kept frame") })
             {
+                // Stand-ins look a little different from their pictures until these come.
+                if (change == "new looks" && shot != later) continue;
                 var (off, worst, at) = WindowShot.Compare(wholePixels, shot.Pixels(), 1);
                 Assert.True(off == 0, $"{change}, {what}: {off} pixels differ from the whole frame, the most by {worst} at {at % W},{at / W}");
             }
             if (!platform.holdsUnderShades) return;   // a multisampled window draws everything every frame
-            Assert.Equal(0, laterPixels);
+            if (change != "new looks") Assert.Equal(0, laterPixels);
             if (change == "nothing") Assert.Equal(0, pixels);
             else Assert.True(rects >= 1 && pixels > 0 && pixels < W * H / 4, $"{change}: {rects} places, {pixels} pixels drawn again");
         }
