@@ -22,28 +22,19 @@ public class ChangedRedrawTests
     static Dialog Build()
     {
         var canvas = UiFixture.MakeCanvas(width: W, height: H);
-        var under = UiFixture.Element("Under", canvas.transform, -200f, 100f, 160f, 90f).gameObject.AddComponent<Image>();
-        under.color = Red;
-        var shadeBox = UiFixture.Element("Shade", canvas.transform, 0f, 0f, W, H);
-        var shade = shadeBox.gameObject.AddComponent<Image>();
-        shade.color = new Color(0f, 0f, 0f, 0.5f);
-        shade.holdsBelow = true;
+        UiFixture.Box("Under", canvas.transform, -200f, 100f, 160f, 90f, Red);
+        var shadeBox = UiFixture.HoldingShade(canvas.transform, W, H).rectTransform;
         var d = new Dialog();
-        d.card = UiFixture.Element("Card", shadeBox.transform, 0f, 0f, 420f, 260f).gameObject.AddComponent<Image>();
-        d.card.color = new Color(0.15f, 0.17f, 0.22f, 0.85f);
-        d.box = UiFixture.Element("Box", d.card.transform, -140f, 60f, 60f, 40f).gameObject.AddComponent<Image>();
-        d.box.color = Blue;
-        d.mover = UiFixture.Element("Mover", d.card.transform, -140f, -60f, 50f, 50f).gameObject.AddComponent<Image>();
-        d.mover.color = new Color(0.95f, 0.6f, 0.1f, 0.7f);
-        d.behind = UiFixture.Element("Behind", d.card.transform, 80f, 60f, 160f, 44f).gameObject.AddComponent<Image>();
-        d.behind.color = Green;
+        d.card = UiFixture.Box("Card", shadeBox.transform, 0f, 0f, 420f, 260f, new Color(0.15f, 0.17f, 0.22f, 0.85f));
+        d.box = UiFixture.Box("Box", d.card.transform, -140f, 60f, 60f, 40f, Blue);
+        d.mover = UiFixture.Box("Mover", d.card.transform, -140f, -60f, 50f, 50f, new Color(0.95f, 0.6f, 0.1f, 0.7f));
+        d.behind = UiFixture.Box("Behind", d.card.transform, 80f, 60f, 160f, 44f, Green);
         d.label = UiFixture.Element("Label", d.card.transform, 80f, 60f, 160f, 44f).gameObject.AddComponent<Text>();
         d.label.text = "12000";
         d.label.fontSize = 28;
         d.label.alignment = TextAnchor.MiddleCenter;
         d.label.color = Color.white;
-        d.hidden = UiFixture.Element("Toggled", d.card.transform, 120f, -70f, 70f, 50f).gameObject.AddComponent<Image>();
-        d.hidden.color = Yellow;
+        d.hidden = UiFixture.Box("Toggled", d.card.transform, 120f, -70f, 70f, 50f, Yellow);
         return d;
     }
 

@@ -35,14 +35,10 @@ public class HeldScreenTests
         var scene = TestScene.Build();
         var carAt = scene.main.WorldToScreenPoint(scene.rightCar.transform.position + new Vector3(0, 0.6f, -2.1f));
         var canvas = UiFixture.MakeCanvas(width: W, height: H);
-        var under = UiFixture.Element("Under", canvas.transform, -300f, 150f, 120f, 80f).gameObject.AddComponent<Image>();
-        under.color = Red;
-        var shadeBox = UiFixture.Element("Shade", canvas.transform, 0f, 0f, W, H);
-        var shade = shadeBox.gameObject.AddComponent<Image>();
-        shade.color = new Color(0f, 0f, 0f, 0.5f);
-        shade.holdsBelow = true;
-        var over = UiFixture.Element("Over", shadeBox.transform, 0f, 0f, 160f, 100f).gameObject.AddComponent<Image>();
-        over.color = Green;
+        var under = UiFixture.Box("Under", canvas.transform, -300f, 150f, 120f, 80f, Red);
+        var shade = UiFixture.HoldingShade(canvas.transform, W, H);
+        var shadeBox = shade.rectTransform;
+        var over = UiFixture.Box("Over", shadeBox.transform, 0f, 0f, 160f, 100f, Green);
         using var first = WindowShot.Take(platform, "shade-first.png");
         AssertSeen(At(first, under), Red, 0.5f, "the box under the shade");
         AssertSeen(At(first, over), Green, 0f, "the dialog");

@@ -28,6 +28,22 @@ public static class UiFixture
         return rt;
     }
 
+    /// <summary>A plain box of one colour.</summary>
+    public static Image Box(string name, Transform parent, float x, float y, float w, float h, Color c)
+    {
+        var image = Element(name, parent, x, y, w, h).gameObject.AddComponent<Image>();
+        image.color = c;
+        return image;
+    }
+
+    /// <summary>A dialog's half-dark shade of the given size that holds what lies under it, centred on its parent.</summary>
+    public static Image HoldingShade(Transform parent, float w, float h)
+    {
+        var shade = Box("Shade", parent, 0f, 0f, w, h, new Color(0f, 0f, 0f, 0.5f));
+        shade.holdsBelow = true;
+        return shade;
+    }
+
     public static Button MakeButton(string name, Transform parent, float x, float y, float w = 100, float h = 50)
     {
         var rt = Element(name, parent, x, y, w, h);
