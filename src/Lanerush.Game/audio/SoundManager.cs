@@ -47,16 +47,19 @@ public sealed class SoundManager : Behaviour
         set { if (musicAudioCSource != null) musicAudioCSource.volume = value; }
     }
 
-    /// <summary>Hooks the service into the launch: the resource cache and the sound service are made at start-up.</summary>
+    /// <summary>
+    /// Hooks the service into the launch: the resource cache and the sound service are made at start-up. Safe to
+    /// call again: each hook goes in once, judged by what the start-up lists hold (lists that were emptied and
+    /// filled again from an older copy get the hooks back).
+    /// </summary>
     public static void RegisterStartup()
     {
-        if (registered) return;
-        registered = true;
-        GameContext.ServiceCreators.Add(ctx => { _ = new ResManager(); });
-        GameContext.SoundInitializers.Add(ctx => (ctx.gameObject.GetComponent<SoundManager>() ?? ctx.gameObject.AddComponent<SoundManager>()).Init());
+        if (!GameContext.ServiceCreators.Contains(makeCache)) GameContext.ServiceCreators.Add(makeCache);
+        if (!GameContext.SoundInitializers.Contains(startSound)) GameContext.SoundInitializers.Add(startSound);
     }
 
-    static bool registered;
+    static readonly Action<GameContext> makeCache = static _ => new ResManager();
+    static readonly Action<GameContext> startSound = ctx => (ctx.gameObject.GetComponent<SoundManager>() ?? ctx.gameObject.AddComponent<SoundManager>()).Init();
 
     public void Init()
     {

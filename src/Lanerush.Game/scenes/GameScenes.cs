@@ -45,6 +45,9 @@ public static class GameScenes
         if (!builders.ContainsKey("Start")) Register("Start", StartScene.Build);
         if (!builders.ContainsKey("Play0")) Race.RaceScenes.RegisterAll();
         if (!builders.ContainsKey("Garage")) Garage.GarageScene.RegisterAll();
+        // The sound service's start-up hooks, also when the scenes were registered before and the hooks were
+        // taken out since.
+        SoundManager.RegisterStartup();
         SceneManager.ClearRegistrations();
         foreach (var name in BuildOrder)
             SceneManager.Register(name, Build);

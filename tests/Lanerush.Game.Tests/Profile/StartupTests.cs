@@ -57,6 +57,21 @@ public sealed class StartupTests : ProfileFixture
     }
 
     [Fact]
+    public void The_sound_service_starts_with_the_game_after_the_start_up_hooks_were_emptied_and_the_scenes_registered_before()
+    {
+        // As a test that put back start-up lists saved before the scenes were first registered leaves them.
+        GameScenes.RegisterAll();
+        GameContext.ServiceCreators.Clear();
+        GameContext.SoundInitializers.Clear();
+        GameScenes.RegisterAll();
+        GameContext.CreateStartupObject();
+        Assert.Same(GameContext.gameContext!.gameObject, SoundManager.Instance?.gameObject);
+        Assert.NotNull(SoundManager.Instance!.musicAudioCSource);
+        GameScenes.RegisterAll();
+        Assert.Single(GameContext.SoundInitializers);
+    }
+
+    [Fact]
     public void Loading_the_title_scene_again_keeps_one_start_up_object_and_one_set_of_services()
     {
         SceneManager.ClearRegistrations();
