@@ -171,7 +171,14 @@ public sealed class RaylibPlatform : IPlatform
         try
         {
             if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return;
-            var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            // A server that is resetting (a virtual one does when its last client leaves) refuses for a moment:
+            // asked again a few times over a fifth of a second before it counts as not answering.
+            var display = IntPtr.Zero;
+            for (int attempt = 0; attempt < 5 && display == IntPtr.Zero; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(50);
+                display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            }
             if (display == IntPtr.Zero) throw new InvalidOperationException($"the X display \"{x}\" does not answer");
             ((delegate* unmanaged<IntPtr, int>)close)(display);
         }
@@ -241,7 +248,9 @@ public sealed class RaylibPlatform : IPlatform
     public float BeginFrame()
     {
         stats?.Mark();
-        font.RebuildIfNeeded();
+        // Texts drawn with the '?' of a character the atlas lacked look different once it has it, with the same
+        // calls: a frame kept under a dialog is drawn whole again.
+        if (font.RebuildIfNeeded()) changes?.Forget();
         Input.BeginFrame();
         InputMap.Poll();
         if (InputMap.WentDown(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;

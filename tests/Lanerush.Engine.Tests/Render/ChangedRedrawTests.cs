@@ -132,7 +132,7 @@ public class ChangedRedrawTests
             var d = Build();
             // The hold is taken and the frame kept; the next frames find nothing changed.
             WindowShot.Take(platform, $"changed-{change}-before.png", 4).Dispose();
-            Assert.Equal(0, platform.redrawnPixels);
+            Assert.True(platform.redrawnPixels == 0, $"{change}: {platform.redrawnPixels} pixels drawn again with nothing changed yet (held: {platform.holdsUnderShades})");
             Apply(d, change);
             using var partly = WindowShot.Take(platform, $"changed-{change}.png", 1);
             int rects = platform.redrawnRects, pixels = platform.redrawnPixels;
@@ -151,8 +151,8 @@ public class ChangedRedrawTests
                 Assert.True(off == 0, $"{change}, {what}: {off} pixels differ from the whole frame, the most by {worst} at {at % W},{at / W}");
             }
             if (!platform.holdsUnderShades) return;   // a multisampled window draws everything every frame
-            if (change != "new looks") Assert.Equal(0, laterPixels);
-            if (change == "nothing") Assert.Equal(0, pixels);
+            if (change != "new looks") Assert.True(laterPixels == 0, $"{change}: {laterPixels} pixels drawn again two frames after the change");
+            if (change == "nothing") Assert.True(pixels == 0, $"nothing changed, yet {pixels} pixels were drawn again");
             else Assert.True(rects >= 1 && pixels > 0 && pixels < W * H / 4, $"{change}: {rects} places, {pixels} pixels drawn again");
         }
         finally
