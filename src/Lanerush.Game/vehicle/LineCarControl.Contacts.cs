@@ -20,7 +20,9 @@ public sealed partial class LineCarControl
         if (other.CompareTag(Tag.AI))
         {
             var sound = SoundManager.Instance;
-            sound?.PlayAudio(Rng.Range(0, 2) == 0 ? MusicName.medium_horn_0 : MusicName.medium_horn_1);
+            // Drawn with or without sound: the race's random numbers must not depend on whether it can be heard.
+            bool firstHorn = Rng.Range(0, 2) == 0;
+            sound?.PlayAudio(firstHorn ? MusicName.medium_horn_0 : MusicName.medium_horn_1);
             sound?.PlayAudio(MusicName.ZQ, transform.position);
             if (IsGentle(other)) return;
             if (IsModeNo || RaceOver) return;
