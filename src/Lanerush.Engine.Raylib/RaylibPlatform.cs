@@ -349,9 +349,7 @@ public sealed class RaylibPlatform : IPlatform
             survey.Forget();
             newHold = false;
             redrawnRects = 1; redrawnPixels = frameWidth * frameHeight;
-            painter.Pause();
-            scene.CoverHeld(frameWidth, frameHeight);
-            painter.Resume();
+            CoverWithHeld();
             if (!UiSystem.Render(world, painter, shade, holdAt)) heldShade = null;
             return true;
         }
@@ -364,9 +362,7 @@ public sealed class RaylibPlatform : IPlatform
             {
                 redrawnPixels += (int)(r.width * r.height);
                 painter.PushClip(r);
-                painter.Pause();
-                scene.CoverHeld(frameWidth, frameHeight);
-                painter.Resume();
+                CoverWithHeld();
                 UiSystem.Render(world, painter, shade, null);
                 painter.PopClip();
             }
@@ -374,6 +370,14 @@ public sealed class RaylibPlatform : IPlatform
         }
         scene.ShowKept(frameWidth, frameHeight);
         return false;
+    }
+
+    // The held picture over everything drawn so far (under the painter's clip, only inside it).
+    void CoverWithHeld()
+    {
+        painter.Pause();
+        scene.CoverHeld(frameWidth, frameHeight);
+        painter.Resume();
     }
 
     /// <summary>3D cameras (with interpolated poses), post-render callbacks, the UI, then the immediate-mode GUI.</summary>

@@ -437,13 +437,7 @@ internal sealed unsafe partial class RaylibPainter : IPainter, IDisposable
 
     public void PushClip(Rect r)
     {
-        if (clipDepth > 0)
-        {
-            var t = clips[clipDepth - 1];
-            float x0 = MathF.Max(r.x, t.x), y0 = MathF.Max(r.y, t.y);
-            float x1 = MathF.Min(r.xMax, t.xMax), y1 = MathF.Min(r.yMax, t.yMax);
-            r = new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-        }
+        if (clipDepth > 0) r = Rect.Intersection(r, clips[Math.Min(clipDepth, clips.Length) - 1]);
         if (clipDepth < clips.Length) clips[clipDepth] = r;
         clipDepth++;
         Scissor(r);

@@ -256,10 +256,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(world, cam, sw, sh);
             cam.onPostRender?.Invoke(cam);
         }
-        // The held screen texel for pixel, or the small picture stretched and filtered.
-        // A frame from the kept one is drawn into it and copied to the window after the interface.
-        if (showHeld && showScreenKept && HasKept(screenWidth, screenHeight)) { }
-        else if (showHeld) CoverScreen(screenHeld.Texture, screenWidth, screenHeight);
+        // The held screen texel for pixel (unless the frame is built in the kept one, copied to the window after
+        // the interface), or the small picture stretched and filtered.
+        if (showHeld) { if (!showScreenKept) CoverScreen(screenHeld.Texture, screenWidth, screenHeight); }
         else if (toScaled && anyScreen) CoverScreen(scaled.Texture, screenWidth, screenHeight);
         toScaled = false;
     }

@@ -91,7 +91,7 @@ public sealed class UiChanges : IPainter
         if (raw.Count > MergeLimit)
         {
             var all = raw[0];
-            for (int i = 1; i < raw.Count; i++) all = Union(all, raw[i]);
+            for (int i = 1; i < raw.Count; i++) all = Rect.Union(all, raw[i]);
             into.Add(all);
             return true;
         }
@@ -102,19 +102,9 @@ public sealed class UiChanges : IPainter
 
     static bool Same(in Item a, in Item b) => a.hash == b.hash && a.ink.x == b.ink.x && a.ink.y == b.ink.y && a.ink.width == b.ink.width && a.ink.height == b.ink.height;
 
-    static Rect Union(Rect a, Rect b)
-    {
-        float x0 = MathF.Min(a.x, b.x), y0 = MathF.Min(a.y, b.y);
-        return new Rect(x0, y0, MathF.Max(a.xMax, b.xMax) - x0, MathF.Max(a.yMax, b.yMax) - y0);
-    }
-
     static float Area(Rect r) => r.width * r.height;
 
-    static float Overlap(Rect a, Rect b)
-    {
-        float w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.x, b.x), h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.y, b.y);
-        return w > 0f && h > 0f ? w * h : 0f;
-    }
+    static float Overlap(Rect a, Rect b) => Area(Rect.Intersection(a, b));
 
     // Two places are merged when their union adds no more pixels than the two share (those would be drawn twice);
     // then, while there are too many, the pair whose union adds the fewest. Places may overlap: each one draws the
@@ -131,12 +121,12 @@ public sealed class UiChanges : IPainter
                 for (int j = i + 1; j < rects.Count; j++)
                 {
                     float shared = Overlap(rects[i], rects[j]);
-                    float extra = Area(Union(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]) + shared;
+                    float extra = Area(Rect.Union(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]) + shared;
                     if (extra <= shared) { bi = i; bj = j; worth = true; break; }
                     if (extra < best) { best = extra; bi = i; bj = j; }
                 }
             if (!worth && rects.Count <= MaxRects) return;
-            rects[bi] = Union(rects[bi], rects[bj]);
+            rects[bi] = Rect.Union(rects[bi], rects[bj]);
             rects.RemoveAt(bj);
         }
     }
@@ -148,9 +138,8 @@ public sealed class UiChanges : IPainter
     {
         var c = Clip;
         h.Add(c.x); h.Add(c.y); h.Add(c.width); h.Add(c.height);
-        float x0 = MathF.Max(ink.x, c.x), y0 = MathF.Max(ink.y, c.y);
-        float x1 = MathF.Min(ink.xMax, c.xMax), y1 = MathF.Min(ink.yMax, c.yMax);
-        var inside = x1 > x0 && y1 > y0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : default;
+        var inside = Rect.Intersection(ink, c);
+        if (!(inside.width > 0f) || !(inside.height > 0f)) inside = default;
         now.Add(new Item { hash = h.ToHashCode(), ink = inside });
     }
 
@@ -188,7 +177,7 @@ public sealed class UiChanges : IPainter
         h.Add(shadow.r); h.Add(shadow.g); h.Add(shadow.b); h.Add(shadow.a);
         h.Add(outlineWidth); h.Add(outline.r); h.Add(outline.g); h.Add(outline.b); h.Add(outline.a);
         var ink = Grow(r, MathF.Abs(outlineWidth) + 2f);
-        if (shadow.a > 0f) ink = Union(ink, Grow(shadowRect, MathF.Abs(spread) + 2f));
+        if (shadow.a > 0f) ink = Rect.Union(ink, Grow(shadowRect, MathF.Abs(spread) + 2f));
         Add(h, ink);
     }
 
@@ -247,13 +236,7 @@ public sealed class UiChanges : IPainter
 
     public void PushClip(Rect r)
     {
-        if (clipDepth > 0)
-        {
-            var t = clips[Math.Min(clipDepth, clips.Length) - 1];
-            float x0 = MathF.Max(r.x, t.x), y0 = MathF.Max(r.y, t.y);
-            float x1 = MathF.Min(r.xMax, t.xMax), y1 = MathF.Min(r.yMax, t.yMax);
-            r = new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-        }
+        if (clipDepth > 0) r = Rect.Intersection(r, clips[Math.Min(clipDepth, clips.Length) - 1]);
         if (clipDepth < clips.Length) clips[clipDepth] = r;
         clipDepth++;
     }
