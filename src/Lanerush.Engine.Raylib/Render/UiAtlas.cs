@@ -241,9 +241,15 @@ internal sealed unsafe class UiAtlas : IDisposable
         return info;
     }
 
-    // Signed distance from a pixel centre to a rounded rectangle (negative inside).
-    static float RoundedDistance(float px, float py, float x0, float y0, float x1, float y1, float r)
+    /// <summary>
+    /// Signed distance from a pixel centre to a rounded rectangle (negative inside). A box turned inside out (an
+    /// outline thicker than half a small panel, as a dialog grows in from nothing) has no inside at all; a radius
+    /// past half the box's shorter side is taken as that half (a pill).
+    /// </summary>
+    internal static float RoundedDistance(float px, float py, float x0, float y0, float x1, float y1, float r)
     {
+        if (!(x1 >= x0) || !(y1 >= y0)) return float.MaxValue;
+        r = Math.Clamp(r, 0f, 0.5f * MathF.Min(x1 - x0, y1 - y0));
         float cx = Math.Clamp(px, x0 + r, x1 - r), cy = Math.Clamp(py, y0 + r, y1 - r);
         float dx = px - cx, dy = py - cy;
         float outside = MathF.Sqrt(dx * dx + dy * dy) - r;

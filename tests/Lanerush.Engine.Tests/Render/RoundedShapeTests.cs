@@ -212,4 +212,37 @@ public class RoundedShapeTests
             Check(shot);
         }
     }
+
+    // Panels smaller than their outline is thick, as a dialog grows in from nothing: round and rounded, outlined
+    // thickly, shadowed and not, the shadow moved each way.
+    sealed class TinyPanels : Behaviour
+    {
+        protected internal override void OnGUI()
+        {
+            var p = Gui.painter!;
+            float x = 10;
+            foreach (float w in new[] { 0f, 0.4f, 1f, 2f, 3f, 4f, 6f, 9f })
+                foreach (float h in new[] { 0f, 1f, 3f, 5f, 40f })
+                    foreach (var (radius, offset) in new[] { (0f, 0f), (2f, 0f), (20f, 3f), (20f, -3f) })
+                    {
+                        var r = new Rect(x, 20 + h, w, h);
+                        p.DrawPanel(r, radius, Fill, new Rect(r.x + offset, r.y + offset, w, h), 6f, new Color(0, 0, 0, 0.5f), 3.25f, Line);
+                        p.DrawPanel(r, radius, Fill, r, 0f, default, 3.25f, Line);
+                        x += 6;
+                    }
+        }
+    }
+
+    [DisplayFact]
+    public void Panels_smaller_than_their_outline_draw_without_errors()
+    {
+        World.Reset();
+        using var platform = new RaylibPlatform(new WindowOptions(W, H, Audio: false));
+        new GameObject("Tiny").AddComponent<TinyPanels>();
+        int before = Debug.errorCount;
+        using var shot = WindowShot.Take(platform, "tiny-panels.png", 3);
+        Assert.Equal(before, Debug.errorCount);
+        // A 9 × 40 panel still shows its outline's colour.
+        Assert.True(Enumerable.Range(0, W).Any(px => Dist(shot.At(px, 80), Line) < 40), "no outline drawn on the tall panels");
+    }
 }
