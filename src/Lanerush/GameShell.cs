@@ -142,6 +142,8 @@ public static class GameShell
             AudioSystem.output ??= RaylibAudioOutput.TryOpen();
             // A window draws, so the map screen can take its pictures of the maps' roads.
             MapPictures.renderable = true;
+            // SHARE copies the game's address for the player to paste where they like.
+            Lanerush.Game.Desktop.Host.DesktopServices.Clipboard = raylib.SetClipboard;
             return raylib;
         }
         catch (Exception e) when (!bootFailed)

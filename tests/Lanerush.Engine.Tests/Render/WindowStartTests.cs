@@ -153,4 +153,15 @@ public sealed class WindowStartTests : IDisposable
         if (state == "a GPU that is gone" && GlInfo.IsSoftware(renderer))
             Assert.Contains(lines, l => l.Contains("where the last launch had a GPU"));
     }
+
+    [DisplayFact]
+    public void The_window_puts_a_text_on_the_clipboard_and_stops_when_closed()
+    {
+        World.Reset();
+        var platform = new RaylibPlatform(new WindowOptions(320, 180, Audio: false));
+        const string text = "Lanerush · 车道 https://example.org/?a=1&b=2";
+        try { Assert.True(platform.SetClipboard(text)); }
+        finally { platform.Dispose(); }
+        Assert.False(platform.SetClipboard(text));
+    }
 }
