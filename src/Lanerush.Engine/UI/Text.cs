@@ -28,6 +28,13 @@ public sealed class Text : Graphic
     public Color shadowColor = Color.clear;
     /// <summary>Shadow offset in canvas units, y up.</summary>
     public Vector2 shadowOffset = new(1.5f, -1.5f);
+    /// <summary>
+    /// A text on one line (<see cref="HorizontalWrapMode.Overflow"/>) wider than its rectangle is drawn smaller to fit
+    /// it, down to <see cref="MinFitScale"/> of its size (a caption beside a control, in a longer language).
+    /// </summary>
+    public bool shrinkToFit;
+    /// <summary>The least share of its size a <see cref="shrinkToFit"/> text is drawn at.</summary>
+    public const float MinFitScale = 0.6f;
     WrappedText _wrapped = new();
 
     public Text() { raycastTarget = false; }
@@ -147,6 +154,11 @@ public sealed class Text : Graphic
         if (size < 1f) return;
         var r = q.bounds;
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        if (shrinkToFit && !wrap && r.width > 0f)
+        {
+            float wide = p.MeasureText(chars, size).X;
+            if (wide > r.width) size *= MathF.Max(MinFitScale, r.width / wide);
+        }
         if (_text != null) _wrapped.Update(_text, size, r.width, wrap, p);
         else _wrapped.Update(_chars.AsSpan(0, _charCount), size, r.width, wrap, p);
         bool shadow = shadowColor.a > 0f, outline = outlineColor.a > 0f && outlineWidth > 0f;

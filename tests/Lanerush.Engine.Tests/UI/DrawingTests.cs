@@ -114,6 +114,27 @@ public class DrawingTests
         Assert.Equal(new[] { "金币不足，", "观看广告获", "得金币" }, zh.lines);
     }
 
+    [Theory]
+    // text, shrink to fit -> size drawn (10 px a letter at 20: "RENDER SCALE" is 120 px in a 100 px rectangle)
+    [InlineData("RENDER SCALE", true, 20f * 100f / 120f)]
+    [InlineData("RENDER SCALE", false, 20f)]
+    [InlineData("SOUND", true, 20f)]                       // fits: drawn at its size
+    [InlineData("A VERY LONG CAPTION INDEED", true, 20f * Text.MinFitScale)]
+    public void A_caption_that_shrinks_to_fit_is_drawn_as_wide_as_its_rectangle_at_most(string text, bool shrink, float size)
+    {
+        World.Reset();
+        var canvas = MakeCanvas();
+        var t = Element("caption", canvas.transform, 0, 0, 100, 30).gameObject.AddComponent<Text>();
+        t.fontSize = 20; t.text = text;
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.shrinkToFit = shrink;
+        var p = new RecordingPainter();
+        UiSystem.Render(World.Current, p);
+
+        var drawn = Assert.Single(p.Of("DrawText"));
+        Assert.Equal(size, drawn.rect.height, 3);
+    }
+
     [Fact]
     public void Drawing_and_routing_an_unchanged_screen_allocates_nothing()
     {

@@ -1,5 +1,6 @@
 using Lanerush.Engine;
 
+using Lanerush.Game.Tests.Desktop;
 using static Lanerush.Game.Tests.Front.FrontSteps;
 
 namespace Lanerush.Game.Tests.Front;
@@ -139,5 +140,37 @@ public sealed class SettingsWindowTests : IDisposable
                 Assert.False(overlaps, what + " covers DONE");
             }
         }
+    }
+
+    [Fact]
+    public void The_arrows_go_from_every_page_s_tab_down_through_its_rows_and_back_up_to_it()
+    {
+        var w = OpenSettings();
+        // Opened by the pointer: the first key only shows the ring, on the first tab.
+        KeyDriver.Press(KeyCode.Down);
+        Assert.Same(w.pages[0].tab, UiFocus.current);
+        for (int p = 0; p < w.pages.Count; p++)
+        {
+            var page = w.pages[p];
+            if (p > 0)
+            {
+                KeyDriver.Press(KeyCode.Right);
+                Assert.Same(page.tab, UiFocus.current);
+                KeyDriver.Press(KeyCode.Enter);
+                Assert.True(page.root.activeSelf, $"{page.id}: Enter on its tab did not show the page");
+            }
+            Assert.NotEmpty(page.controls);
+            KeyDriver.Press(KeyCode.Down);
+            Assert.True(page.controls[0] == UiFocus.current, $"{page.id}: Down from the tab reached {UiFocus.current?.name}");
+            KeyDriver.Press(KeyCode.Up);
+            Assert.True(page.tab == UiFocus.current, $"{page.id}: Up from the first row reached {UiFocus.current?.name}");
+        }
+        // On the game page the rows follow one another down to DONE.
+        KeyDriver.Press(KeyCode.Left, 1); KeyDriver.Press(KeyCode.Left, 1); KeyDriver.Press(KeyCode.Left, 1);
+        KeyDriver.Press(KeyCode.Enter);
+        var seen = new List<string?>();
+        for (int i = 0; i < w.pages[0].controls.Count + 1; i++) { KeyDriver.Press(KeyCode.Down); seen.Add(UiFocus.current?.name); }
+        Assert.Equal(w.pages[0].controls.Select(c => (string?)c.name).Append(UiNames.btnClose), seen);
+        Assert.Equal(0, Debug.errorCount);
     }
 }

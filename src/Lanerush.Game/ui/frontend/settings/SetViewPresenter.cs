@@ -85,6 +85,7 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
         // The keys go on from the new page's tab.
         var scope = UIGameObject?.GetComponent<FocusScope>();
         if (scope != null && scope.isActive && pages[index].tab != null) UiFocus.Focus(pages[index].tab, false);
+        LinkTabs(pages[index]);
         for (int i = 0; i < pages.Count; i++)
         {
             var p = pages[i];
@@ -94,6 +95,27 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
             if (fill != null) fill.color = i == index ? UiKit.Accent : TabFill;
             var ink = p.tab.gameObject.GetComponentInChildren<Text>();
             if (ink != null) ink.color = i == index ? TabInk : Color.white;
+        }
+    }
+
+    // Down from any tab reaches the shown page's first control, and Up from its top row comes back to the page's
+    // own tab: the controls sit at the rows' right ends, too far aside of the tabs for the nearest-element rule.
+    void LinkTabs(SettingsPage shown)
+    {
+        var first = shown.controls.Count > 0 ? shown.controls[0] : null;
+        foreach (var p in pages)
+            if (p.tab != null)
+            {
+                var n = p.tab.navigation;
+                n.selectOnDown = first;
+                p.tab.navigation = n;
+            }
+        int top = Math.Min(shown.rows.columns, shown.controls.Count);
+        for (int i = 0; i < top; i++)
+        {
+            var n = shown.controls[i].navigation;
+            n.selectOnUp = shown.tab;
+            shown.controls[i].navigation = n;
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class SettingsPage
     /// <summary>The page's tab in the window's page strip.</summary>
     public Button? tab;
 
+    /// <summary>The rows' controls, from the top (in two columns: along each row of the grid).</summary>
+    public readonly List<Selectable> controls = new();
+
     readonly List<Action> refreshers = new();
     int count;
 
@@ -76,6 +79,8 @@ public sealed class SettingsPage
         row.padding = new Padding(12f, 6f, 4f, 4f);
         var label = UiKit.Label("Caption", row.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, RowHeight), caption, 15, UiKit.Dim, TextAnchor.MiddleLeft, false);
         label.Flex();
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.shrinkToFit = true;
         var slot = UiBuilder.Element("Slot", row.transform);
         slot.sizeDelta = new Vector2(SlotWidth, RowHeight - 8f);
         return slot;
@@ -98,6 +103,7 @@ public sealed class SettingsPage
         off.raycastTarget = false;
         var b = track.gameObject.AddComponent<Button>();
         b.targetGraphic = track;
+        controls.Add(b);
         return b;
     }
 
@@ -132,6 +138,7 @@ public sealed class SettingsPage
         d.itemFontSize = 15;
         d.AddOptions(new List<string>(options));
         window.lists.Add(d);
+        controls.Add(d);
         if (set != null) d.onValueChanged.AddListener(i => set(i));
         if (get != null) OnShow(() => d.SetValueWithoutNotify(get()));
         return d;
@@ -158,6 +165,7 @@ public sealed class SettingsPage
         s.minValue = min;
         s.maxValue = max;
         s.onValueChanged.AddListener(v => { set(v); value.text = format(v); });
+        controls.Add(s);
         OnShow(() => { float v = get(); s.SetValueWithoutNotify(v); value.text = format(v); });
         return s;
     }
@@ -168,6 +176,7 @@ public sealed class SettingsPage
         var slot = Row(name, caption);
         var b = UiKit.TextButton(name, slot.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotWidth, 30f), buttonText, new Color(0.22f, 0.26f, 0.34f, 1f), null, 14);
         b.onClick.AddListener(() => { SoundManager.Instance?.PlayAudio(MusicName.ButtonClick); click(); });
+        controls.Add(b);
         return b;
     }
 }
