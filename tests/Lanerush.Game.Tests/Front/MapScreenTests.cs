@@ -45,6 +45,7 @@ public sealed class MapScreenTests : IDisposable
         Assert.True(maps.UIGameObject!.activeSelf && maps.imgScene!.activeSelf && !maps.imgType!.activeSelf);
         Assert.False(garage.UIGameObject!.activeSelf || maps.carContatiner!.activeSelf);
         Assert.Equal(Lang.T(MapViewPresenter.MapPageTitle), maps.txtBiaoTi!.text);
+        Assert.Equal("2 of 4 maps open", maps.txtPageHint!.text);
         Assert.Same(maps.btnMaps[0]!.transform, Parent(maps.imgMapbg));
         // Slid in, the four cards stand side by side on the screen.
         Frames(30);
@@ -63,6 +64,8 @@ public sealed class MapScreenTests : IDisposable
         Assert.Same(maps.btnMaps[2]!.transform, Parent(maps.imgMapbg));
         Tap(UiNames.btnNext);
         Assert.Equal(Lang.T(MapViewPresenter.ModePageTitle), maps.txtBiaoTi.text);
+        // Under the title, the map the modes are for (not the title again).
+        Assert.Equal(MapViewPresenter.MapName(MapManager.Instance.mapList[2]), maps.txtPageHint.text);
         Assert.Equal(new[] { "0", "4321", "0" }, maps.txtTypeScores.Select(t => t!.text));
         Tap(UiNames.btnType(2));
         Assert.Same(maps.btnTypes[2]!.transform, Parent(maps.imgMapbg2));

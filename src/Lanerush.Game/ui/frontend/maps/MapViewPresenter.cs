@@ -275,7 +275,7 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         // Under the title, what the page adds to it: the map the modes are for, or how many maps are open.
         if (txtPageHint != null)
             txtPageHint.text = !GameContext.Exists ? Lang.T(hint)
-                : hint == "CHOOSE A MODE" ? Lang.T(hint) + " · " + Lang.T(MapName(MapManager.Instance.currentMap))
+                : hint == "CHOOSE A MODE" ? Lang.T(MapName(MapManager.Instance.currentMap))
                 : OpenMaps();
         if (txtKeys != null)
         {
