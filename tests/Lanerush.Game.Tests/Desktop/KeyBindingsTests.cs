@@ -30,6 +30,18 @@ public sealed class KeyBindingsTests : IDisposable
     }
 
     [Fact]
+    public void The_host_panels_close_prompt_names_the_back_key_the_player_chose()
+    {
+        var view = new GameObject("Host").AddComponent<DesktopHostView>();
+        Assert.Equal("[Esc] close", view.CloseHint());
+        Assert.True(KeyBindings.Rebind(BindAction.Back, KeyCode.Q, out _));
+        Assert.Equal("[Q] close", view.CloseHint());
+        Lang.Current = Lang.Chinese;
+        try { Assert.Equal("[Q] 关闭", view.CloseHint()); }
+        finally { Lang.Current = Lang.English; }
+    }
+
+    [Fact]
     public void A_key_another_action_has_is_swapped_with_a_message_and_both_are_stored()
     {
         Assert.True(KeyBindings.Rebind(BindAction.Throttle, KeyCode.H, out var message));

@@ -138,8 +138,24 @@ public sealed class DesktopHostView : Behaviour
             for (int i = 0; i < rows.Count && y < card.yMax - step; i++, y += step)
                 p.DrawText(rows[i], new Vector2(card.x + 40 * s, y), 22 * s, Color.white);
         }
-        Centered(p, Lang.T("Esc or Backspace: close"), card.center.X, card.yMax - 30 * s, 15 * s, Muted);
+        Centered(p, CloseHint(), card.center.X, card.yMax - 30 * s, 15 * s, Muted);
         DrawClose(p, DesktopHostLayout.CloseButton(card, sh), s);
+    }
+
+    // The panel's close prompt names the player's own back key (Backspace closes it too); made again only when a
+    // binding, the device in use or the language changes.
+    string closeHint = "";
+    (int version, bool pad, string? language) closeHintFor = (-1, false, null);
+
+    internal string CloseHint()
+    {
+        var now = (KeyBindings.version, Input.lastDevice == InputDevice.Gamepad, Lang.Current);
+        if (now != closeHintFor)
+        {
+            closeHintFor = now;
+            closeHint = KeyPrompt.Format(Lang.T("{Back} close"), now.Item2);
+        }
+        return closeHint;
     }
 
     static readonly Color Row = new(1f, 1f, 1f, 0.05f);
