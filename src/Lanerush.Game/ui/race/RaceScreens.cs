@@ -79,8 +79,8 @@ public static class RaceScreens
         UiKit.Label("Unit", distCard, Anchor.Middle, new(54f, -1f), new(30f, 20f), "KM", UiKit.Caption);
 
         // The two badge slots under them. The badges move between the slots, so each keeps its own place.
-        var high = Badge("imgHighSpeed", root, new(80f, -126f), UiKit.Orange, Icons.Speed, "HIGH SPEED", out var txtHigh);
-        var error = Badge("imgErrorRoad", root, new(80f, -166f), UiKit.Red, Icons.TwoWay, "WRONG WAY", out var txtError);
+        var high = Badge("imgHighSpeed", root, new(84f, -126f), UiKit.Orange, Icons.Speed, "HIGH SPEED", out var txtHigh);
+        var error = Badge("imgErrorRoad", root, new(84f, -166f), UiKit.Red, Icons.TwoWay, "WRONG WAY", out var txtError);
         high.gameObject.SetActive(false);
 
         // Combo badge and its bar, under the mirror.
@@ -169,14 +169,15 @@ public static class RaceScreens
 
     static Image Badge(string name, Transform root, Vector2 pos, Color color, Sprite icon, string caption, out Text value)
     {
-        var b = UiKit.Box(name, root, Anchor.TopLeft, pos, new(136f, 34f), new PanelStyle
+        // The value ends well inside the pill's round end, clear of the caption.
+        var b = UiKit.Box(name, root, Anchor.TopLeft, pos, new(144f, 34f), new PanelStyle
         {
             color = new Color(color.r * 0.9f, color.g * 0.9f, color.b * 0.9f, 0.92f), cornerRadius = 17f,
             shadowColor = UiKit.Shade, shadowSpread = 6f, outlineColor = new Color(1f, 1f, 1f, 0.3f), outlineWidth = 1.5f,
         });
-        UiKit.Glyph("Icon", b.transform, icon, 18f, Color.white, new(-52f, 0f));
-        UiKit.Label("Caption", b.transform, Anchor.Middle, new(-8f, 0f), new(70f, 16f), caption, BadgeCaption);
-        value = UiKit.Label("Value", b.transform, Anchor.Middle, new(44f, 0f), new(44f, 26f), "0.0", UiKit.Number.WithSize(17).WithAlignment(TextAnchor.MiddleRight));
+        UiKit.Glyph("Icon", b.transform, icon, 18f, Color.white, new(-54f, 0f));
+        UiKit.Label("Caption", b.transform, Anchor.Middle, new(-10f, 0f), new(70f, 16f), caption, BadgeCaption);
+        value = UiKit.Label("Value", b.transform, Anchor.Middle, new(40f, 0f), new(44f, 26f), "0.0", UiKit.Number.WithSize(17).WithAlignment(TextAnchor.MiddleRight));
         return b;
     }
 
