@@ -173,4 +173,30 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(w.pages[0].controls.Select(c => (string?)c.name).Append(UiNames.btnClose), seen);
         Assert.Equal(0, Debug.errorCount);
     }
+
+    [Fact]
+    public void The_lists_speak_the_language_chosen_in_their_entries_and_captions()
+    {
+        Lang.Reset();
+        var w = OpenSettings();
+        var camera = w.dropCamera!;
+        var language = w.pages[0].controls.OfType<Dropdown>().Single(d => d.name == UiNames.dropLanguage);
+        try
+        {
+            language.value = Array.IndexOf(Lang.Codes, Lang.Chinese);
+            Assert.Equal("中文", language.captionText!.text);
+            Assert.Equal(Lang.T("Chase", Lang.Chinese), camera.options[1].text);
+            camera.value = 1;
+            Assert.Equal(Lang.T("Chase", Lang.Chinese), camera.captionText!.text);
+            // Closed and opened again, the captions are read back in the same language.
+            Tap(UiNames.btnClose);
+            Tap(UiNames.btnSet);
+            Assert.Equal((Lang.T("Chase", Lang.Chinese), "中文"), (camera.captionText.text, language.captionText.text));
+            language.value = Array.IndexOf(Lang.Codes, Lang.English);
+            Assert.Equal(("Chase", "English"), (camera.captionText.text, language.captionText.text));
+            Assert.Equal("Cockpit", camera.options[0].text);
+        }
+        finally { Lang.Current = Lang.English; }
+        Assert.True(Lang.Missed.Count == 0, "looked up and missing: " + string.Join(" | ", Lang.Missed));
+    }
 }

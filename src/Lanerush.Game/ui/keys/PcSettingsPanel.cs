@@ -107,6 +107,7 @@ public sealed class PcSettingsPanel : Behaviour
         d.captionText = label;
         d.itemHeight = 30f; d.itemFontSize = 15;
         d.AddOptions(new List<string>(options));
+        LocalOptions.On(d);
         d.onValueChanged.AddListener(i => set(i));
         refreshers.Add(() => d.SetValueWithoutNotify(get()));
         y -= RowH;

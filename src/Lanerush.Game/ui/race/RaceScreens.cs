@@ -413,6 +413,7 @@ public static class RaceScreens
         d.itemHeight = 34f;
         d.itemFontSize = 16;
         d.AddOptions(options);
+        LocalOptions.On(d);
         return d;
     }
 

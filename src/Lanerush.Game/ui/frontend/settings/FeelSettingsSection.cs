@@ -14,5 +14,5 @@ public sealed class LanguageSettingsSection : ISettingsSection
     public string Page => SettingsPages.Game;
     public int Order => 900;
     public void Build(SettingsPage page) =>
-        page.Choice(UiNames.dropLanguage, "LANGUAGE", Lang.Names, () => Math.Max(0, Array.IndexOf(Lang.Codes, Lang.Current)), i => Lang.Current = Lang.Codes[Math.Clamp(i, 0, Lang.Codes.Length - 1)]);
+        page.Choice(UiNames.dropLanguage, "LANGUAGE", Lang.Names, () => Math.Max(0, Array.IndexOf(Lang.Codes, Lang.Current)), i => Lang.Current = Lang.Codes[Math.Clamp(i, 0, Lang.Codes.Length - 1)], translate: false);
 }

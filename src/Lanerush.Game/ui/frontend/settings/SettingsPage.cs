@@ -123,8 +123,11 @@ public sealed class SettingsPage
         return b;
     }
 
-    /// <summary>A drop-down list; its selected index is the stored value.</summary>
-    public Dropdown Choice(string name, string caption, IReadOnlyList<string> options, Func<int>? get = null, Action<int>? set = null)
+    /// <summary>
+    /// A drop-down list; its selected index is the stored value. Its entries are the tables' keys, shown in the
+    /// current language, unless <paramref name="translate"/> is false (the languages, each named in its own).
+    /// </summary>
+    public Dropdown Choice(string name, string caption, IReadOnlyList<string> options, Func<int>? get = null, Action<int>? set = null, bool translate = true)
     {
         var slot = Row(name, caption);
         var box = UiKit.Box(name, slot.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotWidth, 30f), new Color(0f, 0f, 0f, 0.4f), 9f);
@@ -137,6 +140,8 @@ public sealed class SettingsPage
         d.itemHeight = 32f;
         d.itemFontSize = 15;
         d.AddOptions(new List<string>(options));
+        if (translate) LocalOptions.On(d);
+        else Lang.Composed(label);
         window.lists.Add(d);
         controls.Add(d);
         if (set != null) d.onValueChanged.AddListener(i => set(i));
