@@ -199,12 +199,16 @@ public static class GarageScene
         UiKit.Glyph("Coin", coinPrice.transform, Icons.Coin, 22f, UiKit.Accent, new Vector2(-70f, 0f));
         menu.txtCarCoinC = UiKit.Label("txtCarCoinC", coinPrice.transform, Middle, new Vector2(12f, 0f), new Vector2(150f, 34f), "", 26, UiKit.Accent);
         var adPrice = UiKit.Rect("AdPrice", lt, Middle, new Vector2(0f, 6f), new Vector2(200f, 34f));
-        menu.txtCarCoinA = UiKit.Label("txtCarCoinA", adPrice.transform, Middle, new Vector2(-30f, 0f), new Vector2(60f, 34f), "", 26, UiKit.Accent, TextAnchor.MiddleRight);
-        UiKit.Label("Unit", adPrice.transform, Middle, new Vector2(40f, -2f), new Vector2(90f, 20f), "sponsor breaks", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        // The count and its unit side by side, a space apart, about the card's middle.
+        menu.txtCarCoinA = UiKit.Label("txtCarCoinA", adPrice.transform, Middle, new Vector2(-48f, 0f), new Vector2(60f, 34f), "", 26, UiKit.Accent, TextAnchor.MiddleRight);
+        var unit = UiKit.Label("Unit", adPrice.transform, Middle, new Vector2(39f, -2f), new Vector2(102f, 20f), "sponsor breaks", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        unit.horizontalOverflow = HorizontalWrapMode.Overflow;
+        unit.shrinkToFit = true;
         menu.btnBuyCar = UiKit.TextButton(UiNames.btnBuyCar, lt, Middle, new Vector2(0f, -42f), new Vector2(180f, 46f), "BUY", UiKit.Accent, Icons.Coin, 20);
         menu.txtBuyCar = menu.btnBuyCar.gameObject.GetComponentInChildren<Text>(true);
         menu.imgBuyCarIcon = menu.btnBuyCar.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -76f), new Vector2(210f, 16f), "Enter: buy   Q/E: car", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        var buyHint = UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -76f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        KeyPrompt.On(buyHint, "{Confirm} buy   {PrevCar}/{NextCar} car");
         menu.objLock = lockCard.gameObject;
     }
 
