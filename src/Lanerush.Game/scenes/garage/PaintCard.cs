@@ -96,7 +96,7 @@ public static class PaintCard
         UiKit.Label("Price", apply.transform, Middle, new Vector2(66f, 0f), new Vector2(60f, 30f),
             CarsViewPresenter.PaintPrice.ToString("N0", CultureInfo.InvariantCulture), 15, Color.white, TextAnchor.MiddleCenter, false);
         menu.btnApplyColor = apply;
-        UiKit.Label("txtPaintHint", ct, TopLeft, new Vector2(118f, -314f), new Vector2(216f, 16f), "Esc: back without paying", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        KeyPrompt.On(UiKit.Label("txtPaintHint", ct, TopLeft, new Vector2(118f, -314f), new Vector2(216f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false), "{Back} back without paying");
 
         menu.btnColors = buttons.ToArray();
         menu.imgColor = card.gameObject;

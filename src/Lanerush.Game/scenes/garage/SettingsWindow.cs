@@ -45,7 +45,8 @@ public static class SettingsWindow
 
         var foot = UiBuilder.Element("Foot", column.transform);
         foot.sizeDelta = new Vector2(inner, 44f);
-        UiKit.Label("txtHint", foot.transform, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(300f, 20f), "Arrows: move   Enter: choose   Esc: close", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        KeyPrompt.On(UiKit.Label("txtHint", foot.transform, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(300f, 20f), "", 12, UiKit.Dim, TextAnchor.MiddleLeft, false),
+            "Arrows: move   {Confirm} choose   {Back} close");
         w.btnClose = UiKit.TextButton(UiNames.btnClose, foot.transform, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(180f, 44f), "DONE", UiKit.Green, Icons.Check, 18);
 
         w.imgSet = card;

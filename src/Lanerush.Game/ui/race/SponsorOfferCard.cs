@@ -37,7 +37,8 @@ public sealed class SponsorOfferCard : Behaviour
         Lang.Composed(offer);
         var watch = UiKit.TextButton(UiNames.btnSponsorWatch, c.transform, new Vector2(0.5f, 0.5f), new Vector2(-96f, -58f), new Vector2(172f, 44f), "WATCH", UiKit.Green, Icons.Play, 17);
         var no = UiKit.TextButton(UiNames.btnSponsorNo, c.transform, new Vector2(0.5f, 0.5f), new Vector2(96f, -58f), new Vector2(172f, 44f), "NO THANKS", new Color(0.3f, 0.33f, 0.4f, 1f), null, 15);
-        UiKit.Label("Keys", c.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -104f), new Vector2(420f, 20f), "Enter  watch      Esc  no thanks      ← →  choose", 12, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        KeyPrompt.On(UiKit.Label("Keys", c.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -104f), new Vector2(420f, 20f), "", 12, UiKit.Dim, TextAnchor.MiddleCenter, false),
+            "{Confirm} watch      {Back} no thanks      ← →  choose");
 
         var scope = shade.AddComponent<FocusScope>();
         scope.firstFocus = watch;
