@@ -23,7 +23,17 @@ public sealed class GhostCar : Behaviour
         set { PlayerPrefs.SetInt(EnabledKey, value ? 1 : 0); PlayerPrefs.Flush(); }
     }
 
+    /// <summary>
+    /// Within this many metres of the camera the ghost is not drawn, and beyond it it fades in over
+    /// <see cref="FadeMetres"/>: a ghost at the camera (a best run a metre behind, seen from the cockpit) would
+    /// wash the whole picture with its see-through body.
+    /// </summary>
+    public const float HideWithin = 4f, FadeMetres = 6f;
+
     GhostTrack track = null!;
+    Material material = null!;
+    MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
+    bool drawn = true;
     float raceStart;
     int bestScore;
     readonly char[] line = new char[48];
@@ -74,12 +84,37 @@ public sealed class GhostCar : Behaviour
         var go = new GameObject("GhostCar");
         var material = new Material("Ghost") { color = Tint, transparent = true };
         CopyMeshes(templates[id].transform, go.transform, material);
-        var ghost = go.AddComponent<GhostCar>();
+        var ghost = Dress(go, material);
         ghost.track = run.ghost;
         ghost.raceStart = Time.time;
         ghost.bestScore = run.header.score;
         Debug.Log($"ghost of the best run: car {id}, score {run.header.score}, {run.ghost.samples.Length} path samples");
         return ghost;
+    }
+
+    /// <summary>Makes <paramref name="body"/>, whose meshes are drawn with <paramref name="look"/>, a ghost.</summary>
+    internal static GhostCar Dress(GameObject body, Material look)
+    {
+        var ghost = body.AddComponent<GhostCar>();
+        ghost.material = look;
+        ghost.renderers = body.GetComponentsInChildren<MeshRenderer>(true);
+        return ghost;
+    }
+
+    /// <summary>Fades the ghost by its distance to the nearest camera drawing the screen.</summary>
+    internal void FadeByCamera()
+    {
+        float nearest = float.MaxValue;
+        var at = transform.position;
+        foreach (var c in World.Current.Registry<Camera>())
+            if (c.targetTexture == null && c.isActiveAndEnabled)
+                nearest = MathF.Min(nearest, Vector3.Distance(c.transform.position, at));
+        float fade = nearest == float.MaxValue ? 1f : Mathx.Clamp01((nearest - HideWithin) / FadeMetres);
+        material.color = Tint with { a = Tint.a * fade };
+        bool draw = fade > 0.01f;
+        if (draw == drawn) return;
+        drawn = draw;
+        foreach (var r in renderers) r.enabled = draw;
     }
 
     // The picture of the car: its meshes in their places, nothing else of the car.
@@ -115,6 +150,7 @@ public sealed class GhostCar : Behaviour
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
         var gc = GameMgr.Instance?.GameController;
         gap = gc is { start: true } ? p.Z - z : float.NaN;
+        FadeByCamera();
     }
 
     protected override void OnGUI()
