@@ -238,39 +238,104 @@ public sealed class ReplayViewer : Behaviour
         World.Current.AfterRender -= RestoreCamera;
     }
 
+    // The race's speed gauge stands in the middle of the bottom edge: the replay's panel goes either side of it.
+    RectTransform? gauge;
+    int gaugeLookedFor = -1000;
+
+    Rect? GaugeRect()
+    {
+        if (gauge == null || gauge.destroyed)
+        {
+            gauge = null;
+            // Looked for again at most twice a second while there is none (the results screen, a scene loading).
+            if (Time.frameCount - gaugeLookedFor < 30) return null;
+            gaugeLookedFor = Time.frameCount;
+            gauge = GameObject.Find("SpeedGauge")?.GetComponent<RectTransform>();
+            if (gauge == null) return null;
+        }
+        return gauge.gameObject.activeInHierarchy ? gauge.screenRect : null;
+    }
+
     protected override void OnGUI()
     {
         var p = Gui.painter;
         if (p == null) return;
         float w = Screen.width, h = Screen.height;
         float s = MathF.Max(0.75f, h / 720f);
-        var panel = new Rect(24 * s, h - 104 * s, w - 48 * s, 86 * s);
-        p.DrawShadow(panel, 14 * s, 10 * s, new Color(0, 0, 0, 0.35f));
-        p.FillRoundedRect(panel, 14 * s, new Color(0.06f, 0.08f, 0.12f, 0.82f));
+        var whole = new Rect(24 * s, h - 104 * s, w - 48 * s, 86 * s);
+        // Split round the gauge when it is on screen and each side still has room for a seek bar.
+        Rect left = whole, right = default;
+        if (GaugeRect() is { } g && g.yMax > whole.y && g.x - 12 * s - whole.x >= 240 * s)
+        {
+            left = new Rect(whole.x, whole.y, g.x - 12 * s - whole.x, whole.height);
+            right = new Rect(g.xMax + 12 * s, whole.y, whole.xMax - g.xMax - 12 * s, whole.height);
+        }
+        Panel(p, left, s);
+        if (right.width > 0f) Panel(p, right, s);
 
         int total = playback.data.frames.Length, now = Math.Max(0, playback.FrameIndex);
         float frac = total > 1 ? now / (float)(total - 1) : 0f;
-        bar = new Rect(panel.x + 110 * s, panel.y + 44 * s, panel.width - 140 * s, 10 * s);
+        bar = new Rect(left.x + 110 * s, left.y + 44 * s, left.width - 140 * s, 10 * s);
         p.FillRoundedRect(bar, 5 * s, new Color(1, 1, 1, 0.18f));
         p.FillRoundedRect(new Rect(bar.x, bar.y, MathF.Max(bar.height, bar.width * frac), bar.height), 5 * s, new Color(1f, 0.62f, 0.12f, 1f));
         var knob = new Vector2(bar.x + bar.width * frac, bar.y + bar.height / 2);
         p.FillArc(knob, 0, 9 * s, 0, 360, Color.white);
 
-        // Play state and speed at the left, time over the bar, view at the right.
-        Write(p, Lang.T(paused ? "REPLAY  ‖ PAUSED" : "REPLAY  ▶"), new Vector2(panel.x + 18 * s, panel.y + 12 * s), 17 * s, paused ? new Color(1f, 0.8f, 0.3f, 1f) : Color.white);
+        // Play state and speed at the left, time over the bar; the view and the keys at the right (or under the bar
+        // when the panel is one).
+        Write(p, Lang.T(paused ? "REPLAY  ‖ PAUSED" : "REPLAY  ▶"), new Vector2(left.x + 18 * s, left.y + 12 * s), 17 * s, paused ? new Color(1f, 0.8f, 0.3f, 1f) : Color.white);
         int n = Format(text, 0, Speed == 0.5f ? "0.5x" : Speed == 1f ? "1x" : Speed == 2f ? "2x" : "4x");
-        p.DrawText(text.AsSpan(0, n), new Vector2(panel.x + 18 * s, panel.y + 36 * s), 22 * s, new Color(1f, 0.62f, 0.12f, 1f));
+        p.DrawText(text.AsSpan(0, n), new Vector2(left.x + 18 * s, left.y + 36 * s), 22 * s, new Color(1f, 0.62f, 0.12f, 1f));
         n = Clock(text, 0, Elapsed(now));
         n = Format(text, n, " / ");
         n = Clock(text, n, Elapsed(total - 1));
         var ts = p.MeasureText(text.AsSpan(0, n), 17 * s);
-        p.DrawText(text.AsSpan(0, n), new Vector2(bar.x + (bar.width - ts.X) / 2, panel.y + 12 * s), 17 * s, Color.white);
+        p.DrawText(text.AsSpan(0, n), new Vector2(bar.x + (bar.width - ts.X) / 2, left.y + 12 * s), 17 * s, Color.white);
         var viewName = Lang.T(ViewNames[(int)view]);
-        var size = p.MeasureText(viewName, 17 * s);
-        p.DrawText(viewName, new Vector2(panel.x + panel.width - 18 * s - size.X, panel.y + 12 * s), 17 * s, Color.white);
-        var keys = Lang.T(KeyLine);
-        var ks = p.MeasureText(keys, 13 * s);
-        p.DrawText(keys, new Vector2(bar.x + (bar.width - ks.X) / 2, panel.y + 62 * s), 13 * s, new Color(0.82f, 0.86f, 0.92f, 1f));
+        var keys = Lang.T(KeyLine).AsSpan();
+        var keyColour = new Color(0.82f, 0.86f, 0.92f, 1f);
+        if (right.width <= 0f)
+        {
+            var size = p.MeasureText(viewName, 17 * s);
+            p.DrawText(viewName, new Vector2(left.x + left.width - 18 * s - size.X, left.y + 12 * s), 17 * s, Color.white);
+            var ks = p.MeasureText(keys, 13 * s);
+            p.DrawText(keys, new Vector2(bar.x + (bar.width - ks.X) / 2, left.y + 62 * s), 13 * s, keyColour);
+            return;
+        }
+        p.DrawText(viewName, new Vector2(right.x + 18 * s, right.y + 12 * s), 17 * s, Color.white);
+        // The keys on one line if they fit, else on two, broken at the gap between two keys nearest the middle.
+        float room = right.width - 36 * s;
+        if (p.MeasureText(keys, 13 * s).X <= room)
+            KeyLineAt(p, keys, right.x + 18 * s, right.y + 48 * s, 13 * s, room, keyColour);
+        else
+        {
+            int cut = BreakNearMiddle(keys);
+            KeyLineAt(p, keys[..cut].TrimEnd(), right.x + 18 * s, right.y + 40 * s, 13 * s, room, keyColour);
+            KeyLineAt(p, keys[cut..].TrimStart(), right.x + 18 * s, right.y + 60 * s, 13 * s, room, keyColour);
+        }
+    }
+
+    static void Panel(IPainter p, Rect panel, float s)
+    {
+        p.DrawShadow(panel, 14 * s, 10 * s, new Color(0, 0, 0, 0.35f));
+        p.FillRoundedRect(panel, 14 * s, new Color(0.06f, 0.08f, 0.12f, 0.82f));
+    }
+
+    // A line of keys, smaller if it still does not fit.
+    static void KeyLineAt(IPainter p, ReadOnlySpan<char> line, float x, float y, float size, float room, Color c)
+    {
+        float wide = p.MeasureText(line, size).X;
+        if (wide > room) size *= MathF.Max(0.6f, room / wide);
+        p.DrawText(line, new Vector2(x, y), size, c);
+    }
+
+    /// <summary>Where a line of keys breaks in two: at the double space nearest its middle (its end when it has none).</summary>
+    internal static int BreakNearMiddle(ReadOnlySpan<char> line)
+    {
+        int best = line.Length, mid = line.Length / 2;
+        for (int i = 1; i < line.Length; i++)
+            if (line[i] == ' ' && line[i - 1] == ' ' && Math.Abs(i - mid) < Math.Abs(best - mid)) best = i;
+        return best;
     }
 
     float Elapsed(int frame)
