@@ -133,8 +133,8 @@ public static class GarageScene
         // Bright enough to read over any car and backdrop (at least 4.5:1 on the panel colours).
         menu.txtCarIndex = UiKit.Label("txtCarIndex", t, TopLeft, new Vector2(222f, -116f), new Vector2(400f, 18f), "", 14, new Color(1f, 1f, 1f, 0.9f), TextAnchor.MiddleLeft);
         menu.btnColor = UiKit.TextButton(UiNames.btnColor, t, TopLeft, new Vector2(80f, -148f), new Vector2(136f, 36f), "PAINT", new Color(0.55f, 0.3f, 0.85f, 0.98f), Icons.Brush, 16);
-        menu.btnPreCar = UiKit.RoundButton(UiNames.btnPreCar, t, Middle, new Vector2(CarX - 215f, 40f), 58f, Icons.ArrowLeft, Color.white);
-        menu.btnNextCar = UiKit.RoundButton(UiNames.btnNextCar, t, Middle, new Vector2(CarX + 215f, 40f), 58f, Icons.ArrowRight, Color.white);
+        menu.btnPreCar = UiKit.RoundButton(UiNames.btnPreCar, t, Middle, new Vector2(CarX - 190f, 40f), 58f, Icons.ArrowLeft, Color.white);
+        menu.btnNextCar = UiKit.RoundButton(UiNames.btnNextCar, t, Middle, new Vector2(CarX + 190f, 40f), 58f, Icons.ArrowRight, Color.white);
     }
 
     // The right-hand card sits under the top bar and over the rows: 236 x 214 canvas units.
@@ -180,19 +180,20 @@ public static class GarageScene
     /// <summary>Bottom right: NEXT with the choice and the keys for an unlocked car, the price and BUY for a locked one.</summary>
     static void BuildGoOn(CarsViewPresenter menu, Transform t)
     {
-        var pos = new Vector2(-122f, 98f);
-        var size = new Vector2(220f, 182f);
+        // Low enough to leave a gap under the upgrades card even when a larger UI scale makes the canvas 6 % shorter.
+        var pos = new Vector2(-122f, 82f);
+        var size = new Vector2(220f, 156f);
         var next = UiKit.Card("objNext", t, new Vector2(1f, 0f), pos, size, UiKit.PanelSolid, 16f);
         var nt = next.transform;
-        menu.btnNext = UiKit.TextButton(UiNames.btnNext, nt, Middle, new Vector2(0f, 30f), new Vector2(190f, 66f), "NEXT", UiKit.Green, Icons.Play, 28);
-        menu.txtChoice = UiKit.Label("txtChoice", nt, Middle, new Vector2(0f, -26f), new Vector2(200f, 20f), "", 14, Color.white, TextAnchor.MiddleCenter, false);
-        menu.txtNextHint = UiKit.Label("txtNextHint", nt, Middle, new Vector2(0f, -60f), new Vector2(210f, 30f), "Enter: next   Q/E: car\nEsc: back", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        menu.btnNext = UiKit.TextButton(UiNames.btnNext, nt, Middle, new Vector2(0f, 24f), new Vector2(190f, 66f), "NEXT", UiKit.Green, Icons.Play, 28);
+        menu.txtChoice = UiKit.Label("txtChoice", nt, Middle, new Vector2(0f, -28f), new Vector2(200f, 20f), "", 14, Color.white, TextAnchor.MiddleCenter, false);
+        menu.txtNextHint = UiKit.Label("txtNextHint", nt, Middle, new Vector2(0f, -56f), new Vector2(210f, 30f), "Enter: next   Q/E: car\nEsc: back", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
         KeyPrompt.On(menu.txtNextHint, "{Confirm} next   {PrevCar}/{NextCar} car\n{Back} back");
         menu.objNext = next.gameObject;
 
         var lockCard = UiKit.Card("objLock", t, new Vector2(1f, 0f), pos, size, UiKit.PanelSolid, 16f);
         var lt = lockCard.transform;
-        FrontKit.Lock("Lock", lt, new Vector2(0f, 62f), 30f, UiKit.Accent);
+        FrontKit.Lock("Lock", lt, new Vector2(0f, 57f), 30f, UiKit.Accent);
         UiKit.Label("txtUnlockCaption", lt, Middle, new Vector2(0f, 32f), new Vector2(200f, 18f), "LOCKED  未解锁", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
         // The two price texts, each in a parent shown for its kind of car.
         var coinPrice = UiKit.Rect("CoinPrice", lt, Middle, new Vector2(0f, 6f), new Vector2(200f, 34f));
@@ -204,10 +205,10 @@ public static class GarageScene
         var unit = UiKit.Label("Unit", adPrice.transform, Middle, new Vector2(39f, -2f), new Vector2(102f, 20f), "sponsor breaks", 11, UiKit.Dim, TextAnchor.MiddleLeft, false);
         unit.horizontalOverflow = HorizontalWrapMode.Overflow;
         unit.shrinkToFit = true;
-        menu.btnBuyCar = UiKit.TextButton(UiNames.btnBuyCar, lt, Middle, new Vector2(0f, -42f), new Vector2(180f, 46f), "BUY", UiKit.Accent, Icons.Coin, 20);
+        menu.btnBuyCar = UiKit.TextButton(UiNames.btnBuyCar, lt, Middle, new Vector2(0f, -31f), new Vector2(180f, 42f), "BUY", UiKit.Accent, Icons.Coin, 20);
         menu.txtBuyCar = menu.btnBuyCar.gameObject.GetComponentInChildren<Text>(true);
         menu.imgBuyCarIcon = menu.btnBuyCar.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        var buyHint = UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -76f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
+        var buyHint = UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -63f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
         KeyPrompt.On(buyHint, "{Confirm} buy   {PrevCar}/{NextCar} car");
         menu.objLock = lockCard.gameObject;
     }
