@@ -98,6 +98,10 @@ public sealed class FrontEndTests : IDisposable
         Tap(UiNames.btnNextCar);
         Assert.Equal(1, CarManager.Instance.currentCar.id);
         Assert.True(menu.objLock!.activeSelf && !menu.objNext!.activeSelf);
+        // Its upgrade buttons slide away and hide there, not left peeking past the card's edge.
+        Frames(30);
+        var buttons = UiNames.UpgradeButtons.Select(n => menu.upgradeRows.Single(r => r.button.name == n).button).ToArray();
+        Assert.All(buttons, b => Assert.False(b.gameObject.activeSelf, $"{b.name} still shows for a locked car"));
         menu.OnBtnNextClick();
         Frames(3);
         Assert.False(MapViewPresenter.Instance!.UIGameObject!.activeSelf, "a locked car goes nowhere");
@@ -106,6 +110,10 @@ public sealed class FrontEndTests : IDisposable
         Tap(UiNames.btnNextCar);
         Assert.Equal(2, CarManager.Instance.currentCar.id);
         Assert.True(menu.objNext.activeSelf && !menu.objLock.activeSelf);
+        Frames(60);
+        Assert.All(buttons, b => Assert.True(b.gameObject.activeSelf, $"{b.name} did not come back for an owned car"));
+        var card = menu.imgData!.GetComponent<RectTransform>()!.screenRect;
+        Assert.All(buttons, b => Assert.True(card.Contains(b.gameObject.GetComponent<RectTransform>()!.screenRect.center), $"{b.name} is not back on its card"));
     }
 
     [Fact]

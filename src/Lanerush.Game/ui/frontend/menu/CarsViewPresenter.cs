@@ -177,8 +177,22 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     // The desktop host's sponsor break or leaderboard and achievement cards are over the garage.
     static bool HostCardOpen => DesktopHostSetup.ViewInWorld && DesktopHostSetup.Current is { } h && (h.panel != DesktopPanel.None || h.sponsorBreak.IsShowing);
 
+    bool locked;
+
+    // Slid away for a locked car, the upgrade buttons would still peek past the card's edge: once there, they hide.
+    void HideSlidButtons()
+    {
+        if (!locked || !positionsTaken) return;
+        for (int i = 0; i < upButtons.Length; i++)
+        {
+            var b = upButtons[i];
+            if (b != null && b.gameObject.activeSelf && b.localPosition.X >= upButtonShowPos[i].X + rightMove0.X - 0.5f) b.gameObject.SetActive(false);
+        }
+    }
+
     protected override void Update()
     {
+        HideSlidButtons();
         int coins = GameContext.Exists ? PlayerManager.Instance.Coins : 0;
         if (txtPlayerCoin != null && coins != shownCoins) UpdateCoins(false);
         if (leaving || PopupOpen) return;
@@ -253,8 +267,11 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     {
         set
         {
+            locked = value;
             objLock?.SetActive(value);
             objNext?.SetActive(!value);
+            // Back in from where they hid: the buttons show again before they slide.
+            if (!value) foreach (var b in upButtons) if (b != null && !b.gameObject.activeSelf) b.gameObject.SetActive(true);
             if (focus != null) focus.mainAction = value ? btnBuyCar : btnNext;
             if (!positionsTaken) return;
             var anim = UIAnimation.Instance;
