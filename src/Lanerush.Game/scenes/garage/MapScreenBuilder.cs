@@ -10,12 +10,14 @@ namespace Lanerush.Game.Scenes.Garage;
 /// </summary>
 public static class MapScreenBuilder
 {
-    static readonly Vector2 CardSize = new(190f, 236f);
+    // The row of four cards and NEXT / PLAY keep a margin from the screen's sides even when a larger UI scale makes
+    // the canvas up to 6 % narrower than the screens were laid out for.
+    static readonly Vector2 CardSize = new(182f, 236f);
     /// <summary>Room between two map cards' centres; the row of cards is centred whatever the map count.</summary>
-    const float CardPitch = 204f;
+    const float CardPitch = 196f;
     static float CardX(int i, int count) => (i - (count - 1) / 2f) * CardPitch;
     const float CardY = 4f;
-    static readonly Vector2 GoPos = new(306f, -188f);
+    static readonly Vector2 GoPos = new(286f, -188f);
     static readonly Color Grey = new(0.22f, 0.24f, 0.3f, 0.95f);
     static readonly Color Night = new(0.02f, 0.03f, 0.06f, 1f);
 
@@ -68,7 +70,7 @@ public static class MapScreenBuilder
         p.btnNext = GoButton(UiNames.btnNext, p.imgScene.transform, "NEXT", Icons.ArrowRight);
         p.btnPlay = GoButton(UiNames.btnPlay, p.imgType.transform, "PLAY", Icons.Play);
         DailyCard(p, p.imgScene.transform);
-        p.txtKeys = UiKit.Label("txtKeys", t, new Vector2(0f, 0f), new Vector2(160f, 26f), new Vector2(300f, 16f), "", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
+        p.txtKeys = UiKit.Label("txtKeys", t, new Vector2(0f, 0f), new Vector2(160f, 22f), new Vector2(300f, 16f), "", 12, UiKit.Dim, TextAnchor.MiddleLeft, false);
 
         p.focusScope = ui.AddComponent<FocusScope>();
         p.focusScope.backButton = p.btnBack;
@@ -191,8 +193,8 @@ public static class MapScreenBuilder
     }
 
     // Under the map cards, left of NEXT: today's daily race, a card that races it when pressed.
-    static readonly Vector2 DailyPos = new(-201f, -170f);
-    static readonly Vector2 DailySize = new(400f, 52f);
+    static readonly Vector2 DailyPos = new(-189f, -162f);
+    static readonly Vector2 DailySize = new(384f, 52f);
 
     static void DailyCard(MapViewPresenter p, Transform page)
     {
