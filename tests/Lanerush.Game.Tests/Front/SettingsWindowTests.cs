@@ -199,4 +199,33 @@ public sealed class SettingsWindowTests : IDisposable
         finally { Lang.Current = Lang.English; }
         Assert.True(Lang.Missed.Count == 0, "looked up and missing: " + string.Join(" | ", Lang.Missed));
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(2f)]
+    public void Under_any_ui_scale_the_settings_and_records_windows_keep_a_margin_inside_the_screen(float uiScale)
+    {
+        CanvasScaler.uiScale = uiScale;
+        try
+        {
+            var w = OpenSettings();
+            Frames(2);
+            AssertInside(w.imgSet!.rectTransform.screenRect, "settings");
+            Tap(UiNames.btnClose);
+            Tap(UiNames.btnRank);
+            Frames(2);
+            var records = GameObject.Find(UiNames.imgRecords)!.GetComponent<RectTransform>()!.screenRect;
+            AssertInside(records, "records");
+        }
+        finally { CanvasScaler.uiScale = 1f; }
+
+        // A margin of at least a hundredth of the screen on every side, not a window touching its edges.
+        static void AssertInside(Rect r, string what)
+        {
+            float mx = Screen.width * 0.01f, my = Screen.height * 0.01f;
+            Assert.True(r.x >= mx && r.y >= my && r.xMax <= Screen.width - mx && r.yMax <= Screen.height - my,
+                $"the {what} window {r} has no margin in the {Screen.width} x {Screen.height} screen");
+        }
+    }
 }

@@ -21,6 +21,7 @@ public static class RecordsWindow
         var view = UiKit.Full("RecordsView", presenterGo.transform);
         UiKit.HoldingShade(view, new Color(0.02f, 0.03f, 0.06f, 0.66f));
         var card = UiKit.Box(UiNames.imgRecords, view.transform, Anchor.Middle, Vector2.Zero, CardSize, UiKit.DialogLook);
+        FitOnScreen.On(card);
         var column = UiBuilder.Column("Content", card.transform, 10f);
         column.padding = Padding.All(Pad);
         column.fillAcross = true;

@@ -24,6 +24,7 @@ public static class SettingsWindow
         var view = UiKit.Full("SetView", presenterGo.transform);
         view.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.62f);
         var card = UiKit.Card(UiNames.imgSet, view.transform, middle, Vector2.Zero, CardSize, UiKit.PanelSolid, 18f);
+        FitOnScreen.On(card);
         var column = UiBuilder.Column("Content", card.transform, 10f);
         column.padding = Padding.All(Pad);
         column.fillAcross = true;

@@ -48,6 +48,7 @@ public sealed class ControlsPanel : Behaviour
         float tableH = n * RowH + (n - 1) * RowGap;
         var size = new Vector2(LabelW + 2 * CellW + 70f, tableH + 150f);
         var card = UiKit.Card(UiNames.imgControls, shade.transform, Middle, Vector2.Zero, size, UiKit.PanelSolid, 18f);
+        FitOnScreen.On(card);
         var ct = card.transform;
         float top = size.Y / 2f;
         UiKit.Glyph("Icon", ct, Icons.Gear, 22f, UiKit.Accent, new Vector2(-78f, top - 24f));
