@@ -56,6 +56,9 @@ public static partial class UiSystem
         f.scopes.Add(scope);
         // The new scope's first focus is picked once its elements are laid out (at the next input pass).
         f.current = null;
+        // Opened from the keys or a pad (Esc's pause, a crash while driving), it shows where the focus is at once;
+        // after the mouse, the first key does.
+        if (Input.lastDevice != InputDevice.Mouse) f.ring = true;
     }
 
     internal static void PopScope(FocusScope scope)

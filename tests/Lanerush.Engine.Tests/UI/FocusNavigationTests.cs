@@ -106,6 +106,29 @@ public class FocusNavigationTests
         Assert.Equal(expected ?? start, UiFocus.current!.name);
     }
 
+    [Theory]
+    [InlineData(InputDevice.Keyboard, true)]
+    [InlineData(InputDevice.Gamepad, true)]
+    [InlineData(InputDevice.Mouse, false)]
+    public void A_scope_opened_from_the_keys_or_a_pad_shows_its_focus_at_once(InputDevice last, bool ring)
+    {
+        var (canvas, _) = Screen();
+        Build("grid", canvas.transform);
+        Idle();
+        Assert.False(UiFocus.ringVisible);
+        // A menu opened by a key (Esc's pause) or a pad button, or by a click.
+        var popup = Element("popup", canvas.transform, 0, 0, 400, 300);
+        var ok = MakeButton("btnOk", popup.transform, 60, -100);
+        popup.gameObject.SetActive(false);
+        var ps = popup.gameObject.AddComponent<FocusScope>();
+        ps.firstFocus = ok;
+        Input.lastDevice = last;
+        popup.gameObject.SetActive(true);
+        Idle();
+        Assert.Same(ok, UiFocus.current);
+        Assert.Equal(ring, UiFocus.ringVisible);
+    }
+
     [Fact]
     public void Arrow_keys_the_dpad_and_the_stick_move_the_focus_and_an_explicit_neighbour_wins()
     {
