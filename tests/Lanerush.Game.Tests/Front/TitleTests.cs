@@ -65,6 +65,22 @@ public sealed class TitleTests : IDisposable
     }
 
     [Fact]
+    public void The_quit_dialog_s_title_speaks_the_chosen_language()
+    {
+        SceneManager.LoadScene("Start");
+        Frames(2);
+        Lang.Current = Lang.Chinese;
+        try
+        {
+            Tap(UiNames.btnExit);
+            Assert.Equal(Lang.T(ShareViewPresenter.QuitTitle, Lang.Chinese), ShareViewPresenter.Instance!.txtTitle!.text);
+            Lang.Current = Lang.English;
+            Assert.Equal(ShareViewPresenter.QuitTitle, ShareViewPresenter.Instance.txtTitle.text);
+        }
+        finally { Lang.Current = Lang.English; }
+    }
+
+    [Fact]
     public void Quit_asks_first_no_keeps_the_game_and_yes_quits_with_its_line_in_the_ordinary_log()
     {
         SceneManager.LoadScene("Start");

@@ -59,7 +59,7 @@ public sealed class ShareViewPresenter : PanelBase<ShareViewPresenter>
         btnNo?.gameObject.SetActive(true);
         question?.SetActive(true);
         games?.SetActive(false);
-        if (txtTitle != null) txtTitle.text = QuitTitle;
+        Lang.Mark(txtTitle, QuitTitle);
     }
 
     public void HideYesNo()
@@ -68,6 +68,6 @@ public sealed class ShareViewPresenter : PanelBase<ShareViewPresenter>
         btnNo?.gameObject.SetActive(false);
         question?.SetActive(false);
         games?.SetActive(true);
-        if (txtTitle != null) txtTitle.text = MoreTitle;
+        Lang.Mark(txtTitle, MoreTitle);
     }
 }
