@@ -223,7 +223,6 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
-    /// <summary>The window's top-left corner on the desktop, pixels.</summary>
     /// <summary>
     /// Puts a text on the system clipboard; true when the clipboard then holds it. (On X11 the window serves its
     /// clipboard while it is open, as every X application does.)
@@ -235,6 +234,7 @@ public sealed class RaylibPlatform : IPlatform
         return RL.GetClipboardText_() == text;
     }
 
+    /// <summary>The window's top-left corner on the desktop, pixels.</summary>
     public (int x, int y) WindowPosition
     {
         get { var p = RL.GetWindowPosition(); return ((int)p.X, (int)p.Y); }

@@ -321,11 +321,11 @@ public sealed class ReplayViewer : Behaviour
         p.FillRoundedRect(panel, 14 * s, new Color(0.06f, 0.08f, 0.12f, 0.82f));
     }
 
-    // A line of keys, smaller if it still does not fit.
+    // A line of keys, smaller if it still does not fit (as far as a caption that shrinks to fit).
     static void KeyLineAt(IPainter p, ReadOnlySpan<char> line, float x, float y, float size, float room, Color c)
     {
         float wide = p.MeasureText(line, size).X;
-        if (wide > room) size *= MathF.Max(0.6f, room / wide);
+        if (wide > room) size *= MathF.Max(Text.MinFitScale, room / wide);
         p.DrawText(line, new Vector2(x, y), size, c);
     }
 
