@@ -66,8 +66,16 @@ public sealed class KeyJourneyTests : IDisposable
         Assert.True(maps.imgScene!.activeInHierarchy, "no map page");
         Assert.Equal(UiNames.btnMap(0), Focused);
 
-        // The other maps are locked: right stays on the open one; Enter goes to the mode page, on the current mode.
+        // The other maps are locked: right takes the focus to the next one but keeps the open map chosen; Enter
+        // there asks to unlock it, Esc says no and leaves the focus on it; left is back on the open map.
         Press(KeyCode.Right);
+        Assert.Equal((UiNames.btnMap(1), 0), (Focused, MapManager.Instance.currentMap.id));
+        Press(KeyCode.Enter, 4);
+        Assert.Equal((1, UiNames.btnUnlockYes), (maps.dialogMap, Focused));
+        Press(KeyCode.Escape, 4);
+        Assert.Equal((-1, UiNames.btnMap(1)), (maps.dialogMap, Focused));
+        Assert.True(MapManager.Instance.mapList[1].locked);
+        Press(KeyCode.Left);
         Assert.Equal((UiNames.btnMap(0), 0), (Focused, MapManager.Instance.currentMap.id));
         Press(KeyCode.Enter, 30);
         Assert.True(maps.imgType!.activeInHierarchy, "no mode page");
@@ -176,5 +184,31 @@ public sealed class KeyJourneyTests : IDisposable
         Assert.False(CarsViewPresenter.Instance!.PaintOpen);
         Assert.Equal("Garage", ActiveScene);
         Assert.Equal(UiNames.btnColor, Focused);
+    }
+
+    [Fact]
+    public void The_arrows_reach_every_locked_map_round_the_row_and_enter_twice_buys_one_which_becomes_the_chosen_map()
+    {
+        var price = (int)MapManager.Instance.mapList[1].Price;
+        PlayerManager.Instance.AddCoins(price + 5 - PlayerManager.Instance.Coins);
+        SceneManager.LoadScene("Garage");
+        Frames(3);
+        Press(KeyCode.Enter, 30);
+        Assert.Equal(UiNames.btnMap(0), Focused);
+        // Left goes round to the last card; right twice comes back past the open map to the first locked one.
+        Press(KeyCode.Left);
+        Assert.Equal((UiNames.btnMap(3), 0), (Focused, MapManager.Instance.currentMap.id));
+        Press(KeyCode.Right);
+        Press(KeyCode.Right);
+        Assert.Equal((UiNames.btnMap(1), 0), (Focused, MapManager.Instance.currentMap.id));
+        Press(KeyCode.Enter, 4);
+        Press(KeyCode.Enter, 40);
+        Assert.False(MapManager.Instance.mapList[1].locked);
+        Assert.Equal((1, 5, UiNames.btnMap(1)), (MapManager.Instance.currentMap.id, PlayerManager.Instance.Coins, Focused));
+        // Open now, it is chosen by the arrows like the first one.
+        Press(KeyCode.Left);
+        Press(KeyCode.Right);
+        Assert.Equal((UiNames.btnMap(1), 1), (Focused, MapManager.Instance.currentMap.id));
+        Assert.Equal(0, Debug.errorCount);
     }
 }

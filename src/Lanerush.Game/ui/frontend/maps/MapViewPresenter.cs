@@ -123,23 +123,41 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         return b.transform.localPosition;
     }
 
+    // A pop-up was up at the end of last frame: the key that closed it this frame was its own.
+    bool popupBefore;
+
     protected override void Update()
+    {
+        Keys();
+        popupBefore = PopupOpen;
+        cardBefore = UIGameObject != null && UIGameObject.activeSelf ? FocusedCard(imgType != null && imgType.activeSelf ? btnTypes : btnMaps) : -1;
+    }
+
+    void Keys()
     {
         // The key that opened this page (the garage's NEXT, the map page's Enter) does nothing more here.
         bool fresh = pageJustShown;
         pageJustShown = false;
         if (fresh || playing || UIGameObject == null || !UIGameObject.activeSelf) return;
-        // The unlock question and the coin pop-up have focus scopes of their own.
-        if (PopupOpen) return;
+        // The unlock question and the coin pop-up have focus scopes of their own, and the Enter that answers
+        // one (BUY) is not a press on the card the focus comes back to.
+        if (PopupOpen || popupBefore) return;
         bool modes = imgType != null && imgType.activeSelf;
         var cards = modes ? btnTypes : btnMaps;
         int focusedCard = FocusedCard(cards);
-        // Left and Right on the card row choose (the focus has already moved; the choice puts it right).
-        int step = focusedCard >= 0 || UiFocus.current == null ? (Input.GetKeyDown(KeyCode.Left) ? -1 : Input.GetKeyDown(KeyCode.Right) ? 1 : 0) : 0;
+        // Left and Right on the card row choose (the focus has already moved, maybe off the row; the choice puts
+        // it right).
+        int step = focusedCard >= 0 || cardBefore >= 0 || UiFocus.current == null ? (Input.GetKeyDown(KeyCode.Left) ? -1 : Input.GetKeyDown(KeyCode.Right) ? 1 : 0) : 0;
         if (step != 0)
         {
             if (modes) StepMode(step);
-            else StepMap(step);
+            else if (StepMap(step, cardBefore) is { } locked)
+            {
+                // A locked map takes the focus but not the choice: Enter on it asks to unlock it.
+                pageJustShown = true;
+                UiFocus.Focus(locked, false);
+                return;
+            }
             FocusCurrentCard();
             return;
         }
@@ -171,17 +189,25 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         if (focusScope.isActive && current != null) UiFocus.Focus(current, false);
     }
 
-    // The arrows walk the open maps only; a locked one is opened with the pointer or its own card.
-    void StepMap(int step)
+    // The card the focus was on before this frame's keys moved it (-1: none of the row's).
+    int cardBefore = -1;
+
+    /// <summary>
+    /// The arrows walk every map's card from the one the focus was on (the current map's when it was on none),
+    /// round the row. An open map is chosen on the way; a locked one is returned, to take the focus alone, so
+    /// the keys reach its unlock question as the pointer does.
+    /// </summary>
+    Button? StepMap(int step, int from)
     {
-        if (!GameContext.Exists) return;
+        if (!GameContext.Exists) return null;
         var maps = MapManager.Instance.mapList;
-        int at = MapManager.Instance.currentMap.id;
-        for (int k = 1; k < maps.Count; k++)
-        {
-            int i = ((at + step * k) % maps.Count + maps.Count) % maps.Count;
-            if (!maps[i].locked) { SelectedMap(i); return; }
-        }
+        int n = Math.Min(maps.Count, btnMaps.Length);
+        if (n == 0) return null;
+        int at = from >= 0 && from < n ? from : MapManager.Instance.currentMap.id;
+        int i = ((at + step) % n + n) % n;
+        if (maps[i].locked && btnMaps[i] is { } card) return card;
+        SelectedMap(i);
+        return null;
     }
 
     void StepMode(int step)
