@@ -161,7 +161,9 @@ public sealed class KeyJourneyTests : IDisposable
         Press(KeyCode.Escape);                            // back: no thanks
         Assert.True(RunUntil(() => over.imgOver!.gameObject.activeInHierarchy && Focused != null, 200), "no final results");
         Assert.Equal(UiNames.btnRestart, Focused);
-        Press(KeyCode.Down); Press(KeyCode.Down);
+        // Reached by keys, the results show the focus at once: one Down is the next button.
+        Assert.True(UiFocus.ringVisible, "no focus ring on the results");
+        Press(KeyCode.Down);
         Assert.Equal(UiNames.btnMenu, Focused);
         Press(KeyCode.Enter, 10);
         Assert.True(RunUntil(() => ActiveScene == "Garage", 300), "not back in the garage");
