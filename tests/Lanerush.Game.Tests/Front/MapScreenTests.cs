@@ -23,6 +23,7 @@ public sealed class MapScreenTests : IDisposable
         HostLink.Connect(null, null);
         DesktopHost.SentMessages.Clear();
         Time.timeScale = 1f;
+        Lang.Reset();
     }
 
     static MapViewPresenter OpenMaps()
@@ -127,6 +128,16 @@ public sealed class MapScreenTests : IDisposable
         var maps = OpenMaps();
         var ani = maps.btnLockeds[map.id]!.transform.parent!.gameObject.GetComponent<MapUnLockAni>()!;
         Assert.Equal("2", maps.txtMapPricesAd[map.id]!.text);
+        Tap(UiNames.btnLocked(map.id));
+        // A break, not a purchase: the question says so on its button, and in Chinese all of it is in Chinese.
+        Assert.Equal(("WATCH", "Watch 2 more sponsor breaks to open this map"), (maps.txtUnlockYes!.text, maps.txtUnlockPrice!.text));
+        Tap(UiNames.btnUnlockNo);
+        Lang.Current = Lang.Chinese;
+        Tap(UiNames.btnLocked(map.id));
+        Assert.Equal((Lang.T("WATCH"), Lang.T(MapViewPresenter.MapName(map))), (maps.txtUnlockYes.text, maps.txtUnlockTitle!.text));
+        Assert.Equal("再观看 2 次赞助休息即可开放这张地图", maps.txtUnlockPrice.text);
+        Tap(UiNames.btnUnlockNo);
+        Lang.Reset();
         Tap(UiNames.btnLocked(map.id));
         Tap(UiNames.btnUnlockYes);
         Frames(45);

@@ -254,7 +254,7 @@ public static class MapScreenBuilder
         p.txtUnlockTitle = UiKit.Label("txtUnlockTitle", ct, middle, new Vector2(0f, 26f), new Vector2(330f, 28f), "", 22, Color.white);
         p.txtUnlockPrice = UiKit.Label("txtUnlockPrice", ct, middle, new Vector2(0f, -4f), new Vector2(330f, 18f), "", 13, UiKit.Dim, TextAnchor.MiddleCenter, false);
         p.btnUnlockYes = UiKit.TextButton(UiNames.btnUnlockYes, ct, middle, new Vector2(-84f, -52f), new Vector2(150f, 44f), "BUY", UiKit.Accent, null, 18);
-        p.txtUnlockYes = p.btnUnlockYes.gameObject.GetComponentInChildren<Text>();
+        p.txtUnlockYes = p.btnUnlockYes.gameObject.GetComponentInChildren<Text>(true);
         p.btnUnlockNo = UiKit.TextButton(UiNames.btnUnlockNo, ct, middle, new Vector2(84f, -52f), new Vector2(150f, 44f), "CANCEL", Grey, null, 18);
         p.unlockDialog = shade;
         var keys = shade.AddComponent<FocusScope>();

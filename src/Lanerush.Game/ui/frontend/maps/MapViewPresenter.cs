@@ -390,12 +390,13 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         dialogMap = i;
         bool ads = map.unLockType == UnLockType.Ads;
         int left = (int)MathF.Max(0f, MathF.Ceiling(map.Price));
-        if (txtUnlockTitle != null) txtUnlockTitle.text = MapName(map);
+        if (txtUnlockTitle != null) txtUnlockTitle.text = Lang.T(MapName(map));
         if (txtUnlockPrice != null)
             txtUnlockPrice.text = ads
-                ? $"Watch {left} more sponsor break{(left == 1 ? "" : "s")} to open this map"
-                : $"Open this map for {(int)map.Price:N0} coins";
-        if (txtUnlockYes != null) txtUnlockYes.text = Lang.T(ads ? "WATCH" : "BUY");
+                ? left == 1 ? Lang.T("Watch 1 more sponsor break to open this map") : Lang.F("Watch {0} more sponsor breaks to open this map", left)
+                : Lang.F("Open this map for {0} coins", ((int)map.Price).ToString("N0", CultureInfo.InvariantCulture));
+        // Marked, the button keeps its word through a change of language while the question is up.
+        Lang.Mark(txtUnlockYes, ads ? "WATCH" : "BUY");
         unlockDialog.SetActive(true);
     }
 
