@@ -111,6 +111,9 @@ public sealed class GaragePurchaseTests : IDisposable
         var car = CarManager.Instance.cars.FirstOrDefault(c => c.locked && c.unLockType == UnLockType.Ads);
         Assert.NotNull(car);
         menu.ShowCar(car.id);
+        Frames(1);
+        // The key line under the button says what Enter does on it.
+        Assert.Equal("[Enter] watch   [Q]/[E] car", menu.buyHint!.text!.text);
         for (int i = 1; i <= (int)car.price; i++)
         {
             Assert.Equal("WATCH", menu.txtBuyCar!.text);
@@ -121,6 +124,9 @@ public sealed class GaragePurchaseTests : IDisposable
         Assert.False(car.locked);
         Assert.Same(car, CarManager.Instance.currentCar);
         Assert.True(menu.objNext!.activeSelf && !menu.objLock!.activeSelf);
+        menu.ShowCar(CarManager.Instance.cars.First(c => c.locked && c.unLockType == UnLockType.Coin).id);
+        Frames(1);
+        Assert.Equal(("BUY", "[Enter] buy   [Q]/[E] car"), (menu.txtBuyCar!.text, menu.buyHint.text.text));
         // Paid-out rewards are successes: nothing reaches the error log.
         Assert.Empty(errors);
     }

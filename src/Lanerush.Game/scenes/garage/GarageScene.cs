@@ -209,7 +209,7 @@ public static class GarageScene
         menu.txtBuyCar = menu.btnBuyCar.gameObject.GetComponentInChildren<Text>(true);
         menu.imgBuyCarIcon = menu.btnBuyCar.transform.Find("Icon")?.gameObject.GetComponent<Image>();
         var buyHint = UiKit.Label("txtBuyHint", lt, Middle, new Vector2(0f, -63f), new Vector2(210f, 16f), "", 11, UiKit.Dim, TextAnchor.MiddleCenter, false);
-        KeyPrompt.On(buyHint, "{Confirm} buy   {PrevCar}/{NextCar} car");
+        menu.buyHint = KeyPrompt.On(buyHint, CarsViewPresenter.BuyKeys);
         menu.objLock = lockCard.gameObject;
     }
 

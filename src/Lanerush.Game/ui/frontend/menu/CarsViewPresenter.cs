@@ -44,6 +44,9 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
     public UpSuccessAni?[] upAnis = Array.Empty<UpSuccessAni?>();
     public Image? imgBuyCarIcon;
     public Text? txtBuyCar;
+    /// <summary>The keys under a locked car's button: buy for a coin car, watch for a sponsor car.</summary>
+    public KeyPrompt? buyHint;
+    public const string BuyKeys = "{Confirm} buy   {PrevCar}/{NextCar} car", WatchKeys = "{Confirm} watch   {PrevCar}/{NextCar} car";
     public Sign? sign;
     public Bonus? bonus;
     public SetViewPresenter? setView;
@@ -256,7 +259,10 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         string price = car.Price.ToString(Inv);
         if (txtCarCoinC != null) txtCarCoinC.text = ((int)car.Price).ToString("N0", Inv);
         if (txtCarCoinA != null) txtCarCoinA.text = price;
-        if (txtBuyCar != null) txtBuyCar.text = Lang.T(car.unLockType == UnLockType.Ads ? "WATCH" : "BUY");
+        bool ads = car.unLockType == UnLockType.Ads;
+        if (txtBuyCar != null) txtBuyCar.text = Lang.T(ads ? "WATCH" : "BUY");
+        // The key line under the button names what Enter does there.
+        if (buyHint != null) buyHint.template = ads ? WatchKeys : BuyKeys;
         if (imgBuyCarIcon != null) imgBuyCarIcon.sprite = car.unLockType == UnLockType.Ads ? Icons.Play : Icons.Coin;
         foreach (var row in upgradeRows) row.Refresh(car);
         Lock = car.locked;
