@@ -263,7 +263,7 @@ public sealed partial class CarsViewPresenter : PanelBase<CarsViewPresenter>, IG
         if (txtBuyCar != null) txtBuyCar.text = Lang.T(ads ? "WATCH" : "BUY");
         // The key line under the button names what Enter does there.
         if (buyHint != null) buyHint.template = ads ? WatchKeys : BuyKeys;
-        if (imgBuyCarIcon != null) imgBuyCarIcon.sprite = car.unLockType == UnLockType.Ads ? Icons.Play : Icons.Coin;
+        if (imgBuyCarIcon != null) imgBuyCarIcon.sprite = ads ? Icons.Play : Icons.Coin;
         foreach (var row in upgradeRows) row.Refresh(car);
         Lock = car.locked;
     }
