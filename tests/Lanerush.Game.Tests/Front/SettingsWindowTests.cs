@@ -154,10 +154,10 @@ public sealed class SettingsWindowTests : IDisposable
             var page = w.pages[p];
             if (p > 0)
             {
+                // The tab chooses as the focus reaches it: no Enter needed.
                 KeyDriver.Press(KeyCode.Right);
                 Assert.Same(page.tab, UiFocus.current);
-                KeyDriver.Press(KeyCode.Enter);
-                Assert.True(page.root.activeSelf, $"{page.id}: Enter on its tab did not show the page");
+                Assert.True(page.root.activeSelf && !w.pages[p - 1].root.activeSelf, $"{page.id}: reaching its tab did not show the page");
             }
             Assert.NotEmpty(page.controls);
             KeyDriver.Press(KeyCode.Down);
@@ -166,8 +166,10 @@ public sealed class SettingsWindowTests : IDisposable
             Assert.True(page.tab == UiFocus.current, $"{page.id}: Up from the first row reached {UiFocus.current?.name}");
         }
         // On the game page the rows follow one another down to DONE.
-        KeyDriver.Press(KeyCode.Left, 1); KeyDriver.Press(KeyCode.Left, 1); KeyDriver.Press(KeyCode.Left, 1);
-        KeyDriver.Press(KeyCode.Enter);
+        // Left goes tab by tab, each page showing as its tab is reached, back to the game page.
+        var walked = new List<(Selectable?, int)>();
+        for (int k = 0; k < 3; k++) { KeyDriver.Press(KeyCode.Left, 1); walked.Add((UiFocus.current, w.currentPage)); }
+        Assert.Equal(new (Selectable?, int)[] { (w.pages[2].tab, 2), (w.pages[1].tab, 1), (w.pages[0].tab, 0) }, walked);
         var seen = new List<string?>();
         for (int i = 0; i < w.pages[0].controls.Count + 1; i++) { KeyDriver.Press(KeyCode.Down); seen.Add(UiFocus.current?.name); }
         Assert.Equal(w.pages[0].controls.Select(c => (string?)c.name).Append(UiNames.btnClose), seen);

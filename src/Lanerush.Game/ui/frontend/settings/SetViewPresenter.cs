@@ -100,15 +100,18 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
 
     // Down from any tab reaches the shown page's first control, and Up from its top row comes back to the page's
     // own tab: the controls sit at the rows' right ends, too far aside of the tabs for the nearest-element rule.
+    // Left and Right go from tab to tab, past the shown page's controls (a slider's end can lie nearer).
     void LinkTabs(SettingsPage shown)
     {
         var first = shown.controls.Count > 0 ? shown.controls[0] : null;
-        foreach (var p in pages)
-            if (p.tab != null)
+        for (int i = 0; i < pages.Count; i++)
+            if (pages[i].tab is { } tab)
             {
-                var n = p.tab.navigation;
+                var n = tab.navigation;
                 n.selectOnDown = first;
-                p.tab.navigation = n;
+                if (i > 0 && pages[i - 1].tab is { } before) n.selectOnLeft = before;
+                if (i + 1 < pages.Count && pages[i + 1].tab is { } after) n.selectOnRight = after;
+                tab.navigation = n;
             }
         int top = Math.Min(shown.rows.columns, shown.controls.Count);
         for (int i = 0; i < top; i++)
@@ -176,5 +179,10 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
         if (!IsOpen) return;
         if (Input.GetButtonDown(GamepadButton.RightShoulder)) ShowPage(currentPage + 1);
         else if (Input.GetButtonDown(GamepadButton.LeftShoulder)) ShowPage(currentPage - 1);
+        // A tab chooses as the keys bring the focus to it (as the records window's tabs do): the page under the
+        // focused tab is always the one shown, and Down goes on into it.
+        else if (UiFocus.movedThisFrame && UiFocus.current is { } focused)
+            for (int i = 0; i < pages.Count; i++)
+                if (pages[i].tab == focused && i != currentPage) { ShowPage(i); break; }
     }
 }
