@@ -181,8 +181,12 @@ public sealed class KeyBindingsTests : IDisposable
         Assert.Equal("Nothing changed", page.txtMessage!.text);
         Assert.Equal("Start", ActiveScene);                        // Esc did not also go back on the title
 
-        // A free key binds; a key another action has swaps, and the line says so.
+        // A key the game keeps is refused with its reason and the row goes on waiting; a free key then binds.
         Press(KeyCode.Enter);
+        Press(KeyCode.F12);
+        Assert.Equal((0, "F12 is kept for the game itself: pick another key"), (page.waiting, page.txtMessage.text));
+        Assert.Equal(KeyCode.W, KeyBindings.Key(BindAction.Throttle));
+        // A key another action has swaps, and the line says so.
         Press(KeyCode.I);
         Assert.Equal(KeyCode.I, KeyBindings.Key(BindAction.Throttle));
         Assert.Equal("I", page.gameObject.transform.Find("ControlsShade")!.Find(UiNames.imgControls)!.Find(UiNames.btnKey("Throttle"))!.GetComponentInChildren<Text>()!.text);

@@ -131,14 +131,16 @@ public sealed class ControlsPanel : Behaviour
             var b = Input.padPresent ? Input.AnyButtonDown() : GamepadButton.Count;
             if (b == GamepadButton.Count) return;
             bool ok = KeyBindings.Rebind((BindAction)waiting, b, out message);
-            Stop(message ?? (ok ? Lang.T(KeyBindings.Label((BindAction)waiting)) + ": " + KeyBindings.PadName(b) : Lang.T("That button cannot be used")));
+            if (!ok) { Refused(message ?? Lang.T("That button cannot be used")); return; }
+            Stop(message ?? Lang.T(KeyBindings.Label((BindAction)waiting)) + ": " + KeyBindings.PadName(b));
         }
         else
         {
             var k = Input.AnyKeyDown();
             if (k == KeyCode.None) return;
             bool ok = KeyBindings.Rebind((BindAction)waiting, k, out message);
-            Stop(message ?? (ok ? Lang.T(KeyBindings.Label((BindAction)waiting)) + ": " + KeyBindings.Name(k) : Lang.T("That key cannot be used")));
+            if (!ok) { Refused(message ?? Lang.T("That key cannot be used")); return; }
+            Stop(message ?? Lang.T(KeyBindings.Label((BindAction)waiting)) + ": " + KeyBindings.Name(k));
         }
     }
 
@@ -148,6 +150,14 @@ public sealed class ControlsPanel : Behaviour
         if (Input.padPresent)
             for (var b = (GamepadButton)0; b < GamepadButton.Count; b++) if (Input.GetButton(b)) return true;
         return Input.GetMouseButton(0);
+    }
+
+    // A key or button that cannot be had changes nothing and says why; the row goes on waiting for another
+    // (Esc still cancels), once the refused one is up.
+    void Refused(string message)
+    {
+        if (txtMessage != null) txtMessage.text = message;
+        armed = false;
     }
 
     void Stop(string message)
