@@ -30,6 +30,8 @@ public static class UiFocus
 
     /// <summary>True when the keys of this frame confirmed something through the focus.</summary>
     public static bool confirmedThisFrame => UiSystem.FocusConfirmed;
+    /// <summary>The element this frame's confirm pressed (a pop-up's button that closed its pop-up too), or null.</summary>
+    public static Selectable? confirmedOn => UiSystem.FocusConfirmedOn;
     /// <summary>True when the keys of this frame went back through the focus.</summary>
     public static bool wentBackThisFrame => UiSystem.FocusWentBack;
     /// <summary>True when the keys of this frame moved the focus (or a slider or list under it).</summary>

@@ -18,6 +18,8 @@ public static partial class UiSystem
         public int heldDir = -1;
         public double repeatAt;
         public bool confirmed, wentBack, moved;
+        /// <summary>What this frame's confirm pressed (null when nothing was confirmed).</summary>
+        public Selectable? confirmedOn;
         /// <summary>The focus was put on a stand-in because the scope's own choice could not take it.</summary>
         public bool standIn;
     }
@@ -34,6 +36,7 @@ public static partial class UiSystem
             f.current = null; f.ring = false; f.scopes.Clear(); f.heldDir = -1;
             UiFocus.suspended = false;
             f.confirmed = f.wentBack = f.moved = false;
+            f.confirmedOn = null;
         }
         return f;
     }
@@ -42,6 +45,7 @@ public static partial class UiSystem
     internal static bool FocusRingVisible => Focus().ring;
     internal static FocusScope? TopScope { get { var f = Focus(); return f.scopes.Count > 0 ? f.scopes[^1] : null; } }
     internal static bool FocusConfirmed => Focus().confirmed;
+    internal static Selectable? FocusConfirmedOn => Focus().confirmedOn;
     internal static bool FocusWentBack => Focus().wentBack;
     internal static bool FocusMoved => Focus().moved;
 
@@ -246,6 +250,7 @@ public static partial class UiSystem
     {
         var f = Focus();
         f.confirmed = f.wentBack = f.moved = false;
+        f.confirmedOn = null;
         Input.UpdateLastDevice();
         DropDeadScopes(f);
 
@@ -331,6 +336,7 @@ public static partial class UiSystem
         f.ring = true;
         if (target == null) return false;
         f.confirmed = true;
+        f.confirmedOn = target;
         f.current = target;
         try { return target.OnSubmit(); }
         catch (Exception e) { Debug.LogException(e); return true; }

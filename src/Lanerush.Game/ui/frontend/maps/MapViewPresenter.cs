@@ -123,13 +123,9 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         return b.transform.localPosition;
     }
 
-    // A pop-up was up at the end of last frame: the key that closed it this frame was its own.
-    bool popupBefore;
-
     protected override void Update()
     {
         Keys();
-        popupBefore = PopupOpen;
         cardBefore = UIGameObject != null && UIGameObject.activeSelf ? FocusedCard(imgType != null && imgType.activeSelf ? btnTypes : btnMaps) : -1;
     }
 
@@ -139,9 +135,8 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
         bool fresh = pageJustShown;
         pageJustShown = false;
         if (fresh || playing || UIGameObject == null || !UIGameObject.activeSelf) return;
-        // The unlock question and the coin pop-up have focus scopes of their own, and the Enter that answers
-        // one (BUY) is not a press on the card the focus comes back to.
-        if (PopupOpen || popupBefore) return;
+        // The unlock question and the coin pop-up have focus scopes of their own.
+        if (PopupOpen) return;
         bool modes = imgType != null && imgType.activeSelf;
         var cards = modes ? btnTypes : btnMaps;
         int focusedCard = FocusedCard(cards);
@@ -161,7 +156,9 @@ public sealed class MapViewPresenter : PanelBase<MapViewPresenter>, IGetCoinsUpd
             FocusCurrentCard();
             return;
         }
-        if (!UiFocus.confirmedThisFrame || focusedCard < 0) return;
+        // Only a confirm on the card itself: the Enter that answers a pop-up (BUY) and closes it hands the focus
+        // back to the card, but did not press it.
+        if (focusedCard < 0 || UiFocus.confirmedOn != cards[focusedCard]) return;
         // Confirm on a card: it is chosen by its click; then on to the next page (a locked map asks first).
         if (!modes && GameContext.Exists && MapManager.Instance.mapList[focusedCard].locked) AskUnlock(focusedCard);
         else UiSystem.TapByName(modes ? UiNames.btnPlay : UiNames.btnNext);
