@@ -36,6 +36,12 @@ public static class UiFocus
     public static bool wentBackThisFrame => UiSystem.FocusWentBack;
     /// <summary>True when the keys of this frame moved the focus (or a slider or list under it).</summary>
     public static bool movedThisFrame => UiSystem.FocusMoved;
+    /// <summary>
+    /// True while an element's <see cref="Selectable.OnMove"/> handles the repeat of a held direction rather than a
+    /// fresh press: an element that walks something of its own with the arrows can keep a held key from running on
+    /// past its edge.
+    /// </summary>
+    public static bool repeatingMove => UiSystem.FocusRepeating;
 
     /// <summary>
     /// When set, the focus system leaves every key alone this frame and after, until cleared (a screen that

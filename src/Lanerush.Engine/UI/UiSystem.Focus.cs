@@ -18,6 +18,8 @@ public static partial class UiSystem
         public int heldDir = -1;
         public double repeatAt;
         public bool confirmed, wentBack, moved;
+        /// <summary>True while the move being handled is a held direction's repeat, not a fresh press.</summary>
+        public bool repeating;
         /// <summary>What this frame's confirm pressed (null when nothing was confirmed).</summary>
         public Selectable? confirmedOn;
         /// <summary>The focus was put on a stand-in because the scope's own choice could not take it.</summary>
@@ -48,6 +50,7 @@ public static partial class UiSystem
     internal static Selectable? FocusConfirmedOn => Focus().confirmedOn;
     internal static bool FocusWentBack => Focus().wentBack;
     internal static bool FocusMoved => Focus().moved;
+    internal static bool FocusRepeating => Focus().repeating;
 
     // ---------------- scopes ----------------
 
@@ -283,12 +286,18 @@ public static partial class UiSystem
 
         double now = Time.realtimeSinceStartup;
         int dir = HeldDirection();
-        bool step = false;
+        bool step = false, repeat = false;
         if (dir >= 0 && dir != f.heldDir) { step = true; f.repeatAt = now + RepeatDelay; }
-        else if (dir >= 0 && now >= f.repeatAt) { step = true; f.repeatAt = now + RepeatInterval; }
+        else if (dir >= 0 && now >= f.repeatAt) { step = repeat = true; f.repeatAt = now + RepeatInterval; }
         f.heldDir = dir;
 
-        if (step) { Move(s, f, (MoveDirection)dir); return; }
+        if (step)
+        {
+            f.repeating = repeat;
+            try { Move(s, f, (MoveDirection)dir); }
+            finally { f.repeating = false; }
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);

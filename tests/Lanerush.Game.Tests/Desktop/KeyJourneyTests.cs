@@ -189,6 +189,46 @@ public sealed class KeyJourneyTests : IDisposable
     }
 
     [Fact]
+    public void The_colour_square_walks_its_cursor_by_the_arrows_trying_each_colour_on_and_a_held_arrow_stops_at_its_edge()
+    {
+        SceneManager.LoadScene("Garage");
+        Frames(3);
+        Assert.True(UiSystem.TapByName(UiNames.btnColor));
+        Frames(3);
+        Press(KeyCode.Down);                               // shows the ring on the first swatch
+        Press(KeyCode.Down);
+        Press(KeyCode.Down);
+        Assert.Equal("ColorPanel", Focused);
+        static Color Worn() => CarManager.Instance.currentColor;
+
+        // The cursor starts on the hue itself (top right); two steps left take some white in, tried on at once.
+        Press(KeyCode.Left); Press(KeyCode.Left);
+        Assert.Equal("ColorPanel", Focused);
+        var c = Worn();
+        Assert.True(c.r > 0.95f && c.g > 0.05f && c.g < 0.3f && MathF.Abs(c.g - c.b) < 0.02f, $"not a paler red: {c}");
+
+        // Held, an arrow walks to the edge and stops there: white at the top left.
+        Hold(KeyCode.Left, true); Frames(180); Hold(KeyCode.Left, false); Frames(3);
+        Assert.Equal("ColorPanel", Focused);
+        c = Worn();
+        Assert.True(c.r > 0.97f && c.g > 0.97f && c.b > 0.97f, $"not white: {c}");
+
+        // Held the other way it comes back to the pure hue and still keeps the focus; a fresh press moves on.
+        Hold(KeyCode.Right, true); Frames(180); Hold(KeyCode.Right, false); Frames(3);
+        Assert.Equal("ColorPanel", Focused);
+        c = Worn();
+        Assert.True(c.r > 0.97f && c.g < 0.03f && c.b < 0.03f, $"not red: {c}");
+        Press(KeyCode.Right);
+        Assert.Equal("ColorRGB", Focused);
+
+        // The hue strip turns the square's hue (red at its top, then towards blue), and the colour under the cursor
+        // is tried on.
+        Press(KeyCode.Down); Press(KeyCode.Down);
+        c = Worn();
+        Assert.True(c.b > 0.2f && c.g < 0.03f, $"the hue did not move from red towards blue: {c}");
+    }
+
+    [Fact]
     public void The_arrows_reach_every_locked_map_round_the_row_and_enter_twice_buys_one_which_becomes_the_chosen_map()
     {
         var price = (int)MapManager.Instance.mapList[1].Price;

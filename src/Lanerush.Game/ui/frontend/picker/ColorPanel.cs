@@ -5,10 +5,23 @@ namespace Lanerush.Game.Ui.Frontend.Picker;
 
 /// <summary>
 /// The picker's square: every lightness and saturation of one hue, white at the top left, the hue at the
-/// top right, black along the bottom. A press or a drag puts the cursor there (kept on the square).
+/// top right, black along the bottom. A press or a drag puts the cursor there (kept on the square). It takes
+/// the keyboard and pad focus too: with the focus on it the arrows walk the cursor a sixteenth of the square a
+/// press (held, they repeat), trying each colour on as the pointer does, and a fresh press at the square's edge
+/// moves the focus on to the next element that way (a held arrow stops at the edge).
 /// </summary>
-public sealed class ColorPanel : Behaviour, IPointerDownHandler, IDragHandler
+public sealed class ColorPanel : Selectable, IDragHandler
 {
+    /// <summary>Steps of an arrow press across the square.</summary>
+    public const int KeySteps = 16;
+
+    public ColorPanel()
+    {
+        // The square shows its colours as they are, and keeps its size under the pointer.
+        transition = Transition.None;
+        pressScale = hoverScale = 1f;
+    }
+
     public RawImage? ri;
     public Texture2D? tex2d;
     public const int TexPixelLength = 256;
@@ -62,8 +75,9 @@ public sealed class ColorPanel : Behaviour, IPointerDownHandler, IDragHandler
         return tex2d!.GetPixel(x, y);
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEventData eventData)
     {
+        base.OnPointerDown(eventData);
         Place(eventData.position);
         colorCircle?.setShowColor();
     }
@@ -72,6 +86,36 @@ public sealed class ColorPanel : Behaviour, IPointerDownHandler, IDragHandler
     {
         Place(eventData.position);
         colorCircle?.setShowColor();
+    }
+
+    /// <summary>An arrow walks the cursor one step, or leaves the focus to move on when the cursor is at that edge.</summary>
+    protected override bool OnMove(MoveDirection direction)
+    {
+        if (rt == null || circleRect == null) return false;
+        var r = rt.rect;
+        var p = circleRect.anchoredPosition;
+        var to = p + direction switch
+        {
+            MoveDirection.Left => new Vector2(-r.width / KeySteps, 0f),
+            MoveDirection.Right => new Vector2(r.width / KeySteps, 0f),
+            MoveDirection.Up => new Vector2(0f, r.height / KeySteps),
+            _ => new Vector2(0f, -r.height / KeySteps),
+        };
+        to = new Vector2(Mathx.Clamp(to.X, 0f, r.width), Mathx.Clamp(to.Y, 0f, r.height));
+        // At the edge a fresh press moves the focus on; a held arrow stops there, so holding it to reach the edge
+        // does not run on into the next element.
+        if (Vector2.DistanceSquared(to, p) < 1e-4f) return UiFocus.repeatingMove;
+        circleRect.anchoredPosition = to;
+        if (colorCircle != null) colorCircle.pixelScale = new Vector2(r.width > 0f ? TexPixelLength / r.width : 1f, r.height > 0f ? TexPixelLength / r.height : 1f);
+        colorCircle?.setShowColor();
+        return true;
+    }
+
+    /// <summary>Confirm tries the colour under the cursor on again.</summary>
+    protected override bool OnSubmit()
+    {
+        colorCircle?.setShowColor();
+        return true;
     }
 
     // The cursor is anchored at the square's lower left corner and counts square pixels (the square's
