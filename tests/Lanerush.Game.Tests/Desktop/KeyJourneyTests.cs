@@ -189,6 +189,30 @@ public sealed class KeyJourneyTests : IDisposable
     }
 
     [Fact]
+    public void Back_during_a_sponsor_break_over_the_garage_closes_the_break_without_reward_and_stays_in_the_garage()
+    {
+        var host = DesktopHostSetup.Install(true, 2f)!;
+        SceneManager.LoadScene("Garage");
+        Frames(3);
+        int coins = PlayerManager.Instance.Coins;
+        Assert.True(UiSystem.TapByName(UiNames.btnGetFree));
+        Frames(2);
+        Assert.True(host.sponsorBreak.IsShowing);
+        var view = GameObject.Find(DesktopHostSetup.ViewObjectName)!.GetComponent<DesktopHostView>()!;
+        Assert.Equal("[Esc] close now and get nothing", view.BreakCloseHint());
+
+        Press(KeyCode.Escape, 10);
+        Assert.False(host.sponsorBreak.IsShowing);
+        Frames(180);
+        Assert.Equal("Garage", ActiveScene);
+        Assert.Equal(coins, PlayerManager.Instance.Coins);
+
+        // Back again, with no break up, leaves the garage as ever.
+        Press(KeyCode.Escape, 10);
+        Assert.True(RunUntil(() => ActiveScene == "Start", 300), "Esc no longer leaves the garage");
+    }
+
+    [Fact]
     public void The_colour_square_walks_its_cursor_by_the_arrows_trying_each_colour_on_and_a_held_arrow_stops_at_its_edge()
     {
         SceneManager.LoadScene("Garage");

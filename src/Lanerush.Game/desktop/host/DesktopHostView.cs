@@ -6,8 +6,9 @@ namespace Lanerush.Game.Desktop.Host;
 
 /// <summary>
 /// Runs the desktop host each frame on real time and draws its sponsor break, panels and toast with the
-/// immediate-mode GUI. A card closes with a click on its "X" or with Backspace (Escape stays the game's
-/// pause key).
+/// immediate-mode GUI. A card closes with a click on its "X", the player's back key (Esc, the pad's B) or
+/// Backspace. While a card is up it has the keys, so the back key closes the card and nothing under it: a
+/// break over the garage used to let Esc leave for the title with the break still running there.
 /// </summary>
 public sealed class DesktopHostView : Behaviour
 {
@@ -16,22 +17,30 @@ public sealed class DesktopHostView : Behaviour
     public GameObject? closeObject;
 
     int shownSeconds = -1;
-    // While a panel is open over a menu it has the keys: a focus scope of its own, with nothing to focus,
-    // whose back (Esc, the pad's B) closes the panel; the menu's focus waits where it was.
+    // While a panel or a sponsor break is up it has the keys: a focus scope of its own, with nothing to focus,
+    // whose back (Esc, the pad's B) closes the break (no reward) or the panel; the menu's focus waits where it
+    // was, and the race's pause key stays away while it is up.
     GameObject? panelKeys;
 
     void SyncPanelKeys(DesktopHost h)
     {
-        bool open = h.panel != DesktopPanel.None && !h.sponsorBreak.IsShowing;
+        bool open = h.panel != DesktopPanel.None || h.sponsorBreak.IsShowing;
         if (panelKeys == null || panelKeys.destroyed)
         {
             if (!open) return;
             panelKeys = new GameObject("PanelKeys");
             panelKeys.SetActive(false);
             panelKeys.transform.SetParent(transform, false);
-            panelKeys.AddComponent<FocusScope>().onBack = () => host?.ClosePanel();
+            panelKeys.AddComponent<FocusScope>().onBack = CloseTopCard;
         }
         if (panelKeys.activeSelf != open) panelKeys.SetActive(open);
+    }
+
+    void CloseTopCard()
+    {
+        if (host == null) return;
+        if (host.sponsorBreak.IsShowing) host.CloseSponsorBreak();
+        else host.ClosePanel();
     }
     string countdownText = "";
 
@@ -114,7 +123,7 @@ public sealed class DesktopHostView : Behaviour
             countdownText = Lang.F("Reward in {0} s", secs);
         }
         Centered(p, countdownText, card.center.X, card.y + 96 * s, 40 * s, Color.white);
-        Centered(p, Lang.T("Close now and get nothing"), card.center.X, card.y + 168 * s, 18 * s, Muted);
+        Centered(p, BreakCloseHint(), card.center.X, card.y + 168 * s, 18 * s, Muted);
         // Time bar along the bottom of the card.
         var bar = new Rect(card.x + 30 * s, card.yMax - 28 * s, card.width - 60 * s, 8 * s);
         p.FillRoundedRect(bar, 4 * s, CloseFill);
@@ -156,6 +165,21 @@ public sealed class DesktopHostView : Behaviour
             closeHint = KeyPrompt.Format(Lang.T("{Back} close"), now.Item2);
         }
         return closeHint;
+    }
+
+    // The break's line names the back key too, made again on the same changes.
+    string breakHint = "";
+    (int version, bool pad, string? language) breakHintFor = (-1, false, null);
+
+    internal string BreakCloseHint()
+    {
+        var now = (KeyBindings.version, Input.lastDevice == InputDevice.Gamepad, Lang.Current);
+        if (now != breakHintFor)
+        {
+            breakHintFor = now;
+            breakHint = KeyPrompt.Format(Lang.T("{Back} close now and get nothing"), now.Item2);
+        }
+        return breakHint;
     }
 
     static readonly Color Row = new(1f, 1f, 1f, 0.05f);
