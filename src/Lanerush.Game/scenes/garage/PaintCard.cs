@@ -72,8 +72,10 @@ public static class PaintCard
         slider.maxValue = 1f;
         slider.SetValueWithoutNotify(0f);
 
-        // The picked colour is the last swatch.
-        var mine = Swatch(UiNames.btnColors(Swatches.Length), pt, new Vector2(180f, 28f), 46f, new Color(0.1f, 0.8f, 0.7f));
+        // The picked colour is the last swatch. It shows the colour under the cursor from the start: the cursor
+        // starts on the pure hue, red, at the square's top right (a colour of its own there offered one that the
+        // picker did not show).
+        var mine = Swatch(UiNames.btnColors(Swatches.Length), pt, new Vector2(180f, 28f), 46f, new Color(1f, 0f, 0f));
         mine.Rect().anchorMin = mine.Rect().anchorMax = new Vector2(0f, 0.5f);
         mine.Rect().anchoredPosition = new Vector2(180f, 28f);
         UiKit.Label("txtPicked", pt, new Vector2(0f, 0.5f), new Vector2(180f, -12f), new Vector2(60f, 28f), "TRY\nTHIS", 10, UiKit.Dim, TextAnchor.MiddleCenter, false);
