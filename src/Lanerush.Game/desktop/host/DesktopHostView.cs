@@ -151,36 +151,11 @@ public sealed class DesktopHostView : Behaviour
         DrawClose(p, DesktopHostLayout.CloseButton(card, sh), s);
     }
 
-    // The panel's close prompt names the player's own back key (Backspace closes it too); made again only when a
-    // binding, the device in use or the language changes.
-    string closeHint = "";
-    (int version, bool pad, string? language) closeHintFor = (-1, false, null);
+    // The cards' close prompts name the player's own back key (Backspace closes them too).
+    readonly KeyLine closeLine = new("{Back} close"), breakLine = new("{Back} close now and get nothing");
 
-    internal string CloseHint()
-    {
-        var now = (KeyBindings.version, Input.lastDevice == InputDevice.Gamepad, Lang.Current);
-        if (now != closeHintFor)
-        {
-            closeHintFor = now;
-            closeHint = KeyPrompt.Format(Lang.T("{Back} close"), now.Item2);
-        }
-        return closeHint;
-    }
-
-    // The break's line names the back key too, made again on the same changes.
-    string breakHint = "";
-    (int version, bool pad, string? language) breakHintFor = (-1, false, null);
-
-    internal string BreakCloseHint()
-    {
-        var now = (KeyBindings.version, Input.lastDevice == InputDevice.Gamepad, Lang.Current);
-        if (now != breakHintFor)
-        {
-            breakHintFor = now;
-            breakHint = KeyPrompt.Format(Lang.T("{Back} close now and get nothing"), now.Item2);
-        }
-        return breakHint;
-    }
+    internal string CloseHint() => closeLine.Text;
+    internal string BreakCloseHint() => breakLine.Text;
 
     static readonly Color Row = new(1f, 1f, 1f, 0.05f);
     static readonly Color RowBest = new(1f, 0.76f, 0.18f, 0.14f);

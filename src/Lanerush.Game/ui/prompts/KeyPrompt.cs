@@ -81,3 +81,27 @@ public sealed class KeyPrompt : Behaviour
         return p;
     }
 }
+
+/// <summary>
+/// A key prompt for a screen drawn each frame without a text element (the desktop host's cards): the template
+/// with the player's own keys, made again only when a binding, the device in use or the language changes.
+/// </summary>
+public sealed class KeyLine(string template)
+{
+    string text = "";
+    (int version, bool pad, string? language) madeFor = (-1, false, null);
+
+    public string Text
+    {
+        get
+        {
+            var now = (KeyBindings.version, Input.lastDevice == InputDevice.Gamepad, Lang.Current);
+            if (now != madeFor)
+            {
+                madeFor = now;
+                text = KeyPrompt.Format(Lang.T(template), now.Item2);
+            }
+            return text;
+        }
+    }
+}
