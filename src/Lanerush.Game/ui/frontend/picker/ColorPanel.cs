@@ -88,7 +88,7 @@ public sealed class ColorPanel : Selectable, IDragHandler
         colorCircle?.setShowColor();
     }
 
-    /// <summary>An arrow walks the cursor one step, or leaves the focus to move on when the cursor is at that edge.</summary>
+    /// <summary>An arrow walks the cursor one step; at the edge a fresh press lets the focus move on and a held one stops.</summary>
     protected override bool OnMove(MoveDirection direction)
     {
         if (rt == null || circleRect == null) return false;
