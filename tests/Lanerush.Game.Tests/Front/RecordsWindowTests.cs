@@ -107,6 +107,16 @@ public sealed class RecordsWindowTests : IDisposable
         Tap(UiNames.btnBoardWatch(0));
         Assert.Equal(Path.Combine(dir, ReplayLibrary.BestName(0, "One")), Assert.Single(watched));
 
+        // Left and Right go from tab to tab, round the row, and choose no chip on the way.
+        UiFocus.Focus(board.tab, true);
+        Key(KeyCode.Right);
+        Assert.Same(w.pages[1].tab, UiFocus.current);
+        Key(KeyCode.Left); Key(KeyCode.Left);
+        Assert.Same(w.pages[^1].tab, UiFocus.current);
+        Key(KeyCode.Right);
+        Assert.Same(board.tab, UiFocus.current);
+        Assert.Equal((0, 0), (board.map, board.mode));
+
         // The keys reach the map chips from the tab and choose as they move: Desert Sunset, then two-way.
         UiFocus.Focus(board.tab, true);
         Key(KeyCode.Down);
