@@ -22,4 +22,21 @@ public struct Navigation
         MoveDirection.Left => selectOnLeft,
         _ => selectOnRight,
     };
+
+    /// <summary>
+    /// Makes Left and Right walk a row (tabs) element by element, past whatever else lies nearer that way; with
+    /// <paramref name="wrap"/> the ends lead round to each other, without it they keep the nearest-element rule.
+    /// </summary>
+    public static void LinkRow(IReadOnlyList<Selectable?> row, bool wrap)
+    {
+        int count = row.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (row[i] is not { } s) continue;
+            var n = s.navigation;
+            if (i > 0 || wrap) n.selectOnLeft = row[(i + count - 1) % count];
+            if (i + 1 < count || wrap) n.selectOnRight = row[(i + 1) % count];
+            s.navigation = n;
+        }
+    }
 }

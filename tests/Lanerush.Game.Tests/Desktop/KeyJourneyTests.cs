@@ -169,13 +169,19 @@ public sealed class KeyJourneyTests : IDisposable
         Assert.True(RunUntil(() => ActiveScene == "Garage", 300), "not back in the garage");
     }
 
-    [Fact]
-    public void Painting_keeps_the_keys_on_the_paint_card_and_back_closes_it_without_leaving_the_garage()
+    /// <summary>The garage with its paint card open.</summary>
+    static void OpenPaintCard()
     {
         SceneManager.LoadScene("Garage");
         Frames(3);
         Assert.True(UiSystem.TapByName(UiNames.btnColor));
         Frames(3);
+    }
+
+    [Fact]
+    public void Painting_keeps_the_keys_on_the_paint_card_and_back_closes_it_without_leaving_the_garage()
+    {
+        OpenPaintCard();
         Assert.True(CarsViewPresenter.Instance!.PaintOpen);
         Assert.Equal(UiNames.btnColors(0), Focused);
         Press(KeyCode.Right); Press(KeyCode.Right);
@@ -215,10 +221,7 @@ public sealed class KeyJourneyTests : IDisposable
     [Fact]
     public void The_colour_square_walks_its_cursor_by_the_arrows_trying_each_colour_on_and_a_held_arrow_stops_at_its_edge()
     {
-        SceneManager.LoadScene("Garage");
-        Frames(3);
-        Assert.True(UiSystem.TapByName(UiNames.btnColor));
-        Frames(3);
+        OpenPaintCard();
         Press(KeyCode.Down);                               // shows the ring on the first swatch
         Press(KeyCode.Down);
         Press(KeyCode.Down);

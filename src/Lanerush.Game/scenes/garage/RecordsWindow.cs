@@ -61,14 +61,7 @@ public static class RecordsWindow
 
         // Left and Right go from tab to tab, round the row: the nearest element that way is often a page's chip
         // (which chooses as the focus reaches it), a row below but nearer than the next tab.
-        for (int i = 0; i < w.pages.Count; i++)
-            if (w.pages[i].tab is { } tab)
-            {
-                var n = tab.navigation;
-                n.selectOnLeft = w.pages[(i + w.pages.Count - 1) % w.pages.Count].tab;
-                n.selectOnRight = w.pages[(i + 1) % w.pages.Count].tab;
-                tab.navigation = n;
-            }
+        Navigation.LinkRow(w.pages.Select(p => (Selectable?)p.tab).ToArray(), wrap: true);
 
         var scope = view.AddComponent<FocusScope>();
         scope.firstFocus = w.pages[0].tab;

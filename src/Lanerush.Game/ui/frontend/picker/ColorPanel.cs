@@ -106,7 +106,7 @@ public sealed class ColorPanel : Selectable, IDragHandler
         // does not run on into the next element.
         if (Vector2.DistanceSquared(to, p) < 1e-4f) return UiFocus.repeatingMove;
         circleRect.anchoredPosition = to;
-        if (colorCircle != null) colorCircle.pixelScale = new Vector2(r.width > 0f ? TexPixelLength / r.width : 1f, r.height > 0f ? TexPixelLength / r.height : 1f);
+        if (colorCircle != null) colorCircle.pixelScale = PixelScale(r);
         colorCircle?.setShowColor();
         return true;
     }
@@ -125,10 +125,13 @@ public sealed class ColorPanel : Selectable, IDragHandler
         if (rt == null || circleRect == null) return;
         if (!rt.ScreenPointToLocal(screenPoint, out var local)) return;
         var r = rt.rect;
-        float sx = r.width > 0f ? TexPixelLength / r.width : 1f, sy = r.height > 0f ? TexPixelLength / r.height : 1f;
-        temp = new Vector2((local.X - r.x) * sx, (local.Y - r.y) * sy);
+        var scale = PixelScale(r);
+        temp = new Vector2((local.X - r.x) * scale.X, (local.Y - r.y) * scale.Y);
         temp = new Vector2(Mathx.Clamp(temp.X, 0f, TexPixelLength), Mathx.Clamp(temp.Y, 0f, TexPixelLength));
-        circleRect.anchoredPosition = new Vector2(temp.X / sx, temp.Y / sy);
-        if (colorCircle != null) colorCircle.pixelScale = new Vector2(sx, sy);
+        circleRect.anchoredPosition = temp / scale;
+        if (colorCircle != null) colorCircle.pixelScale = scale;
     }
+
+    /// <summary>Square pixels per canvas unit of the square's rectangle.</summary>
+    static Vector2 PixelScale(Rect r) => new(r.width > 0f ? TexPixelLength / r.width : 1f, r.height > 0f ? TexPixelLength / r.height : 1f);
 }

@@ -104,15 +104,15 @@ public sealed class SetViewPresenter : PanelBase<SetViewPresenter>
     void LinkTabs(SettingsPage shown)
     {
         var first = shown.controls.Count > 0 ? shown.controls[0] : null;
+        var tabs = new Selectable?[pages.Count];
         for (int i = 0; i < pages.Count; i++)
-            if (pages[i].tab is { } tab)
+            if ((tabs[i] = pages[i].tab) is { } tab)
             {
                 var n = tab.navigation;
                 n.selectOnDown = first;
-                if (i > 0 && pages[i - 1].tab is { } before) n.selectOnLeft = before;
-                if (i + 1 < pages.Count && pages[i + 1].tab is { } after) n.selectOnRight = after;
                 tab.navigation = n;
             }
+        Navigation.LinkRow(tabs, wrap: false);
         int top = Math.Min(shown.rows.columns, shown.controls.Count);
         for (int i = 0; i < top; i++)
         {
