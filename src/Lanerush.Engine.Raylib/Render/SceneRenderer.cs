@@ -406,7 +406,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fogCull = RenderSettings.fog && RenderSettings.fogEnd > 0f ? RenderSettings.fogEnd : 0f;
         // Opaque surfaces need no blending, and skipping it is much cheaper on CPU rasterisers.
         Rlgl.DisableColorBlend();
-        Collect(world.Registry<MeshRenderer>(), cam.cullingMask, camPos);
+        Collect(world.Registry<MeshRenderer>(), cam.cullingMask, camPos, cam.nearClipPlane);
         // Nearest first: the depth test then turns away hidden pixels before they are shaded (the cockpit hides
         // much of the road, the road hides much of the ground). Insertion sort, no allocation; the order of
         // last frame is nearly this one's.
@@ -591,7 +591,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // The meshes this camera sees, opaque and blended apart, each culled once against the view and the fog's end.
-    void Collect(List<MeshRenderer> renderers, int mask, Vector3 camPos)
+    void Collect(List<MeshRenderer> renderers, int mask, Vector3 camPos, float near)
     {
         opaque.Clear();
         blended.Clear();
@@ -613,11 +613,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float distance2 = Vector3.DistanceSquared(centre, camPos);
             if (fogCull > 0f && distance2 > Square(fogCull + radius)) { culled++; continue; }
             if (r.cullDistance > 0f && distance2 > r.cullDistance * r.cullDistance) { culled++; continue; }
+            if (r.shellSpace != null && OutsideShell(r, camPos, near)) { culled++; continue; }
             if (r.lodMesh != null && r.lodDistance > 0f && distance2 > r.lodDistance * r.lodDistance && gpu.Mesh(r.lodMesh) is { } far) gm = far;
             var v = new Visible3D { renderer = r, mesh = gm, model = model, radius = radius, key = distance2 };
             if (r.sharedMaterial is { transparent: true }) blended.Add(v); else opaque.Add(v);
         }
     }
+
+    // Whether the camera stands clear of a part's shell: farther out than its near plane (which would cut the
+    // shell open) and a margin, so that it sees only the shell's outside.
+    static bool OutsideShell(MeshRenderer r, Vector3 camPos, float near)
+    {
+        var p = r.shellSpace!.InverseTransformPoint(camPos) - r.shell.center;
+        var e = r.shell.extents + new Vector3(2f * near + ShellMargin);
+        return MathF.Abs(p.X) > e.X || MathF.Abs(p.Y) > e.Y || MathF.Abs(p.Z) > e.Z;
+    }
+
+    const float ShellMargin = 0.1f;
 
     // The state the meshes of a camera share while they are drawn one after another (the view-projection
     // matrix in the game's row-vector form).

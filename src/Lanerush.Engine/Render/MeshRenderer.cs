@@ -23,6 +23,14 @@ public sealed class MeshRenderer : RegisteredComponent<MeshRenderer>
     /// For details that are under a pixel there, such as the posts of a guard rail.
     /// </summary>
     public float cullDistance;
+    /// <summary>
+    /// For a part that shows only from inside a closed shell, such as a car's cockpit inside a body whose
+    /// panels and glass face outwards: the shell as a box in the local space of <see cref="shellSpace"/>. A camera
+    /// outside that box (by more than its near clip plane, so it cannot cut the shell open) sees only the shell's
+    /// outside, and leaves the part out. Null <see cref="shellSpace"/>, the default, draws it for every camera.
+    /// </summary>
+    public Transform? shellSpace;
+    public Bounds shell;
 
     /// <summary>The material drawn with: the shared one (no copy is made on access).</summary>
     public Material? material

@@ -308,6 +308,14 @@ public static class CarTemplateBuilder
             Renderer(rig.forearms[i], "Mesh", arm.ToMesh(d.name + (i == 0 ? "_ForearmL" : "_ForearmR")), new Material(d.name + "_Hand"));
         }
         rig.AimForearms();
+
+        // From outside, the body's panels and glass close the cabin all round (the glass faces outwards only, so
+        // from the driver's seat it lets the road through): a camera outside the body, behind the car or in the
+        // garage, leaves the cockpit out.
+        var shell = new Bounds(new Vector3(0f, (d.sill + d.roof) * 0.5f, 0f), new Vector3(d.width, d.roof - d.sill, d.length + 0.1f));
+        var inside = new List<MeshRenderer>();
+        cockpit.gameObject.GetComponentsInChildren(inside, true);
+        foreach (var r in inside) { r.shellSpace = body; r.shell = shell; }
     }
 
     static void Glasses(MeshBuilder trim, CarDesign d, float cw, float rw)
