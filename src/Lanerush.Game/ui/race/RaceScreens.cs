@@ -175,8 +175,9 @@ public static class RaceScreens
             color = new Color(color.r * 0.9f, color.g * 0.9f, color.b * 0.9f, 0.92f), cornerRadius = 17f,
             shadowColor = UiKit.Shade, shadowSpread = 6f, outlineColor = new Color(1f, 1f, 1f, 0.3f), outlineWidth = 1.5f,
         });
-        UiKit.Glyph("Icon", b.transform, icon, 18f, Color.white, new(-54f, 0f));
-        UiKit.Label("Caption", b.transform, Anchor.Middle, new(-10f, 0f), new(70f, 16f), caption, BadgeCaption);
+        // The icon stands in the pill's round end, a few units clear of the caption.
+        UiKit.Glyph("Icon", b.transform, icon, 18f, Color.white, new(-57f, 0f));
+        UiKit.Label("Caption", b.transform, Anchor.Middle, new(-8f, 0f), new(70f, 16f), caption, BadgeCaption);
         value = UiKit.Label("Value", b.transform, Anchor.Middle, new(40f, 0f), new(44f, 26f), "0.0", UiKit.Number.WithSize(17).WithAlignment(TextAnchor.MiddleRight));
         return b;
     }
