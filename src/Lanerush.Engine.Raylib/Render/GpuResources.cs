@@ -33,7 +33,7 @@ internal sealed unsafe class GpuResources : IDisposable
         public int version = int.MinValue;
         public bool uploaded, valid, indexed, dynamicBuffers;
         public int syncs;
-        public Vector3 centre;
+        public Vector3 centre, extents;
         public float radius;
         public string? error;
     }
@@ -88,7 +88,7 @@ internal sealed unsafe class GpuResources : IDisposable
             RL.UploadMesh(ref g.rl, dynamic);
             g.uploaded = true; g.dynamicBuffers = dynamic; g.indexed = indexed;
         }
-        (g.centre, g.radius) = m.BoundingSphere();
+        (g.centre, g.extents, g.radius) = m.Bounds();
         g.syncs++;
         uploads++;
         g.valid = true;

@@ -580,6 +580,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // Whether a box (in the world's axes, round the mesh's box as placed) may show: outside when wholly behind
+    // one of the view's planes.
+    bool Visible(Vector3 c, Vector3 e)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            var p = planes[i];
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -(MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z)) return false;
+        }
+        return true;
+    }
+
+    // The squared distance from a point to the nearest point of a box.
+    static float Nearest2(Vector3 c, Vector3 e, Vector3 p)
+    {
+        var d = Vector3.Max(Vector3.Abs(p - c) - e, Vector3.Zero);
+        return d.LengthSquared();
+    }
+
     bool Visible(Vector3 c, float r)
     {
         for (int i = 0; i < 6; i++)
@@ -609,9 +628,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
             float radius = gm.radius * scale;
             if (!Visible(centre, radius)) { culled++; continue; }
+            // A stretch of road with its roadside is far wider and longer than it is tall, so its sphere reaches
+            // well past its box (a segment behind the camera still touched the view): the box is tried too.
+            var extents = new Vector3(
+                MathF.Abs(model.M11) * gm.extents.X + MathF.Abs(model.M21) * gm.extents.Y + MathF.Abs(model.M31) * gm.extents.Z,
+                MathF.Abs(model.M12) * gm.extents.X + MathF.Abs(model.M22) * gm.extents.Y + MathF.Abs(model.M32) * gm.extents.Z,
+                MathF.Abs(model.M13) * gm.extents.X + MathF.Abs(model.M23) * gm.extents.Y + MathF.Abs(model.M33) * gm.extents.Z);
+            if (!Visible(centre, extents)) { culled++; continue; }
             // Beyond the end of the fog a surface is the horizon's colour: the cleared background shows the same.
             float distance2 = Vector3.DistanceSquared(centre, camPos);
-            if (fogCull > 0f && distance2 > Square(fogCull + radius)) { culled++; continue; }
+            if (fogCull > 0f && (distance2 > Square(fogCull + radius) || Nearest2(centre, extents, camPos) > fogCull * fogCull)) { culled++; continue; }
             if (r.cullDistance > 0f && distance2 > r.cullDistance * r.cullDistance) { culled++; continue; }
             if (r.shellSpace != null && OutsideShell(r, camPos, near)) { culled++; continue; }
             if (r.lodMesh != null && r.lodDistance > 0f && distance2 > r.lodDistance * r.lodDistance && gpu.Mesh(r.lodMesh) is { } far) gm = far;

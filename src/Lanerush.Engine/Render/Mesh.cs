@@ -32,13 +32,23 @@ public sealed class Mesh
     /// <summary>Centre and radius of a sphere around every vertex (for culling).</summary>
     public (Vector3 centre, float radius) BoundingSphere()
     {
-        if (vertices.Length == 0) return (Vector3.Zero, 0f);
+        var (c, _, r) = Bounds();
+        return (c, r);
+    }
+
+    /// <summary>
+    /// The box round the vertices (its centre and half its size) and the sphere about that centre that holds
+    /// them all; zero for a mesh without vertices.
+    /// </summary>
+    public (Vector3 centre, Vector3 extents, float radius) Bounds()
+    {
+        if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero, 0f);
         var min = vertices[0]; var max = vertices[0];
         foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         var c = (min + max) * 0.5f;
         float r2 = 0f;
         foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, c));
-        return (c, MathF.Sqrt(r2));
+        return (c, (max - min) * 0.5f, MathF.Sqrt(r2));
     }
 
     /// <summary>Null when the arrays fit together, else a one-line reason.</summary>
