@@ -26,8 +26,9 @@ public sealed class MeshRenderer : RegisteredComponent<MeshRenderer>
     /// <summary>
     /// For a part that shows only from inside a closed shell, such as a car's cockpit inside a body whose
     /// panels and glass face outwards: the shell as a box in the local space of <see cref="shellSpace"/>. A camera
-    /// outside that box (by more than its near clip plane, so it cannot cut the shell open) sees only the shell's
-    /// outside, and leaves the part out. Null <see cref="shellSpace"/>, the default, draws it for every camera.
+    /// outside that box by more than twice its near clip plane and 10 cm (so that the near plane cannot cut the
+    /// shell open) sees only the shell's outside, and leaves the part out. Null <see cref="shellSpace"/>, the
+    /// default, draws it for every camera.
     /// </summary>
     public Transform? shellSpace;
     public Bounds shell;
