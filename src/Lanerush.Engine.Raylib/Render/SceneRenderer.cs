@@ -650,9 +650,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // shell open) and a margin, so that it sees only the shell's outside.
     static bool OutsideShell(MeshRenderer r, Vector3 camPos, float near)
     {
-        var p = r.shellSpace!.InverseTransformPoint(camPos) - r.shell.center;
-        var e = r.shell.extents + new Vector3(2f * near + ShellMargin);
-        return MathF.Abs(p.X) > e.X || MathF.Abs(p.Y) > e.Y || MathF.Abs(p.Z) > e.Z;
+        var clear = new Bounds(r.shell.center, r.shell.size + new Vector3(2f * (2f * near + ShellMargin)));
+        return !clear.Contains(r.shellSpace!.InverseTransformPoint(camPos));
     }
 
     const float ShellMargin = 0.1f;
