@@ -62,7 +62,11 @@ public sealed class WindowKeysTests
         var psi = game.StartInfo("--frames", "3000", "--report", report, "--prefs", game.PathOf("prefs.json"), "--seed", "3");
         psi.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";
         psi.Environment["DISPLAY"] = display;
+        // Each start-up step in the log with its time since launch, to set beside the key's.
+        psi.Environment["LANERUSH_STARTUP_STATS"] = "1";
+        var launched = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
+        double keyAt = -1;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         try
@@ -91,6 +95,7 @@ public sealed class WindowKeysTests
             var (keyExit, keyOut) = (1, "");
             for (int attempt = 0; attempt < 5 && window != null; attempt++)
             {
+                keyAt = launched.Elapsed.TotalSeconds;
                 (keyExit, keyOut) = Xdotool("key", "--window", window, "--clearmodifiers", "--delay", "0", "Return");
                 if (keyExit == 0 || !keyOut.Contains("BadWindow")) break;
                 Thread.Sleep(500);
@@ -105,7 +110,14 @@ public sealed class WindowKeysTests
         }
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stderr.Result}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal("Garage", doc.RootElement.GetProperty("scene").GetString());
-        _ = stdout.Result;
+        var scene = doc.RootElement.GetProperty("scene").GetString();
+        // Should the key be lost: when it went, beside the game's own log (its start-up steps and their times).
+        Assert.True(scene == "Garage", $"the run ended on {scene}, the key sent {keyAt:0.0} s after launch; the game's log ends:\n{Tail(stdout.Result + stderr.Result, 30)}");
+    }
+
+    static string Tail(string log, int lines)
+    {
+        var all = log.Split('\n');
+        return string.Join('\n', all.Skip(Math.Max(0, all.Length - lines)));
     }
 }
