@@ -39,7 +39,7 @@ public sealed class WindowKeysTests
         psi.Environment["DISPLAY"] = display;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        var output = p.StandardOutput.ReadToEnd() + "\n" + p.StandardError.ReadToEnd();
         if (!p.WaitForExit(20_000)) { p.Kill(true); return (-1, "xdotool timed out"); }
         return (p.ExitCode, output.Trim());
     }
@@ -66,7 +66,7 @@ public sealed class WindowKeysTests
         psi.Environment["LANERUSH_STARTUP_STATS"] = "1";
         var launched = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
-        double keyAt = -1;
+        double keyAt = -1, foundAt = -1;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         try
@@ -78,8 +78,11 @@ public sealed class WindowKeysTests
                 while (clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
                 {
                     // This game's window: the window tests running beside this one open windows of the same name.
-                    var (exit, output) = Xdotool("search", "--onlyvisible", "--pid", p.Id.ToString(), "--name", "^Lanerush$");
-                    if (exit == 0 && output.Length > 0) return output.Split('\n')[^1].Trim();
+                    // Both conditions: without --all, xdotool reports a window that meets either.
+                    var (exit, output) = Xdotool("search", "--all", "--onlyvisible", "--pid", p.Id.ToString(), "--name", "^Lanerush$");
+                    // The last window id it printed: a warning on its error stream is not one.
+                    var id = output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.Length > 0 && l.All(char.IsAsciiDigit));
+                    if (exit == 0 && id != null) { foundAt = launched.Elapsed.TotalSeconds; return id; }
                     Thread.Sleep(250);
                 }
                 return null;
@@ -112,7 +115,7 @@ public sealed class WindowKeysTests
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var scene = doc.RootElement.GetProperty("scene").GetString();
         // Should the key be lost: when it went, beside the game's own log (its start-up steps and their times).
-        Assert.True(scene == "Garage", $"the run ended on {scene}, the key sent {keyAt:0.0} s after launch; the game's log ends:\n{Tail(stdout.Result + stderr.Result, 30)}");
+        Assert.True(scene == "Garage", $"the run ended on {scene}, its window found {foundAt:0.0} s and the key sent {keyAt:0.0} s after launch; the game's log ends:\n{Tail(stdout.Result + stderr.Result, 30)}");
     }
 
     static string Tail(string log, int lines)
