@@ -592,6 +592,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    // Half the size of the world-axis box round a mesh's box (half size e) as the model matrix places it.
+    static Vector3 WorldExtents(in Matrix4x4 m, Vector3 e) => new(
+        MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+        MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+        MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+
     // The squared distance from a point to the nearest point of a box.
     static float Nearest2(Vector3 c, Vector3 e, Vector3 p)
     {
@@ -630,10 +636,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!Visible(centre, radius)) { culled++; continue; }
             // A stretch of road with its roadside is far wider and longer than it is tall, so its sphere reaches
             // well past its box (a segment behind the camera still touched the view): the box is tried too.
-            var extents = new Vector3(
-                MathF.Abs(model.M11) * gm.extents.X + MathF.Abs(model.M21) * gm.extents.Y + MathF.Abs(model.M31) * gm.extents.Z,
-                MathF.Abs(model.M12) * gm.extents.X + MathF.Abs(model.M22) * gm.extents.Y + MathF.Abs(model.M32) * gm.extents.Z,
-                MathF.Abs(model.M13) * gm.extents.X + MathF.Abs(model.M23) * gm.extents.Y + MathF.Abs(model.M33) * gm.extents.Z);
+            var extents = WorldExtents(model, gm.extents);
             if (!Visible(centre, extents)) { culled++; continue; }
             // Beyond the end of the fog a surface is the horizon's colour: the cleared background shows the same.
             float distance2 = Vector3.DistanceSquared(centre, camPos);

@@ -84,7 +84,7 @@ public sealed class CockpitShellTests
                 foreach (var r in cockpit) r.enabled = false;
                 // Where two of the body's blocks meet edge to edge, a pixel or two can fall between them (the
                 // background shows there too); a gap in the shell would be a patch.
-                int seen = Count(Shot(platform), c => c.G > 200 && c.R < 60 && c.B < 60);
+                int seen = Shot(platform).Count(c => c.G > 200 && c.R < 60 && c.B < 60);
                 Assert.True(seen <= 4, $"{d.name} from {name}: {seen} pixels of the cabin show through the body");
                 cabin.SetActive(false);
                 var without = Shot(platform);
@@ -117,8 +117,6 @@ public sealed class CockpitShellTests
         World.Current.EndFrame();
         return px;
     }
-
-    static int Count(Raylib_cs.Color[] px, Func<Raylib_cs.Color, bool> test) => px.Count(test);
 
     static int Differing(Raylib_cs.Color[] a, Raylib_cs.Color[] b)
     {
