@@ -34,7 +34,7 @@ internal sealed unsafe class GpuResources : IDisposable
         public bool uploaded, valid, indexed, dynamicBuffers;
         public int syncs;
         public Vector3 centre, extents;
-        public float radius;
+        public float radius, longestEdge;
         public string? error;
     }
 
@@ -89,6 +89,7 @@ internal sealed unsafe class GpuResources : IDisposable
             g.uploaded = true; g.dynamicBuffers = dynamic; g.indexed = indexed;
         }
         (g.centre, g.extents, g.radius) = m.Bounds();
+        g.longestEdge = m.LongestEdge();
         g.syncs++;
         uploads++;
         g.valid = true;

@@ -47,8 +47,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The lit programs by variant (<see cref="Variant"/>): fog per corner for most meshes, per pixel for the very
-    /// wide ones, whose long triangles bend the distance; textured or not; blended or opaque. The untextured ones
+    /// The lit programs by variant (<see cref="Variant"/>): fog per corner for most meshes, per pixel for those with
+    /// very long triangles, across which the distance bends; textured or not; blended or opaque. The untextured ones
     /// the game draws with are made at the start; the others on first use.
     /// </summary>
     readonly LitProgram?[] programs = new LitProgram?[8];
@@ -56,8 +56,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     static int Variant(bool exactFog, bool textured, bool blended) => (exactFog ? ExactFogBit : 0) | (textured ? TexturedBit : 0) | (blended ? BlendedBit : 0);
     /// <summary>The camera position the scene uniforms were last set for (a program made later gets the same).</summary>
     Vector3 sceneCamera;
-    /// <summary>Meshes with a bounding radius beyond this (metres) take the per-pixel fog.</summary>
-    const float WideMesh = 300f;
+    /// <summary>
+    /// Meshes with a triangle edge longer than this (metres) take the per-pixel fog. The title's ground is a few
+    /// quads hundreds of metres across: with the ramp per corner the grass and the road at the stand's foot came
+    /// out fogged. A race segment's far stand-in (edges of 200 m) looks the same with the ramp and keeps the
+    /// cheaper program, and a wide mesh of small triangles needs no more than the ramp however far it reaches.
+    /// </summary>
+    const float LongTriangle = 250f;
     readonly RlShader colorCorrection;
     readonly RlShader sky;
     readonly int locSaturation, locRgbTex;
@@ -69,7 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public MeshRenderer renderer;
         public GpuResources.GpuMesh mesh;
         public Matrix4x4 model;
-        public float radius, key;
+        public float longestEdge, key;
     }
 
     readonly List<Visible3D> opaque = new(512), blended = new(64);
@@ -644,7 +649,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.cullDistance > 0f && distance2 > r.cullDistance * r.cullDistance) { culled++; continue; }
             if (r.shellSpace != null && OutsideShell(r, camPos, near)) { culled++; continue; }
             if (r.lodMesh != null && r.lodDistance > 0f && distance2 > r.lodDistance * r.lodDistance && gpu.Mesh(r.lodMesh) is { } far) gm = far;
-            var v = new Visible3D { renderer = r, mesh = gm, model = model, radius = radius, key = distance2 };
+            var v = new Visible3D { renderer = r, mesh = gm, model = model, longestEdge = gm.longestEdge * scale, key = distance2 };
             if (r.sharedMaterial is { transparent: true }) blended.Add(v); else opaque.Add(v);
         }
     }
@@ -697,7 +702,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = Rl(mat?.color ?? Engine.Color.white);
         bool hasTexture = mat?.mainTexture != null;
         var texture = hasTexture ? gpu.Texture(mat!.mainTexture) : gpu.white;
-        var p = Program(Variant(v.radius > WideMesh, hasTexture, mat is { transparent: true }));
+        var p = Program(Variant(v.longestEdge > LongTriangle, hasTexture, mat is { transparent: true }));
         if (bound != p)
         {
             Rlgl.EnableShader(p.shader.Id);

@@ -26,6 +26,30 @@ public static class MenuStage
     public static readonly Vector3 StandCentre = Vector3.Zero;
 
     /// <summary>
+    /// The fog is worked out at the corners of each triangle: a plane hundreds of metres long as one quad carries
+    /// its far corners' distances down to the stand's foot and comes out fogged there. Laid in pieces no longer
+    /// than this, the corners under the camera are all nearer than the fog's start and the fog stays true.
+    /// </summary>
+    const float GroundPiece = 25f;
+
+    /// <summary>A flat, upward-facing rectangle (<paramref name="size"/> along x and z) laid as pieces of at most <see cref="GroundPiece"/>.</summary>
+    static void AddInPieces(MeshBuilder b, Vector3 centre, Vector2 size, Color color)
+    {
+        int nx = Math.Max(1, (int)MathF.Ceiling(size.X / GroundPiece)), nz = Math.Max(1, (int)MathF.Ceiling(size.Y / GroundPiece));
+        float x0 = centre.X - size.X * 0.5f, z0 = centre.Z - size.Y * 0.5f;
+        for (int i = 0; i < nx; i++)
+        {
+            // Neighbours share their edges exactly, so no hairline of sky shows between them.
+            float xa = x0 + size.X * i / nx, xb = x0 + size.X * (i + 1) / nx;
+            for (int j = 0; j < nz; j++)
+            {
+                float za = z0 + size.Y * j / nz, zb = z0 + size.Y * (j + 1) / nz;
+                b.AddQuad(new Vector3(xa, centre.Y, za), new Vector3(xa, centre.Y, zb), new Vector3(xb, centre.Y, zb), new Vector3(xb, centre.Y, za), color);
+            }
+        }
+    }
+
+    /// <summary>
     /// Builds sky, ground, road, stand and camera. <paramref name="cameraPos"/> and <paramref name="lookAt"/>
     /// frame the car; returns the car on show.
     /// </summary>
@@ -51,19 +75,19 @@ public static class MenuStage
         cam.transform.LookAt(lookAt);
 
         var ground = new MeshBuilder();
-        ground.AddPlane(new Vector3(0f, -0.02f, 60f), new Vector2(400f, 300f), Grass);
+        AddInPieces(ground, new Vector3(0f, -0.02f, 60f), new Vector2(400f, 300f), Grass);
         for (int i = 0; i < 8; i++)
-            ground.AddPlane(new Vector3(-90f + i * 26f, -0.015f, 40f + (i % 3) * 35f), new Vector2(14f, 60f), GrassFar);
+            AddInPieces(ground, new Vector3(-90f + i * 26f, -0.015f, 40f + (i % 3) * 35f), new Vector2(14f, 60f), GrassFar);
         // The highway: four lanes on the far side of the stand, running away from the camera.
         const float roadX = RoadX, roadW = 14f;
-        ground.AddPlane(new Vector3(roadX, 0f, 80f), new Vector2(roadW + 2f, 320f), Shoulder);
-        ground.AddPlane(new Vector3(roadX, 0.005f, 80f), new Vector2(roadW, 320f), Asphalt);
-        ground.AddPlane(new Vector3(roadX, 0.01f, 80f), new Vector2(0.2f, 320f), LineYellow);
+        AddInPieces(ground, new Vector3(roadX, 0f, 80f), new Vector2(roadW + 2f, 320f), Shoulder);
+        AddInPieces(ground, new Vector3(roadX, 0.005f, 80f), new Vector2(roadW, 320f), Asphalt);
+        AddInPieces(ground, new Vector3(roadX, 0.01f, 80f), new Vector2(0.2f, 320f), LineYellow);
         for (int lane = -1; lane <= 1; lane += 2)
             for (float z = -70f; z < 240f; z += 9f)
                 ground.AddPlane(new Vector3(roadX + lane * roadW * 0.25f, 0.01f, z), new Vector2(0.16f, 4f), LineWhite);
         for (int side = -1; side <= 1; side += 2)
-            ground.AddPlane(new Vector3(roadX + side * (roadW * 0.5f - 0.3f), 0.01f, 80f), new Vector2(0.14f, 320f), LineWhite);
+            AddInPieces(ground, new Vector3(roadX + side * (roadW * 0.5f - 0.3f), 0.01f, 80f), new Vector2(0.14f, 320f), LineWhite);
         Solid("Ground", ground.ToMesh("Ground"), Vector3.Zero);
 
         var hills = new MeshBuilder();
