@@ -52,8 +52,9 @@ public sealed class Mesh
     }
 
     /// <summary>
-    /// The length of the longest edge of any triangle (0 without triangles). Across a long triangle the distance
-    /// to a camera near it bends far from a straight line between the corners' distances.
+    /// The length of the longest edge of any triangle (0 without triangles), for a mesh whose arrays fit together
+    /// (<see cref="Validate"/>). Across a long triangle the distance to a camera near it bends far from a straight
+    /// line between the corners' distances.
     /// </summary>
     public float LongestEdge()
     {
@@ -62,7 +63,6 @@ public sealed class Mesh
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             int a = t[i], b = t[i + 1], c = t[i + 2];
-            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
             longest2 = MathF.Max(longest2, MathF.Max(Vector3.DistanceSquared(v[a], v[b]),
                 MathF.Max(Vector3.DistanceSquared(v[b], v[c]), Vector3.DistanceSquared(v[c], v[a]))));
         }
