@@ -29,16 +29,9 @@ public sealed class Mesh
 
     public void MarkChanged() => version++;
 
-    /// <summary>Centre and radius of a sphere around every vertex (for culling).</summary>
-    public (Vector3 centre, float radius) BoundingSphere()
-    {
-        var (c, _, r) = Bounds();
-        return (c, r);
-    }
-
     /// <summary>
     /// The box round the vertices (its centre and half its size) and the sphere about that centre that holds
-    /// them all; zero for a mesh without vertices.
+    /// them all, for culling; zero for a mesh without vertices.
     /// </summary>
     public (Vector3 centre, Vector3 extents, float radius) Bounds()
     {
